@@ -1,0 +1,83 @@
+namespace Longball.Engine;
+
+/// <summary>Mono samples in -1..1 at a sample rate, synthesised by the game.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int sampleRate = 44100)
+    {
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+    public float[] Samples { get; }
+    public int SampleRate { get; }
+    public float Length => Samples.Length / (float)SampleRate;
+}
+
+/// <summary>The sound device. The desktop host plays through it; without a device it stays silent.</summary>
+public interface IAudioBackend
+{
+    bool HasDevice { get; }
+    void PlayMusic(AudioClip clip, bool loop, float volume);
+    void PauseMusic();
+    void ResumeMusic();
+    void StopMusic();
+    void PlayOneShot(AudioClip clip, float volume);
+    void Update();
+}
+
+/// <summary>No audio device: every call is accepted and nothing is heard. Keeps a record for tests.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    public bool HasDevice => false;
+    public List<(string Clip, float Volume)> OneShots { get; } = new();
+    public string? Music { get; private set; }
+    public bool MusicPlaying { get; private set; }
+
+    public void PlayMusic(AudioClip clip, bool loop, float volume) { Music = clip.Name; MusicPlaying = true; }
+    public void PauseMusic() => MusicPlaying = false;
+    public void ResumeMusic() => MusicPlaying = Music is not null;
+    public void StopMusic() { MusicPlaying = false; Music = null; }
+    public void PlayOneShot(AudioClip clip, float volume) => OneShots.Add((clip.Name, volume));
+    public void Update() { }
+}
+
+/// <summary>A source on a game object: one music clip that loops, or overlapping one-shots.</summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public float Volume { get; set; } = 1f;
+    public bool IsPlaying { get; private set; }
+
+    public void Play()
+    {
+        if (Clip is null) return;
+        Scene.Audio.PlayMusic(Clip, Loop, Volume);
+        IsPlaying = true;
+    }
+
+    public void Pause()
+    {
+        if (!IsPlaying) return;
+        Scene.Audio.PauseMusic();
+        IsPlaying = false;
+    }
+
+    public void UnPause()
+    {
+        if (IsPlaying || Clip is null) return;
+        Scene.Audio.ResumeMusic();
+        IsPlaying = true;
+    }
+
+    public void Stop()
+    {
+        Scene.Audio.StopMusic();
+        IsPlaying = false;
+    }
+
+    public void PlayOneShot(AudioClip clip, float volume = 1f) => Scene.Audio.PlayOneShot(clip, volume * Volume);
+}

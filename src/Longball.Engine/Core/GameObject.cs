@@ -1,0 +1,109 @@
+namespace Longball.Engine;
+
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public Scene Scene { get; }
+    public Transform Transform { get; }
+    /// <summary>Marked to survive scene changes.</summary>
+    public bool SurvivesSceneChange { get; private set; }
+    public IReadOnlyList<Component> Components => _components;
+
+    internal GameObject(Scene scene, string name, Transform? parent)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+        _components.Add(Transform);
+        if (parent is not null) Transform.SetParent(parent, false);
+        scene.Register(this);
+    }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (!t.GameObject._activeSelf) return false;
+            return !IsDestroyed;
+        }
+    }
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        if (active && ActiveInHierarchy && !Scene.IsLoading) Scene.AwakeHierarchy(this);
+    }
+
+    public void MarkSurvivesSceneChange()
+    {
+        if (Transform.Parent is not null)
+            throw new InvalidOperationException("Only a root object can survive scene changes.");
+        SurvivesSceneChange = true;
+    }
+
+    /// <summary>Attaches a component; its creation step runs inside this call when the object is active.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        Attach(component);
+        return component;
+    }
+
+    private void Attach(Component c)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"{Name} is destroyed.");
+        c.Bind(this);
+        _components.Add(c);
+        Scene.RegisterComponent(c);
+        if (ActiveInHierarchy && !Scene.IsLoading) Scene.RunAwake(c);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy)
+        {
+            var own = GetComponent<T>();
+            if (own is not null) return own;
+        }
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveSelf) return;
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) into.Add(t);
+        foreach (var child in Transform.Children)
+            child.GameObject.GetComponentsInChildren(into, includeInactive);
+    }
+
+    internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    public override string ToString() => Name;
+}

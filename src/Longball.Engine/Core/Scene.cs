@@ -1,0 +1,290 @@
+namespace Longball.Engine;
+
+/// <summary>Everything one run of the game needs: its services, from time to the settings store.</summary>
+public sealed class SceneServices
+{
+    public IRandomSource Random { get; init; } = new SeededRandom(1);
+    public IDeviceClock Clock { get; init; } = new SystemClock();
+    public ISettingsStore Settings { get; init; } = new MemorySettingsStore();
+    public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
+    public DebugLog Log { get; init; } = new();
+    /// <summary>Folder of the settings, the log file and other saved things; null keeps nothing on disk.</summary>
+    public string? DataDirectory { get; init; }
+}
+
+/// <summary>
+/// The loaded scene: game objects, their components and the per-frame loop. Frame order: start steps,
+/// fixed steps with physics, UI events, updates, routines, tweens, late updates, then end-of-frame destruction.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private bool _needsCompaction;
+    private bool _loading;
+
+    public static Scene? Active { get; private set; }
+
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public PhysicsWorld Physics { get; } = new();
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public UiEventSystem UI { get; }
+    public IRandomSource Random { get; }
+    public IDeviceClock Clock { get; }
+    public ISettingsStore Settings { get; }
+    public IAudioBackend Audio { get; }
+    public DebugLog Log { get; }
+    public string? DataDirectory { get; }
+    public bool QuitRequested { get; private set; }
+    public bool HasQuit { get; private set; }
+
+    public Scene(SceneServices? services = null)
+    {
+        services ??= new SceneServices();
+        Random = services.Random;
+        Clock = services.Clock;
+        Settings = services.Settings;
+        Audio = services.Audio;
+        Log = services.Log;
+        DataDirectory = services.DataDirectory;
+        Routines = new RoutineRunner(Time);
+        Tweens = new TweenRunner(Time);
+        UI = new UiEventSystem(this);
+        Active = this;
+        AppLifetime.BeginRun();
+    }
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+    public int ComponentCount => _components.Count;
+
+    /// <summary>
+    /// Builds the scene as a load: objects and components are created first, then every creation
+    /// step runs in creation order, so a component may find another before that one's creation step.
+    /// </summary>
+    public void Load(Action<Scene> build)
+    {
+        _loading = true;
+        try { build(this); }
+        finally { _loading = false; }
+        var n = _components.Count;
+        for (var i = 0; i < n && i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) RunAwake(c);
+        }
+    }
+
+    internal bool IsLoading => _loading;
+
+    public GameObject CreateGameObject(string name, Transform? parent = null) => new(this, name, parent);
+
+    public GameObject Instantiate(GameObjectTemplate template, Transform? parent = null) => template.Instantiate(this, parent);
+
+    internal void Register(GameObject go) => _objects.Add(go);
+    internal void RegisterComponent(Component c) => _components.Add(c);
+
+    internal void RunAwake(Component c)
+    {
+        if (c.Awoken || c.IsDestroyed) return;
+        c.Awoken = true;
+        c.CallAwake();
+    }
+
+    internal void AwakeHierarchy(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++) RunAwake(comps[i]);
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++) AwakeHierarchy(t.GetChild(i).GameObject);
+    }
+
+    // ----- search -----
+
+    /// <summary>Active components of type T, in creation order.</summary>
+    public void FindObjectsOfType<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) into.Add(t);
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        FindObjectsOfType(list);
+        return list;
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) return t;
+        return null;
+    }
+
+    /// <summary>An active object of exactly this name.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var go in _objects)
+            if (!go.IsDestroyed && go.Name == name && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    // ----- destruction -----
+
+    /// <summary>Destroys at the end of the frame.</summary>
+    public void Destroy(GameObject? go)
+    {
+        if (go is null || go.IsDestroyed || _destroyQueue.Contains(go)) return;
+        _destroyQueue.Add(go);
+    }
+
+    /// <summary>Destroys within this call: children first, destruction steps run, the object counts as absent.</summary>
+    public void DestroyImmediate(GameObject? go)
+    {
+        if (go is null || go.IsDestroyed) return;
+        var t = go.Transform;
+        while (t.ChildCount > 0)
+        {
+            var child = t.GetChild(t.ChildCount - 1);
+            DestroyImmediate(child.GameObject);
+            if (t.ChildCount > 0 && ReferenceEquals(t.GetChild(t.ChildCount - 1), child)) child.SetParent(null, false);
+        }
+        go.IsDestroyed = true;
+        var comps = go.Components;
+        for (var i = comps.Count - 1; i >= 0; i--)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            c.IsDestroyed = true;
+            if (c.Awoken) c.CallDestroy();
+        }
+        t.SetParent(null, false);
+        _objects.Remove(go);
+        _needsCompaction = true;
+    }
+
+    /// <summary>Destroys one component, leaving its object.</summary>
+    public void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed || c is Transform) return;
+        c.IsDestroyed = true;
+        if (c.Awoken) c.CallDestroy();
+        c.GameObject.RemoveComponent(c);
+        _needsCompaction = true;
+    }
+
+    // ----- the frame -----
+
+    /// <summary>Runs one frame of dt unscaled seconds with the frame's input.</summary>
+    public void Step(float dt, InputFrame input = default)
+    {
+        if (HasQuit) return;
+        Active = this;
+        Input.Set(input);
+        Time.BeginFrame(dt);
+
+        var n = _components.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _components[i];
+            if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                c.CallStart();
+            }
+        }
+
+        while (Time.FixedAccumulator >= GameTime.FixedDeltaTime - 1e-7)
+        {
+            Time.FixedAccumulator -= GameTime.FixedDeltaTime;
+            Time.InFixedStep = true;
+            try
+            {
+                n = _components.Count;
+                for (var i = 0; i < n; i++)
+                {
+                    var c = _components[i];
+                    if (c.Started && c.IsActiveAndEnabled) c.CallFixedUpdate();
+                }
+                Physics.Step(GameTime.FixedDeltaTime);
+            }
+            finally { Time.InFixedStep = false; }
+        }
+
+        UI.Dispatch();
+
+        n = _components.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled) c.CallUpdate();
+        }
+
+        Routines.Tick();
+        Tweens.Tick();
+
+        n = _components.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled) c.CallLateUpdate();
+        }
+
+        Audio.Update();
+        EndOfFrame();
+    }
+
+    private void EndOfFrame()
+    {
+        if (_destroyQueue.Count > 0)
+        {
+            for (var i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
+            _destroyQueue.Clear();
+        }
+        if (_needsCompaction)
+        {
+            _components.RemoveAll(static c => c.IsDestroyed);
+            _needsCompaction = false;
+        }
+    }
+
+    // ----- application notifications -----
+
+    public void SetFocus(bool hasFocus) => ForEachLive(c => c.CallFocus(hasFocus));
+    public void SetPaused(bool paused) => ForEachLive(c => c.CallPause(paused));
+
+    /// <summary>Asks the host to end the app after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>The app's exit: quit steps on every component, then every object is destroyed.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        ForEachLive(c => c.CallQuit());
+        HasQuit = true;
+        for (var i = _objects.Count - 1; i >= 0; i--)
+        {
+            if (i >= _objects.Count) continue;
+            var go = _objects[i];
+            if (go.Transform.Parent is null) DestroyImmediate(go);
+        }
+        _components.Clear();
+        Log.Dispose();
+        Settings.Dispose();
+        if (ReferenceEquals(Active, this)) Active = null;
+    }
+
+    private void ForEachLive(Action<Component> act)
+    {
+        var n = _components.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _components[i];
+            if (!c.IsDestroyed && c.Awoken) act(c);
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Longball.Engine;
+
+/// <summary>
+/// Runs a scene without a window: builds it, steps frames with a fixed frame time, and injects input
+/// through the same path as the window (pointer on a widget, a held touch, keys).
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private bool _touchHeld;
+    private InputFrame? _pending;
+
+    public HeadlessHost(SceneServices services, Action<Scene> build, float frameTime = 1f / 60f, int width = 540, int height = 960)
+    {
+        FrameTime = frameTime;
+        Scene = new Scene(services);
+        Scene.Input.ScreenWidth = width;
+        Scene.Input.ScreenHeight = height;
+        Scene.Load(build);
+    }
+
+    public Scene Scene { get; }
+    public float FrameTime { get; set; }
+    public int Frames { get; private set; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            var frame = _pending ?? new InputFrame(Vector2.Zero, false, _touchHeld, false, Keys.None, _touchHeld);
+            _pending = null;
+            Scene.Step(FrameTime, frame);
+            Frames++;
+        }
+    }
+
+    /// <summary>Steps until the condition holds; fails after maxFrames.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            Step();
+        }
+        if (condition()) return maxFrames;
+        throw new TimeoutException($"Condition not met within {maxFrames} frames.");
+    }
+
+    /// <summary>Presses and releases the pointer on the widget's centre in one frame.</summary>
+    public void Press(GameObject widget)
+    {
+        var p = Scene.UI.WindowPointOf(widget);
+        _pending = new InputFrame(p, true, false, true, Keys.None, _touchHeld);
+        Step();
+    }
+
+    /// <summary>Presses and releases at a window point in one frame.</summary>
+    public void PressAt(Vector2 windowPoint)
+    {
+        _pending = new InputFrame(windowPoint, true, false, true, Keys.None, _touchHeld);
+        Step();
+    }
+
+    public void PressKey(Keys key)
+    {
+        _pending = new InputFrame(Vector2.Zero, false, _touchHeld, false, key, _touchHeld);
+        Step();
+    }
+
+    /// <summary>A finger goes on the screen and stays until <see cref="Release"/>.</summary>
+    public void Hold() => _touchHeld = true;
+    public void Release() => _touchHeld = false;
+
+    public void Dispose() => Scene.Quit();
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Longball.Engine;
+
+/// <summary>
+/// The root of a UI tree: a portrait reference size scaled to the window with letterboxing.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public float ReferenceWidth { get; set; } = 1080;
+    public float ReferenceHeight { get; set; } = 1920;
+    /// <summary>Higher orders draw on top and are hit first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Scale and offset that fit the reference into a window, keeping its aspect.</summary>
+    public (float Scale, Vector2 Offset) Fit(int windowWidth, int windowHeight)
+    {
+        var scale = MathF.Min(windowWidth / ReferenceWidth, windowHeight / ReferenceHeight);
+        var offset = new Vector2((windowWidth - ReferenceWidth * scale) / 2, (windowHeight - ReferenceHeight * scale) / 2);
+        return (scale, offset);
+    }
+
+    /// <summary>Window pixels (y down) to canvas units (y up).</summary>
+    public Vector2 WindowToCanvas(Vector2 window, int windowWidth, int windowHeight)
+    {
+        var (scale, offset) = Fit(windowWidth, windowHeight);
+        var x = (window.X - offset.X) / scale;
+        var yDown = (window.Y - offset.Y) / scale;
+        return new Vector2(x, ReferenceHeight - yDown);
+    }
+
+    /// <summary>Canvas units (y up) to window pixels (y down).</summary>
+    public Vector2 CanvasToWindow(Vector2 canvas, int windowWidth, int windowHeight)
+    {
+        var (scale, offset) = Fit(windowWidth, windowHeight);
+        return new Vector2(offset.X + canvas.X * scale, offset.Y + (ReferenceHeight - canvas.Y) * scale);
+    }
+}

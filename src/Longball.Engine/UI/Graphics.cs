@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Longball.Engine;
+
+/// <summary>An RGBA colour with components 0..1.</summary>
+public readonly record struct Color(float R, float G, float B, float A = 1f)
+{
+    public static readonly Color White = new(1, 1, 1);
+    public static readonly Color Black = new(0, 0, 0);
+    public static readonly Color Clear = new(0, 0, 0, 0);
+    public static Color FromHex(uint rgb, float a = 1f) =>
+        new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, a);
+    public Color WithAlpha(float a) => this with { A = a };
+    public static Color Lerp(Color a, Color b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+}
+
+/// <summary>Something drawn on the canvas; it can take pointer hits.</summary>
+public abstract class UIGraphic : Component
+{
+    public Color Color { get; set; } = Color.White;
+    /// <summary>When true the graphic takes pointer hits (and blocks those beneath it).</summary>
+    public bool RaycastTarget { get; set; } = true;
+    public RectTransform Rect => GameObject.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{Name} has no RectTransform.");
+}
+
+public enum ImageShape { Rectangle, RoundedRect, Circle, Coin, Arrow, Icon }
+
+public sealed class UIImage : UIGraphic
+{
+    public ImageShape Shape { get; set; } = ImageShape.RoundedRect;
+    /// <summary>Corner radius in canvas units for rounded rectangles.</summary>
+    public float CornerRadius { get; set; } = 24;
+    /// <summary>0..1 of the width filled, from the left (gauges).</summary>
+    public float FillAmount { get; set; } = 1f;
+    public bool DropShadow { get; set; }
+    /// <summary>Name of a procedural icon (coin, pause, trophy...), drawn by the renderer.</summary>
+    public string? Icon { get; set; }
+}
+
+public enum TextAnchor { Left, Center, Right }
+
+public sealed class UIText : UIGraphic
+{
+    public UIText() => RaycastTarget = false;
+    public string Text { get; set; } = "";
+    public float FontSize { get; set; } = 48;
+    public TextAnchor Alignment { get; set; } = TextAnchor.Center;
+    public bool Bold { get; set; } = true;
+    public Color? Outline { get; set; }
+}
+
+public sealed class UIButton : Component
+{
+    private bool _interactable = true;
+    public bool Interactable { get => _interactable; set => _interactable = value; }
+    public event Action? Click;
+    /// <summary>Scaled-free seconds the button shows its pressed look.</summary>
+    public double PressedUntil { get; internal set; }
+    public void Invoke() => Click?.Invoke();
+}
+
+public sealed class UISlider : Component
+{
+    private float _value;
+    public float Value { get => _value; set => _value = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f); }
+    public Color FillColor { get; set; } = Color.FromHex(0xFFC83D);
+    public Color BackColor { get; set; } = Color.FromHex(0x2B2B44, 0.6f);
+}
+
+public sealed class UIToggle : Component
+{
+    private bool _isOn;
+    public bool IsOn
+    {
+        get => _isOn;
+        set
+        {
+            if (_isOn == value) return;
+            _isOn = value;
+            ValueChanged?.Invoke(value);
+        }
+    }
+    public event Action<bool>? ValueChanged;
+    public void SetWithoutNotify(bool value) => _isOn = value;
+}
+
+/// <summary>Receives the pointer going down on its rectangle.</summary>
+public sealed class PointerDownHandler : Component
+{
+    public event Action<Vector2>? PointerDown;
+    internal void Raise(Vector2 canvasPoint) => PointerDown?.Invoke(canvasPoint);
+}

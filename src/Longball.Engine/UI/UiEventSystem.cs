@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Longball.Engine;
+
+/// <summary>
+/// Routes the frame's pointer to the top-most graphic under it: pointer-down handlers fire on the
+/// press, a button clicks when the pointer is released over the button it went down on.
+/// </summary>
+public sealed class UiEventSystem
+{
+    private readonly Scene _scene;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UIGraphic> _drawOrder = new();
+    private GameObject? _pressed;
+
+    public UiEventSystem(Scene scene) => _scene = scene;
+
+    /// <summary>Graphics of every active canvas in draw order (later ones on top).</summary>
+    public IReadOnlyList<UIGraphic> CollectDrawOrder()
+    {
+        _drawOrder.Clear();
+        _canvases.Clear();
+        _scene.FindObjectsOfType(_canvases);
+        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        foreach (var c in _canvases) Collect(c.Transform);
+        return _drawOrder;
+    }
+
+    private void Collect(Transform t)
+    {
+        if (!t.GameObject.ActiveSelf) return;
+        foreach (var comp in t.GameObject.Components)
+            if (comp is UIGraphic g && g.Enabled) _drawOrder.Add(g);
+        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i));
+    }
+
+    /// <summary>The top-most raycast target under a window point, or null.</summary>
+    public UIGraphic? HitTest(Vector2 windowPoint)
+    {
+        var order = CollectDrawOrder();
+        var input = _scene.Input;
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var g = order[i];
+            if (!g.RaycastTarget || g.GameObject.GetComponent<RectTransform>() is not { } rt) continue;
+            var canvas = CanvasOf(g.Transform);
+            if (canvas is null) continue;
+            var p = canvas.WindowToCanvas(windowPoint, input.ScreenWidth, input.ScreenHeight);
+            if (ScaledRect(rt).Contains(p)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>The rectangle as drawn, with the local scales of the element and its parents applied about its centre.</summary>
+    public static UiRect ScaledRect(RectTransform rt)
+    {
+        var r = rt.CanvasRect;
+        var s = rt.Transform.LossyScale;
+        var c = r.Center;
+        var w = r.Width * MathF.Abs(s.X);
+        var h = r.Height * MathF.Abs(s.Y);
+        return new UiRect(c.X - w / 2, c.Y - h / 2, w, h);
+    }
+
+    public static Canvas? CanvasOf(Transform t)
+    {
+        for (var x = t; x is not null; x = x.Parent)
+            if (x.GameObject.GetComponent<Canvas>() is { } c) return c;
+        return null;
+    }
+
+    /// <summary>Window point at the centre of a UI element, for pressing it from a test.</summary>
+    public Vector2 WindowPointOf(GameObject widget)
+    {
+        var rt = widget.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{widget.Name} is not a UI element.");
+        var canvas = CanvasOf(widget.Transform) ?? throw new InvalidOperationException($"{widget.Name} is not on a canvas.");
+        return canvas.CanvasToWindow(ScaledRect(rt).Center, _scene.Input.ScreenWidth, _scene.Input.ScreenHeight);
+    }
+
+    internal void Dispatch()
+    {
+        var input = _scene.Input;
+        if (!input.PointerDown && !input.PointerUp) return;
+        var hit = HitTest(input.Pointer);
+        if (input.PointerDown)
+        {
+            _pressed = hit?.GameObject;
+            for (var t = hit?.Transform; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.GetComponent<PointerDownHandler>() is { } h && h.IsActiveAndEnabled)
+                {
+                    h.Raise(CanvasOf(t)?.WindowToCanvas(input.Pointer, input.ScreenWidth, input.ScreenHeight) ?? Vector2.Zero);
+                    break;
+                }
+                if (t.GameObject.GetComponent<UIButton>() is not null) break;
+            }
+            if (ButtonOf(hit) is { } pressedButton) pressedButton.PressedUntil = _scene.Time.UnscaledTime + 0.12;
+        }
+        if (input.PointerUp)
+        {
+            var down = _pressed;
+            _pressed = null;
+            if (down is null || hit is null) return;
+            var button = ButtonOf(hit);
+            if (button is not null && ReferenceEquals(ButtonOf(down.GetComponent<UIGraphic>()), button)
+                && button.Interactable && button.IsActiveAndEnabled)
+            {
+                if (button.GameObject.GetComponent<UIToggle>() is { } toggle) toggle.IsOn = !toggle.IsOn;
+                button.Invoke();
+            }
+        }
+    }
+
+    private static UIButton? ButtonOf(UIGraphic? g)
+    {
+        for (var t = g?.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<UIButton>() is { } b) return b;
+        return null;
+    }
+}

@@ -6,4 +6,5 @@ namespace Fennark;
 /// <summary>Owns the loaded tables, their indexes and catalogs, missions and achievement checks.</summary>
 public partial class TableManager : MonoSingleton<TableManager>
 {
+    public void CheckAndReportAchievement(EventCondition type, float compareValue) { }
 }

@@ -1,13 +1,30 @@
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
 /// <summary>Builds the game's scene: the one the window, the tests, the benchmarks and the simulation run.</summary>
 public static class GameScene
 {
+    /// <summary>
+    /// Objects are created in this order on purpose: the table manager comes first, so its creation
+    /// step (loading the tables and laying out the start strip) runs before anything else's.
+    /// </summary>
     public static void Build(Scene scene)
     {
-        var root = scene.CreateGameObject("Managers");
-        root.AddComponent<GameManager>();
+        var managers = SceneManagers.Build(scene);
+        var game = managers.Game;
+
+        game.CamConroller = CameraRig.Build(scene);
+        PlayField.Build(scene, game, managers.Tables);
+        game.HighScoreLine ??= HighScoreMarker.Build(scene);
+
+        var screens = SceneScreens.Build(scene, managers.UI);
+        game.UIStateMachine = screens.StateMachine;
+        screens.StartButton.Click += game.OnGameStartFromTitle;
+        screens.PauseButton.Click += game.OnClickPause;
+        screens.ResumeButton.Click += game.OnClickPausePlay;
+
+        game.AdSetting = new GameSetting { SharedInfo = new GameSettingSharedInfo() };
     }
 }

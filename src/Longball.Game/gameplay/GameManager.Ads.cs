@@ -1,0 +1,14 @@
+using Quorvel;
+
+namespace Fennark;
+
+// Ad outcomes. Acting on a watched ad (paying an upgrade, multiplying a result, ending a result)
+// comes with the ad hooks; until then an outcome only closes the waiting indicator.
+public partial class GameManager
+{
+    /// <summary>The ads coordinator's result handler for every ad outcome.</summary>
+    public void OnShowAd(AdShowResult result)
+    {
+        AdsManager.Instance?.OnEndAd();
+    }
+}

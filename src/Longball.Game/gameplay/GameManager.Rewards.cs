@@ -1,0 +1,35 @@
+using Longball.Engine;
+
+namespace Fennark;
+
+// Missions and the daily calendar claim. The payout needs the mission panel and the gold count-up,
+// which do not exist yet: until then the check pays nothing and marks nothing as paid.
+public partial class GameManager
+{
+    /// <summary>Today's day button of the calendar popup, kept during the claim's animation.</summary>
+    internal GameObject? DailyToday;
+
+    /// <summary>Pays completed missions; true when a payout was started.</summary>
+    public bool MissionCheckAndReward()
+    {
+        if (CurrentMissionList is not { Count: > 0 }) return false;
+        // Completed missions stay unflagged so they pay once the count-up exists.
+        return false;
+    }
+
+    /// <summary>Shows the calendar and claims today's reward when one is due; true when it did.</summary>
+    public bool GetShowCalendar()
+    {
+        if (Player_DailyRewardCount != -1 && !Calendar.IsRemainsReward()) return false;
+        Calendar.Show();
+        // The popup and its day buttons are not built yet, so there is never a button to click.
+        Debug.LogError("DAILY REWARD PANEL 생성 불가");
+        return false;
+    }
+
+    /// <summary>The calendar's click listener, after a claim.</summary>
+    public void CalendarButtonClicked(int itemIndex, int day, int value)
+    {
+        Debug.LogWarning($"Daily reward {itemIndex} / {day} / {value} was claimed but cannot be paid yet.");
+    }
+}

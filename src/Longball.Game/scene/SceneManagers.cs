@@ -1,0 +1,22 @@
+using Longball.Engine;
+using Quorvel;
+
+namespace Fennark;
+
+/// <summary>The scene's managers, each on a root object of its own.</summary>
+public sealed record SceneManagerSet(TableManager Tables, GameManager Game, UIManager UI, SoundManager Sound, AdsManager Ads, SocialManager Social);
+
+public static class SceneManagers
+{
+    /// <summary>The table manager is created first: its creation step must precede every other manager's.</summary>
+    public static SceneManagerSet Build(Scene scene)
+    {
+        var tables = scene.CreateGameObject("TableManager").AddComponent<TableManager>();
+        var game = scene.CreateGameObject("GameManager").AddComponent<GameManager>();
+        var ui = scene.CreateGameObject("UIManager").AddComponent<UIManager>();
+        var sound = scene.CreateGameObject("SoundManager").AddComponent<SoundManager>();
+        var ads = scene.CreateGameObject("AdsManager").AddComponent<AdsManager>();
+        var social = scene.CreateGameObject("SocialManager").AddComponent<SocialManager>();
+        return new SceneManagerSet(tables, game, ui, sound, ads, social);
+    }
+}

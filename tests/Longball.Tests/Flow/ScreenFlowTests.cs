@@ -1,0 +1,48 @@
+using Fennark;
+using Longball.Engine;
+
+namespace Longball.Tests.Flow;
+
+public class ScreenFlowTests
+{
+    [Fact]
+    public void ButtonsDriveTitleInGamePauseAndBack()
+    {
+        using var h = new GameHarness();
+        h.Step();
+        Assert.True(h.IsShown("Screen_Title"));
+        Assert.False(h.IsShown("Screen_InGame"));
+
+        h.Press("Btn_Start");
+        Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
+        Assert.False(h.IsShown("Screen_Title"));
+        Assert.True(h.IsShown("Btn_Pause"));
+
+        h.Press("Btn_Pause");
+        Assert.Equal(SceneScreens.StatePause, h.ScreenState);
+        Assert.Equal(0f, h.Scene.Time.TimeScale);
+        Assert.True(h.IsShown("Btn_Resume"));
+
+        h.Press("Btn_Resume");
+        Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
+        Assert.Equal(1f, h.Scene.Time.TimeScale);
+
+        // A second round trip works the same.
+        h.Press("Btn_Pause");
+        h.Press("Btn_Resume");
+        Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
+        Assert.DoesNotContain(h.Log.Entries, e => e.Text.StartsWith("Screen trigger", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void LeavingTheTitleBeforeAnyClaimAsksForTheCalendar()
+    {
+        using var h = new GameHarness();
+        h.Step();
+        Assert.Equal(-1, h.Game.Player_DailyRewardCount);
+        h.Press("Btn_Start");
+        // No calendar popup can be made yet: the failure is reported and play goes on.
+        Assert.True(h.Logged("DAILY REWARD PANEL 생성 불가", LogLevel.Error));
+        Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
+    }
+}

@@ -1,0 +1,157 @@
+using Fennark;
+using Longball.Engine;
+
+namespace Longball.Tests;
+
+/// <summary>The phase of a play, read from the flags the game keeps (no single field names it).</summary>
+public enum PlayPhase { Title, Ready, Throw, Flight, Stopping, Result, Other }
+
+/// <summary>How a harness run is set up; every value has a repeatable default.</summary>
+public sealed record HarnessOptions
+{
+    /// <summary>The device's local date and time at start.</summary>
+    public DateTime Now { get; init; } = new(2026, 3, 5, 12, 0, 0, DateTimeKind.Local);
+    public int Seed { get; init; } = 12345;
+    public float FrameTime { get; init; } = 1f / 60f;
+    /// <summary>Makes the settings store for a data folder; by default a store on the harness's <see cref="GameHarness.Disk"/>.</summary>
+    public Func<string, ISettingsStore>? SettingsFactory { get; init; }
+    /// <summary>The random source; by default a <see cref="SeededRandom"/> of <see cref="Seed"/>.</summary>
+    public IRandomSource? Random { get; init; }
+}
+
+/// <summary>
+/// Runs the real game scene headless: a temp data folder, a manual clock, seeded random numbers and a
+/// fixed frame time. Presses go through the host's input path; restarts keep the folder, clock and store.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    private readonly HarnessOptions _options;
+    private bool _disposed;
+
+    public GameHarness(HarnessOptions? options = null)
+    {
+        _options = options ?? new HarnessOptions();
+        DataDirectory = Path.Combine(Path.GetTempPath(), "longball-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDirectory);
+        Clock = new ManualClock(_options.Now);
+        Host = Launch();
+    }
+
+    public HeadlessHost Host { get; private set; }
+    public Scene Scene => Host.Scene;
+    public ManualClock Clock { get; }
+    public string DataDirectory { get; }
+    /// <summary>The store of the running game.</summary>
+    public ISettingsStore Settings { get; private set; } = null!;
+    /// <summary>What the default store has flushed: survives <see cref="Restart"/>, unsaved changes do not.</summary>
+    public MemoryDisk Disk { get; } = new();
+    public DebugLog Log => Scene.Log;
+
+    public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("No game manager is registered.");
+    public UIManager UI => UIManager.Instance ?? throw new InvalidOperationException("No UI manager is registered.");
+    public ScreenStateMachine Screens => Game.UIStateMachine ?? throw new InvalidOperationException("The game manager has no screen state machine.");
+    public string ScreenState => Screens.State;
+
+    /// <summary>Quits the running game the way the app exits and starts it again on the same folder, clock and store.</summary>
+    public void Restart()
+    {
+        Host.Dispose();
+        Host = Launch();
+    }
+
+    private HeadlessHost Launch()
+    {
+        Settings = _options.SettingsFactory is { } factory ? factory(DataDirectory) : Disk.Open();
+        var log = new DebugLog { EchoToStderr = false };
+        var services = new SceneServices
+        {
+            Random = _options.Random ?? new SeededRandom(_options.Seed),
+            Clock = Clock,
+            Settings = Settings,
+            Log = log,
+            DataDirectory = DataDirectory,
+        };
+        return new HeadlessHost(services, GameScene.Build, _options.FrameTime);
+    }
+
+    // ----- stepping -----
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Steps for a span of unscaled time, in whole frames.</summary>
+    public void StepSeconds(float seconds) => Host.Step((int)MathF.Ceiling(seconds / Host.FrameTime - 1e-4f));
+
+    public int RunUntil(Func<bool> condition, int maxFrames = 10_000) => Host.RunUntil(condition, maxFrames);
+
+    public int RunUntilPhase(PlayPhase phase, int maxFrames = 10_000) => Host.RunUntil(() => Phase == phase, maxFrames);
+
+    public PlayPhase Phase
+    {
+        get
+        {
+            var game = GameManager.Instance;
+            if (game is null) return PlayPhase.Other;
+            var ball = game.BallScript;
+            if (UIManager.Instance?.GO_ResultNoti is { ActiveSelf: true }) return PlayPhase.Result;
+            if (ball is { BallStopSwitch: true, FlySwitch: true }) return PlayPhase.Stopping;
+            if (ball is { FlySwitch: true }) return PlayPhase.Flight;
+            if (game.ThrowingSwitch && !game.ArrowSwitch) return PlayPhase.Throw;
+            if (game.UIStateMachine?.State == SceneScreens.StateTitle && game.ArrowSwitch) return PlayPhase.Title;
+            if (game.ArrowSwitch && !game.ThrowingSwitch && game.IsGameSceneLoaded) return PlayPhase.Ready;
+            return PlayPhase.Other;
+        }
+    }
+
+    // ----- widgets -----
+
+    /// <summary>The scene object of that name, shown or not; an active one wins over inactive namesakes.</summary>
+    public GameObject Widget(string name)
+    {
+        GameObject? inactive = null;
+        foreach (var go in Scene.Objects)
+        {
+            if (go.IsDestroyed || go.Name != name) continue;
+            if (go.ActiveInHierarchy) return go;
+            inactive ??= go;
+        }
+        return inactive ?? throw new InvalidOperationException($"No scene object is named \"{name}\".");
+    }
+
+    public T Widget<T>(string name) where T : class =>
+        Widget(name).GetComponent<T>() ?? throw new InvalidOperationException($"\"{name}\" has no {typeof(T).Name}.");
+
+    public bool IsShown(string name) => Widget(name).ActiveInHierarchy;
+
+    /// <summary>Presses a shown widget through the host's pointer path (one frame). Pressing a hidden one is a test fault.</summary>
+    public void Press(string name)
+    {
+        var widget = Widget(name);
+        if (!widget.ActiveInHierarchy) throw new InvalidOperationException($"\"{name}\" is not shown and cannot be pressed.");
+        Host.Press(widget);
+    }
+
+    // ----- log -----
+
+    public bool Logged(string text, LogLevel? level = null) => Log.Contains(text, level);
+
+    /// <summary>Position of the first log line with exactly this text, or -1.</summary>
+    public int LogIndex(string text)
+    {
+        var entries = Log.Entries;
+        for (var i = 0; i < entries.Count; i++)
+            if (entries[i].Text == text) return i;
+        return -1;
+    }
+
+    public IEnumerable<LogEntry> Errors => Log.Entries.Where(e => e.Level == LogLevel.Error);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Host.Dispose();
+        try { Directory.Delete(DataDirectory, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -81,6 +81,13 @@ public sealed class GameHarness : IDisposable
     /// <summary>Steps for a span of unscaled time, in whole frames.</summary>
     public void StepSeconds(float seconds) => Host.Step((int)MathF.Ceiling(seconds / Host.FrameTime - 1e-4f));
 
+    /// <summary>Runs the first frame and leaves the title through its start button: the Ready phase of the first play.</summary>
+    public void StartPlay()
+    {
+        if (Host.Frames == 0) Step();
+        Press("Btn_Start");
+    }
+
     public int RunUntil(Func<bool> condition, int maxFrames = 10_000) => Host.RunUntil(condition, maxFrames);
 
     public int RunUntilPhase(PlayPhase phase, int maxFrames = 10_000) => Host.RunUntil(() => Phase == phase, maxFrames);

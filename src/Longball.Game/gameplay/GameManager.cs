@@ -126,6 +126,8 @@ public partial class GameManager : MonoSingleton<GameManager>
     public void OnClickPause()
     {
         UIStateMachine?.SetTrigger(TriggerOpenPause);
+        // Freezing without the popup on screen would leave no way to resume (a pause key on the title).
+        if (UIStateMachine is { } machine && machine.State != SceneScreens.StatePause) return;
         Time.TimeScale = 0f;
     }
 

@@ -45,4 +45,15 @@ public class ScreenFlowTests
         Assert.True(h.Logged("DAILY REWARD PANEL 생성 불가", LogLevel.Error));
         Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
     }
+
+    [Fact]
+    public void PauseOutsideThePlayScreenKeepsTimeRunning()
+    {
+        using var h = new GameHarness();
+        h.Step();
+        h.Game.OnClickPause();
+        Assert.Equal(SceneScreens.StateTitle, h.ScreenState);
+        Assert.Equal(1f, h.Scene.Time.TimeScale);
+        Assert.True(h.Logged("Screen trigger \"Open Popup_4Btn\" ignored in state Title", LogLevel.Warning));
+    }
 }

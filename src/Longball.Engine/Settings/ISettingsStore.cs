@@ -2,7 +2,7 @@ namespace Longball.Engine;
 
 /// <summary>
 /// The key-value settings store: integers, floats and texts by key. Sets change memory;
-/// <see cref="Save"/> writes every change at once.
+/// <see cref="Save"/> writes every change since the last save at once.
 /// </summary>
 public interface ISettingsStore : IDisposable
 {
@@ -15,6 +15,17 @@ public interface ISettingsStore : IDisposable
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
-    /// <summary>Writes every change since the last save; a failure leaves the stored state as it was.</summary>
+
+    /// <summary>
+    /// Writes every change since the last successful save, all or nothing. A failure leaves the
+    /// stored state as it was, writes one error line, keeps the changes in memory for the next
+    /// save to retry and sets <see cref="LastSaveFailed"/>; it does not throw.
+    /// </summary>
     void Save();
+
+    /// <summary>True when the most recent <see cref="Save"/> did not reach the disk.</summary>
+    bool LastSaveFailed { get; }
+
+    /// <summary>True while memory holds changes the disk does not have yet.</summary>
+    bool HasUnsavedChanges { get; }
 }

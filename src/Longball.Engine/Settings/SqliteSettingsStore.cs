@@ -1,0 +1,360 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Longball.Engine;
+
+/// <summary>
+/// The settings store on disk: one SQLite file, read whole into memory at open. Sets change memory
+/// only; <see cref="MemorySettingsStore.Save"/> writes every change since the last good save in one
+/// transaction.
+/// </summary>
+/// <remarks>
+/// Durability: rollback journal (journal_mode=DELETE) with synchronous=FULL. A commit is on disk
+/// when Save returns, and a kill at any moment leaves either the old or the new state: an unfinished
+/// transaction leaves a hot journal that SQLite rolls back at the next open. The rollback journal is
+/// chosen over WAL so that, between saves, the store is the single file settings.db and nothing else.
+/// A file that is not a database, is corrupt or has another layout is moved aside (kept, renamed with
+/// a time stamp), reported in one error line, and the store starts empty. A file that merely cannot be
+/// opened (permissions, a lock) is never moved and never written over with defaults.
+/// </remarks>
+public sealed class SqliteSettingsStore : MemorySettingsStore
+{
+    public const string FileName = "settings.db";
+    private const int SchemaVersion = 1;
+    private static readonly string[] CompanionSuffixes = { "-journal", "-wal", "-shm" };
+
+    private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
+    private readonly IDeviceClock _clock;
+    private SqliteConnection? _connection;
+    private bool _clearAll;
+    private bool _lastSaveFailed;
+    // Set when the file could not be read at all: writing would put defaults over a profile we never saw.
+    private string? _writeBlockedReason;
+
+    private SqliteSettingsStore(string path, DebugLog log, IDeviceClock clock) : base(log)
+    {
+        FilePath = path;
+        _clock = clock;
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Where a damaged file was kept, when the open found one.</summary>
+    public string? MovedAsideTo { get; private set; }
+
+    public override bool LastSaveFailed => _lastSaveFailed;
+    public override bool HasUnsavedChanges => _clearAll || _dirty.Count > 0;
+
+    /// <summary>For tests that make the disk misbehave.</summary>
+    internal SqliteConnection? Connection => _connection;
+
+    /// <summary>Opens (or creates) settings.db in the folder and loads every value.</summary>
+    public static SqliteSettingsStore Open(string dataDirectory, DebugLog log, IDeviceClock? clock = null)
+    {
+        var store = new SqliteSettingsStore(Path.Combine(dataDirectory, FileName), log, clock ?? new SystemClock());
+        store.OpenFile();
+        return store;
+    }
+
+    private DebugLog StoreLog => Log!;
+
+    private void OpenFile()
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            _connection = Connect(readOnly: false);
+            LoadAll(_connection, createIfEmpty: true);
+            return;
+        }
+        catch (Exception e) when (DamageReason(e) is { } reason)
+        {
+            CloseConnection();
+            ClearMemory();
+            RecoverFromDamage(reason);
+            return;
+        }
+        catch (Exception e) when (IsStorageFault(e))
+        {
+            CloseConnection();
+            ClearMemory();
+            OpenReadOnly(e.Message);
+        }
+    }
+
+    /// <summary>The file exists but cannot be opened for writing: read what we can and never overwrite it blind.</summary>
+    private void OpenReadOnly(string writeError)
+    {
+        try
+        {
+            using var ro = Connect(readOnly: true);
+            LoadAll(ro, createIfEmpty: false);
+            StoreLog.LogError($"Settings file {FilePath} cannot be opened for writing ({writeError}); settings were read and each save will try again.");
+        }
+        catch (Exception e) when (DamageReason(e) is not null || IsStorageFault(e))
+        {
+            ClearMemory();
+            _writeBlockedReason = $"{FilePath} could not be read at start ({writeError})";
+            StoreLog.LogError($"Settings file {FilePath} cannot be opened ({writeError}); the game starts from defaults and will not save settings this session, so the file stays as it is.");
+        }
+    }
+
+    private void RecoverFromDamage(string reason)
+    {
+        string aside;
+        try
+        {
+            aside = MoveAside();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writeBlockedReason = $"{FilePath} is damaged and could not be moved aside";
+            StoreLog.LogError($"Settings file {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); the game starts from defaults and will not save settings this session.");
+            return;
+        }
+        MovedAsideTo = aside;
+        StoreLog.LogError($"Settings file {FilePath} is damaged ({reason}); it was kept as {aside} and the game starts from defaults.");
+        try
+        {
+            _connection = Connect(readOnly: false);
+            LoadAll(_connection, createIfEmpty: true);
+        }
+        catch (Exception e) when (DamageReason(e) is not null || IsStorageFault(e))
+        {
+            // The fresh file is made again at the first save.
+            CloseConnection();
+            StoreLog.LogError($"Settings file {FilePath} cannot be created ({e.Message}); each save will try again.");
+        }
+    }
+
+    private string MoveAside()
+    {
+        var stamp = _clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{FilePath}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside) || File.Exists(aside + "-journal"); n++)
+            aside = $"{FilePath}.damaged-{stamp}-{n}";
+        File.Move(FilePath, aside);
+        // A journal belongs to its database; left beside a new file it would be played into it.
+        foreach (var suffix in CompanionSuffixes)
+            if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, aside + suffix);
+        return aside;
+    }
+
+    private SqliteConnection Connect(bool readOnly)
+    {
+        var cs = new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+            // No pool: a closed store must let go of the file (moving it aside, reopening after a kill).
+            Pooling = false,
+            DefaultTimeout = 2,
+        }.ToString();
+        var c = new SqliteConnection(cs);
+        try
+        {
+            c.Open();
+            if (!readOnly) Execute(c, "PRAGMA journal_mode=DELETE; PRAGMA synchronous=FULL;");
+            Execute(c, "PRAGMA cell_size_check=ON;");
+            return c;
+        }
+        catch
+        {
+            c.Dispose();
+            throw;
+        }
+    }
+
+    private void LoadAll(SqliteConnection c, bool createIfEmpty)
+    {
+        var check = Scalar(c, "PRAGMA quick_check;") as string;
+        if (check != "ok") throw new SettingsFileDamagedException("integrity check failed: " + check);
+
+        var version = Convert.ToInt64(Scalar(c, "PRAGMA user_version;"), CultureInfo.InvariantCulture);
+        if (version == 0)
+        {
+            var tables = Convert.ToInt64(Scalar(c, "SELECT count(*) FROM sqlite_master;"), CultureInfo.InvariantCulture);
+            if (tables != 0) throw new SettingsFileDamagedException("unknown layout: tables without a version");
+            if (createIfEmpty) CreateSchema(c);
+            return;
+        }
+        if (version != SchemaVersion) throw new SettingsFileDamagedException($"unknown layout version {version}");
+
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT key, typeof(value), value FROM settings;";
+        SqliteDataReader reader;
+        try { reader = cmd.ExecuteReader(); }
+        catch (SqliteException e) when (e.SqliteErrorCode == 1)
+        {
+            throw new SettingsFileDamagedException("unknown layout: " + e.Message);
+        }
+        using (reader)
+        {
+            while (reader.Read())
+            {
+                var key = reader.GetString(0);
+                Load(key, reader.GetString(1) switch
+                {
+                    "integer" => SettingValue.Of(ToInt(key, reader.GetInt64(2))),
+                    "real" => SettingValue.Of((float)reader.GetDouble(2)),
+                    "text" => SettingValue.Of(reader.GetString(2)),
+                    var other => throw new SettingsFileDamagedException($"key {key} holds a value of type {other}"),
+                });
+            }
+        }
+    }
+
+    private static int ToInt(string key, long v) =>
+        v is >= int.MinValue and <= int.MaxValue ? (int)v : throw new SettingsFileDamagedException($"key {key} holds {v}, beyond an integer");
+
+    private static void CreateSchema(SqliteConnection c)
+    {
+        using var tx = c.BeginTransaction();
+        Execute(c, """
+            CREATE TABLE settings (
+                key TEXT PRIMARY KEY NOT NULL,
+                value NOT NULL CHECK (typeof(value) IN ('integer', 'real', 'text'))
+            ) WITHOUT ROWID;
+            """, tx);
+        Execute(c, $"PRAGMA user_version = {SchemaVersion};", tx);
+        tx.Commit();
+    }
+
+    protected override void OnChanged(string key) => _dirty.Add(key);
+
+    protected override void OnClearedAll()
+    {
+        _dirty.Clear();
+        _clearAll = true;
+    }
+
+    protected override void OnSave()
+    {
+        if (!HasUnsavedChanges)
+        {
+            _lastSaveFailed = false;
+            return;
+        }
+        if (_writeBlockedReason is not null)
+        {
+            Fail(_writeBlockedReason);
+            return;
+        }
+        SqliteTransaction? tx = null;
+        try
+        {
+            _connection ??= ConnectFresh();
+            tx = _connection.BeginTransaction();
+            WriteChanges(_connection, tx);
+            tx.Commit();
+            tx.Dispose();
+            _dirty.Clear();
+            _clearAll = false;
+            _lastSaveFailed = false;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            try { tx?.Dispose(); }
+            catch (SqliteException) { /* the connection is dropped below; closing it rolls back */ }
+            // Start the next save from a fresh connection: closing rolls back whatever the failure left open.
+            CloseConnection();
+            Fail(e.Message);
+        }
+    }
+
+    private SqliteConnection ConnectFresh()
+    {
+        var c = Connect(readOnly: false);
+        try
+        {
+            var version = Convert.ToInt64(Scalar(c, "PRAGMA user_version;"), CultureInfo.InvariantCulture);
+            if (version == 0) CreateSchema(c);
+            return c;
+        }
+        catch
+        {
+            c.Dispose();
+            throw;
+        }
+    }
+
+    private void WriteChanges(SqliteConnection c, SqliteTransaction tx)
+    {
+        if (_clearAll) Execute(c, "DELETE FROM settings;", tx);
+        using var upsert = c.CreateCommand();
+        upsert.Transaction = tx;
+        upsert.CommandText = "INSERT INTO settings (key, value) VALUES ($k, $v) ON CONFLICT (key) DO UPDATE SET value = excluded.value;";
+        var uk = upsert.Parameters.Add("$k", SqliteType.Text);
+        var uv = upsert.Parameters.Add("$v", SqliteType.Text);
+        using var delete = c.CreateCommand();
+        delete.Transaction = tx;
+        delete.CommandText = "DELETE FROM settings WHERE key = $k;";
+        var dk = delete.Parameters.Add("$k", SqliteType.Text);
+        foreach (var key in _dirty)
+        {
+            if (TryGet(key, out var v))
+            {
+                uk.Value = key;
+                uv.SqliteType = v.Kind switch { SettingKind.Int => SqliteType.Integer, SettingKind.Float => SqliteType.Real, _ => SqliteType.Text };
+                uv.Value = v.Kind switch { SettingKind.Int => v.Int, SettingKind.Float => (double)v.Float, _ => (object)v.Text! };
+                upsert.ExecuteNonQuery();
+            }
+            else
+            {
+                dk.Value = key;
+                delete.ExecuteNonQuery();
+            }
+        }
+    }
+
+    private void Fail(string reason)
+    {
+        _lastSaveFailed = true;
+        StoreLog.LogError($"Settings could not be saved to {FilePath}: {reason}. The stored settings are unchanged; the changes are kept and the next save tries again.");
+    }
+
+    private void ClearMemory()
+    {
+        // Loading is not a change, so the half-read values go without marking anything to write.
+        base.DeleteAll();
+        _clearAll = false;
+        _dirty.Clear();
+    }
+
+    private void CloseConnection()
+    {
+        _connection?.Dispose();
+        _connection = null;
+    }
+
+    public override void Dispose() => CloseConnection();
+
+    private static string? DamageReason(Exception e) => e switch
+    {
+        SettingsFileDamagedException d => d.Message,
+        SqliteException { SqliteErrorCode: 26 } => "not a database",
+        SqliteException { SqliteErrorCode: 11 } s => "corrupt: " + s.Message,
+        _ => null,
+    };
+
+    private static bool IsStorageFault(Exception e) =>
+        e is SqliteException or IOException or UnauthorizedAccessException;
+
+    private static void Execute(SqliteConnection c, string sql, SqliteTransaction? tx = null)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection c, string sql)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
+    }
+
+    private sealed class SettingsFileDamagedException(string reason) : Exception(reason);
+}

@@ -1,0 +1,33 @@
+using System.Globalization;
+using Longball.Engine;
+
+// Saves the settings store in a tight loop for the kill test. Every save moves all keys to one
+// generation together; the parent kills this process at random moments and checks the file.
+if (args.Length < 1)
+{
+    Console.Error.WriteLine("usage: Longball.StoreChild <data-folder>");
+    return 2;
+}
+
+var log = new DebugLog { EchoToStderr = true };
+using var store = SqliteSettingsStore.Open(args[0], log);
+if (log.Entries.Count > 0)
+{
+    Console.Out.WriteLine("error at open");
+    return 1;
+}
+
+var generation = store.GetInt(StoreGeneration.IntKey);
+while (true)
+{
+    generation++;
+    StoreGeneration.Write(store, generation);
+    store.Save();
+    if (store.LastSaveFailed)
+    {
+        Console.Out.WriteLine("save failed");
+        return 1;
+    }
+    Console.Out.WriteLine(generation.ToString(CultureInfo.InvariantCulture));
+    Console.Out.Flush();
+}

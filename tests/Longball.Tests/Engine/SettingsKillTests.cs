@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Globalization;
+using Longball.Engine;
+
+namespace Longball.Tests.Engine;
+
+/// <summary>
+/// Kills a child process that saves in a tight loop at random moments and checks, after each kill,
+/// that the store opens cleanly with one consistent generation that never goes backwards and holds
+/// every save the child had reported as done.
+/// </summary>
+public class SettingsKillTests
+{
+    private const int Kills = 60;
+
+    [Fact]
+    public void KillAtAnyMomentLeavesTheOldOrTheNewState()
+    {
+        using var dir = new TempFolder();
+        var random = new Random(20261223);
+        var last = 0;
+        var midSaveKills = 0;
+        var journalLeft = 0;
+        for (var kill = 0; kill < Kills; kill++)
+        {
+            var (reported, stderr) = RunAndKill(dir.Path, savesToWaitFor: random.Next(1, 30), spinTicks: random.Next(0, 40_000));
+
+            if (File.Exists(Path.Combine(dir.Path, SqliteSettingsStore.FileName + "-journal"))) journalLeft++;
+            var log = new DebugLog { EchoToStderr = false };
+            using (var store = SqliteSettingsStore.Open(dir.Path, log))
+            {
+                Assert.True(log.Entries.Count == 0, $"kill {kill}: {string.Join(" | ", log.Entries)}");
+                var (gen, mismatch) = StoreGeneration.Read(store);
+                Assert.True(mismatch is null, $"kill {kill}: half-written state: {mismatch}");
+                Assert.True(gen >= last, $"kill {kill}: generation went back from {last} to {gen}");
+                Assert.True(gen >= reported, $"kill {kill}: save {reported} was reported done but the file holds {gen}");
+                if (gen > reported) midSaveKills++;
+                last = gen;
+            }
+            Assert.True(stderr.Length == 0, $"kill {kill}: child wrote to stderr: {stderr}");
+            // A cold journal may stay behind a kill until the next save; nothing may have been moved aside.
+            Assert.DoesNotContain(Directory.GetFiles(dir.Path), f => f.Contains("damaged", StringComparison.Ordinal));
+        }
+        Assert.True(last > Kills, $"the child saved only {last} times over {Kills} runs");
+        Console.WriteLine($"settings kill test: {Kills} kills, final generation {last}, {midSaveKills} kills after a commit but before its report, {journalLeft} kills left a journal");
+    }
+
+    /// <summary>Starts the child, waits for it to report some saves, spins a random while, kills it; returns the last reported save.</summary>
+    private static (int LastReported, string Stderr) RunAndKill(string folder, int savesToWaitFor, int spinTicks)
+    {
+        using var child = Process.Start(ChildStartInfo(folder)) ?? throw new InvalidOperationException("child did not start");
+        var stderrTask = child.StandardError.ReadToEndAsync();
+        var lastReported = 0;
+        var seen = 0;
+        try
+        {
+            while (seen < savesToWaitFor)
+            {
+                var line = child.StandardOutput.ReadLine()
+                    ?? throw new InvalidOperationException($"child ended early: {stderrTask.Result}");
+                lastReported = int.Parse(line, CultureInfo.InvariantCulture);
+                seen++;
+            }
+            // Land the kill anywhere inside the next saves, not just after a report.
+            var until = Stopwatch.GetTimestamp() + spinTicks * Stopwatch.Frequency / 10_000_000;
+            while (Stopwatch.GetTimestamp() < until) Thread.SpinWait(20);
+        }
+        finally
+        {
+            child.Kill();
+            child.WaitForExit();
+        }
+        // Lines written before the kill may still sit in the pipe: they were reported too.
+        string? rest;
+        while ((rest = child.StandardOutput.ReadLine()) is not null)
+            if (int.TryParse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) lastReported = n;
+        return (lastReported, stderrTask.Result);
+    }
+
+    private static ProcessStartInfo ChildStartInfo(string folder)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Longball.StoreChild.dll");
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(dll);
+        info.ArgumentList.Add(folder);
+        return info;
+    }
+}

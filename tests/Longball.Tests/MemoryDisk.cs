@@ -23,13 +23,16 @@ public sealed class MemoryDisk
         public Store(MemoryDisk disk)
         {
             _disk = disk;
-            foreach (var (k, v) in disk._committed) Values[k] = v;
+            foreach (var (k, v) in disk._committed)
+                Load(k, v switch { int i => SettingValue.Of(i), float f => SettingValue.Of(f), _ => SettingValue.Of((string)v) });
         }
 
-        public override void Save()
+        protected override void OnSave()
         {
-            base.Save();
-            _disk._committed = new Dictionary<string, object>(Values, StringComparer.Ordinal);
+            var committed = new Dictionary<string, object>(StringComparer.Ordinal);
+            foreach (var (k, v) in Values)
+                committed[k] = v.Kind switch { SettingKind.Int => v.Int, SettingKind.Float => v.Float, _ => v.Text! };
+            _disk._committed = committed;
             _disk.Flushes++;
         }
     }

@@ -80,6 +80,9 @@ public class MemorySettingsStore : ISettingsStore
 
     protected bool TryGet(string key, out SettingValue value) => _values.TryGetValue(key, out value);
 
+    /// <summary>Every value in memory, for stores that persist them.</summary>
+    protected IReadOnlyDictionary<string, SettingValue> Values => _values;
+
     protected virtual void OnChanged(string key) { }
     protected virtual void OnClearedAll() { }
     protected virtual void OnSave() { }

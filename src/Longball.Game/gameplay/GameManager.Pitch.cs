@@ -3,6 +3,6 @@ namespace Fennark;
 // Placeholder members the play flow calls; the pitch's owner fills them in.
 public partial class GameManager
 {
-    private void ArrowGaugeStep() { }
-    private void ThrowStep() { }
+    internal void UpdateArrowGauge(float dt) { }
+    internal void UpdateThrow(float dt) { }
 }

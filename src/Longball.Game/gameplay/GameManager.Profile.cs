@@ -8,7 +8,7 @@ public partial class GameManager
     public int Oneday_PlayCount { get; set; }
     public int Player_DailyRewardCount { get; set; } = -1;
 
-    private void LoadPlayerData() { }
+    public void LoadPlayerData() { }
     public void OneDayCheck() { }
     public void OnSavePlayerData() { }
 }

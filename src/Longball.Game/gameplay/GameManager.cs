@@ -83,8 +83,8 @@ public partial class GameManager : MonoSingleton<GameManager>
 
     protected override void Update()
     {
-        if (ArrowSwitch) ArrowGaugeStep();
-        if (ThrowingSwitch && !ArrowSwitch) ThrowStep();
+        if (ArrowSwitch) UpdateArrowGauge(Time.DeltaTime);
+        if (ThrowingSwitch && !ArrowSwitch) UpdateThrow(Time.DeltaTime);
     }
 
     /// <summary>Sets up the first play: profile, day check, equipment, title camera, HUD and the high-score line.</summary>
@@ -108,7 +108,7 @@ public partial class GameManager : MonoSingleton<GameManager>
     /// <summary>Called by the table manager once every block has registered: lays out the start strip.</summary>
     public void OnGameStartSetting()
     {
-        StartBlockLayout();
+        LayOutStartBlocks();
         IsGameSceneLoaded = true;
     }
 

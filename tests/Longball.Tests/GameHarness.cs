@@ -13,7 +13,7 @@ public sealed record HarnessOptions
     public DateTime Now { get; init; } = new(2026, 3, 5, 12, 0, 0, DateTimeKind.Local);
     public int Seed { get; init; } = 12345;
     public float FrameTime { get; init; } = 1f / 60f;
-    /// <summary>Makes the settings store for a data folder; by default a store on the harness's <see cref="GameHarness.Disk"/>.</summary>
+    /// <summary>Makes the settings store for the data folder; by default the real SQLite store in it.</summary>
     public Func<string, ISettingsStore>? SettingsFactory { get; init; }
     /// <summary>The random source; by default a <see cref="SeededRandom"/> of <see cref="Seed"/>.</summary>
     public IRandomSource? Random { get; init; }
@@ -21,7 +21,8 @@ public sealed record HarnessOptions
 
 /// <summary>
 /// Runs the real game scene headless: a temp data folder, a manual clock, seeded random numbers and a
-/// fixed frame time. Presses go through the host's input path; restarts keep the folder, clock and store.
+/// fixed frame time. Presses go through the host's input path; a restart keeps the folder (so the saved
+/// settings) and the clock.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
@@ -43,8 +44,6 @@ public sealed class GameHarness : IDisposable
     public string DataDirectory { get; }
     /// <summary>The store of the running game.</summary>
     public ISettingsStore Settings { get; private set; } = null!;
-    /// <summary>What the default store has flushed: survives <see cref="Restart"/>, unsaved changes do not.</summary>
-    public MemoryDisk Disk { get; } = new();
     public DebugLog Log => Scene.Log;
 
     public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("No game manager is registered.");
@@ -52,7 +51,7 @@ public sealed class GameHarness : IDisposable
     public ScreenStateMachine Screens => Game.UIStateMachine ?? throw new InvalidOperationException("The game manager has no screen state machine.");
     public string ScreenState => Screens.State;
 
-    /// <summary>Quits the running game the way the app exits and starts it again on the same folder, clock and store.</summary>
+    /// <summary>Quits the running game the way the app exits and starts it again on the same folder and clock.</summary>
     public void Restart()
     {
         Host.Dispose();
@@ -61,14 +60,30 @@ public sealed class GameHarness : IDisposable
 
     private HeadlessHost Launch()
     {
-        Settings = _options.SettingsFactory is { } factory ? factory(DataDirectory) : Disk.Open();
-        var log = new DebugLog { EchoToStderr = false };
+        // The same services a real run gets (store and log file in the data folder), with the test's clock and randomness.
+        var real = AppServices.Create(new AppOptions
+        {
+            DataDirectory = DataDirectory,
+            Seed = _options.Seed,
+            Clock = Clock,
+            LogToStderr = false,
+        });
+        if (_options.SettingsFactory is { } factory)
+        {
+            real.Settings.Dispose();
+            Settings = factory(DataDirectory);
+        }
+        else
+        {
+            Settings = real.Settings;
+        }
         var services = new SceneServices
         {
-            Random = _options.Random ?? new SeededRandom(_options.Seed),
+            Random = _options.Random ?? real.Random,
             Clock = Clock,
             Settings = Settings,
-            Log = log,
+            Log = real.Log,
+            Audio = real.Audio,
             DataDirectory = DataDirectory,
         };
         return new HeadlessHost(services, GameScene.Build, _options.FrameTime);

@@ -41,15 +41,20 @@ public class StartUpTests
     }
 
     [Fact]
-    public void HarnessRestartKeepsOnlyWhatWasFlushed()
+    public void HarnessRestartKeepsOnlyWhatWasSavedAndDisposeRemovesTheFolder()
     {
-        using var h = new GameHarness();
-        h.Settings.SetInt("kept", 1);
-        h.Settings.Save();
-        h.Settings.SetInt("lost", 2);
-        h.Restart();
-        Assert.Equal(1, h.Settings.GetInt("kept"));
-        Assert.False(h.Settings.HasKey("lost"));
-        Assert.NotNull(GameManager.Instance);
+        string folder;
+        using (var h = new GameHarness())
+        {
+            folder = h.DataDirectory;
+            h.Settings.SetInt("kept", 1);
+            h.Settings.Save();
+            h.Settings.SetInt("lost", 2);
+            h.Restart();
+            Assert.Equal(1, h.Settings.GetInt("kept"));
+            Assert.False(h.Settings.HasKey("lost"));
+            Assert.NotNull(GameManager.Instance);
+        }
+        Assert.False(Directory.Exists(folder));
     }
 }

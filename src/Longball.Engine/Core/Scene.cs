@@ -86,6 +86,16 @@ public sealed class Scene
     internal void Register(GameObject go) => _objects.Add(go);
     internal void RegisterComponent(Component c) => _components.Add(c);
 
+    /// <summary>
+    /// Runs a component's creation step now if it has not run yet. A component attached while the scene
+    /// is being built otherwise waits for the build to end; code that creates one on demand and uses it
+    /// at once (a singleton accessor) needs it set up within the call.
+    /// </summary>
+    public void RunCreationStep(Component c)
+    {
+        if (c.GameObject.ActiveInHierarchy) RunAwake(c);
+    }
+
     internal void RunAwake(Component c)
     {
         if (c.Awoken || c.IsDestroyed) return;

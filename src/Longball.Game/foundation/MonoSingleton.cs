@@ -4,19 +4,22 @@ namespace Quorvel;
 
 /// <summary>
 /// A scene component with one shared instance per concrete type, found in the scene or created on
-/// demand the first time <see cref="Instance"/> is read.
+/// demand the first time <see cref="Instance"/> is read. Once the app quits, or once the registered
+/// instance is destroyed, the accessor answers null for the rest of the run.
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, new()
 {
     private static T? _instance;
+    // Monitor locks are re-entrant: a manager created below may read its own accessor from OnSingletonAwake.
     private static readonly object _syncobj = new();
-    private static bool appIsClosing;
+    private static volatile bool appIsClosing;
 
-    /// <summary>Mark this object to survive scene changes.</summary>
+    /// <summary>Mark this object to survive scene changes (only honoured for a root object).</summary>
     public bool _dontDestroyOnLoad = true;
 
     static MonoSingleton()
     {
+        // Each scene is a new run of the app: registration and closing flag start over with it.
         AppLifetime.RegisterReset(() =>
         {
             lock (_syncobj)
@@ -37,34 +40,46 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
                 if (!IsAlive(_instance))
                 {
                     _instance = null;
+                    // No scene, or one that is shutting down: nothing to search and nowhere to create.
                     var scene = Scene.Active;
-                    if (scene is null) return null;
-                    var found = scene.FindObjectsOfType<T>();
-                    if (found.Count > 0)
-                    {
-                        _instance = found[0];
-                        if (found.Count > 1)
-                            Debug.LogError("There is more than one " + typeof(T).Name + " in the scene.");
-                    }
-                    if (_instance is null)
-                    {
-                        var name = typeof(T).FullName ?? typeof(T).Name;
-                        var go = scene.Find(name) ?? scene.CreateGameObject(name);
-                        var created = go.AddComponent<T>();
-                        _instance = created;
-                    }
+                    if (scene is null || scene.HasQuit) return null;
+                    _instance = FindRegistered(scene) ?? CreateOnDemand(scene);
                 }
                 return _instance;
             }
         }
     }
 
+    private static T? FindRegistered(Scene scene)
+    {
+        var found = scene.FindObjectsOfType<T>();
+        if (found.Count == 0) return null;
+        if (found.Count > 1)
+            Debug.LogError("There is more than one " + typeof(T).Name + " in the scene.");
+        // The others destroy themselves in their own creation step.
+        return found[0];
+    }
+
+    private static T CreateOnDemand(Scene scene)
+    {
+        var name = typeof(T).FullName ?? typeof(T).Name;
+        var go = scene.Find(name) ?? scene.CreateGameObject(name);
+        var created = go.AddComponent<T>();
+        // While the scene is still being built the engine defers creation steps; this one is used at once.
+        scene.RunCreationStep(created);
+        return created;
+    }
+
     /// <summary>The concrete class's set-up at creation; runs at most once, right after registration.</summary>
     protected virtual void OnSingletonAwake() { }
 
+    protected override void OnApplicationQuit() => appIsClosing = true;
+
+    // A manager that replaces this creation step without calling it is registered only by the
+    // accessor's search, is never marked persistent and never runs OnSingletonAwake.
     protected override void Awake()
     {
-        if (_instance is null || !IsAlive(_instance))
+        if (!IsAlive(_instance))
         {
             _instance = (T)this;
             if (Transform.Parent is null && _dontDestroyOnLoad) GameObject.MarkSurvivesSceneChange();
@@ -74,9 +89,8 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
         {
             Scene.DestroyImmediate(GameObject);
         }
+        // Else the accessor found this one before its creation step ran: nothing more happens.
     }
-
-    protected override void OnApplicationQuit() => appIsClosing = true;
 
     protected override void OnDestroy()
     {
@@ -86,7 +100,4 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
             appIsClosing = true;
         }
     }
-
-    /// <summary>True once quit or the registered instance was destroyed.</summary>
-    internal static bool IsClosing => appIsClosing;
 }

@@ -1,0 +1,93 @@
+using System.Text.Json;
+using Longball.Engine;
+
+namespace Quorvel;
+
+/// <summary>
+/// Turns the source text of a data table (a JSON array of objects, or a tab-delimited sheet) into
+/// typed records, and writes records back as JSON.
+/// </summary>
+public static partial class JsonHelper
+{
+    public enum ParseType
+    {
+        TAB_DELIMITED = 0,
+        JSON = 1,
+    }
+
+    public enum FieldNamingPolicy
+    {
+        NONE = 0,
+        SNAKE_TO_CAMEL = 1,
+        CAMEL_TO_SNAKE_LOWER = 2,
+        CAMEL_TO_SNAKE_UPPER = 3,
+    }
+
+    public const string ARRAY_START = "[";
+    public const string ARRAY_END = "]";
+    public const string TO_ITEMS_TEMPLATE_OPEN = "{\"Items\":";
+    public const string TO_ITEMS_TEMPLATE_CLOSE = "}";
+
+    /// <summary>Carries a top-level array through a reader and writer that work on objects.</summary>
+    public sealed class Wrapper<T>
+    {
+        public T[]? Items;
+    }
+
+    public static T[] FromJson<T>(string json, ParseType parseType = ParseType.JSON, FieldNamingPolicy fieldNamingPolicy = FieldNamingPolicy.NONE)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        if (parseType == ParseType.TAB_DELIMITED) json = ParseTabDelimited(json);
+
+        json = fieldNamingPolicy switch
+        {
+            FieldNamingPolicy.CAMEL_TO_SNAKE_UPPER => CamelToSnakeUpper(json),
+            FieldNamingPolicy.CAMEL_TO_SNAKE_LOWER => CamelToSnakeLower(json),
+            FieldNamingPolicy.SNAKE_TO_CAMEL => SnakeToCamel(json),
+            _ => json,
+        };
+
+        // Tested on the text exactly: a blank before "[" or after "]" sends it down the object path.
+        if (json.StartsWith(ARRAY_START, StringComparison.Ordinal) && json.EndsWith(ARRAY_END, StringComparison.Ordinal))
+        {
+            var wrapped = TO_ITEMS_TEMPLATE_OPEN + json + TO_ITEMS_TEMPLATE_CLOSE;
+            try
+            {
+                return ReadItems<T>(wrapped);
+            }
+            catch (Exception e)
+            {
+                Debug.LogError("Exception : " + e.Message + "\n" + (e.StackTrace ?? "") + "\n" + wrapped);
+                throw;
+            }
+        }
+        return ReadItems<T>(json);
+    }
+
+    private static T[] ReadItems<T>(string json)
+    {
+        var wrapper = JsonSerializer.Deserialize<Wrapper<T>>(json, TableJsonOptions.Compact);
+        var items = wrapper?.Items
+            ?? throw new JsonException("The text holds no \"Items\" array of records.");
+        for (var i = 0; i < items.Length; i++)
+            if (items[i] is null) throw new JsonException($"Record {i} of the table is null.");
+        return items;
+    }
+
+    public static string ToJson<T>(T obj) => ToJson(obj, false);
+
+    public static string ToJson<T>(T obj, bool prettyPrint) =>
+        JsonSerializer.Serialize(obj, prettyPrint ? TableJsonOptions.Pretty : TableJsonOptions.Compact);
+
+    public static string ToJson<T>(T[] array) => ToJson(array, false);
+
+    public static string ToJson<T>(T[] array, bool prettyPrint)
+    {
+        // The pretty layout does not begin with the compact template, so cutting it would leave a
+        // broken text: pretty output is the indented array itself.
+        if (prettyPrint) return JsonSerializer.Serialize(array, TableJsonOptions.Pretty);
+        var wrapped = JsonSerializer.Serialize(new Wrapper<T> { Items = array }, TableJsonOptions.Compact);
+        return wrapped.Substring(TO_ITEMS_TEMPLATE_OPEN.Length,
+            wrapped.Length - TO_ITEMS_TEMPLATE_OPEN.Length - TO_ITEMS_TEMPLATE_CLOSE.Length);
+    }
+}

@@ -1,0 +1,65 @@
+using Longball.Engine;
+using Quorvel;
+
+namespace Longball.Tests.Foundation;
+
+/// <summary>A manager that counts its set-ups, so tests can see whether the hook ran.</summary>
+public class ProbeManager : MonoSingleton<ProbeManager>
+{
+    public int AwakeCount;
+    public static int TotalAwakes;
+
+    protected override void OnSingletonAwake()
+    {
+        AwakeCount++;
+        TotalAwakes++;
+    }
+}
+
+/// <summary>Reads its own accessor from its set-up, as managers that wire themselves do.</summary>
+public class SelfReadingManager : MonoSingleton<SelfReadingManager>
+{
+    public SelfReadingManager? SeenFromHook;
+
+    protected override void OnSingletonAwake() => SeenFromHook = Instance;
+}
+
+/// <summary>Reads accessors during the app's exit.</summary>
+public class ShutdownReader : Component
+{
+    public static ProbeManager? SeenAtQuit;
+    public static LateManager? SeenAtDestroy;
+    public static bool Read;
+
+    protected override void OnApplicationQuit() => SeenAtQuit = ProbeManager.Instance;
+
+    protected override void OnDestroy()
+    {
+        SeenAtDestroy = LateManager.Instance;
+        Read = true;
+    }
+}
+
+/// <summary>A manager nobody creates before the app exits.</summary>
+public class LateManager : MonoSingleton<LateManager>
+{
+}
+
+public class ProbeRegistrant : SingletonDontDestroy<ProbeRegistrant>
+{
+    public int AwakeCount;
+
+    protected override void OnSingletonAwake() => AwakeCount++;
+}
+
+public sealed class HiddenCtorService : Singleton<HiddenCtorService>
+{
+    public static int Constructed;
+
+    private HiddenCtorService() => Interlocked.Increment(ref Constructed);
+}
+
+public sealed class OpenCtorService : Singleton<OpenCtorService>
+{
+    public OpenCtorService() { }
+}

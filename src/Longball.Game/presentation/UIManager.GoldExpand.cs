@@ -1,0 +1,64 @@
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>The gold count-up pairs: each start shows the reward and counts; each end credits, saves and reports.</summary>
+public partial class UIManager
+{
+    /// <summary>The result's normal reward (false) or an ad-multiplied one (true).</summary>
+    public void OnResultExpandGold(bool isWatchAD)
+    {
+        IsWatchAD = isWatchAD;
+        var line = string.Format(PlusGoldFormat, RewardGold);
+        SetText(Text_ExpandGold, line);
+        SetText(Text_ResultGold, line);
+        GO_RewardBtnGroup?.SetActive(false);
+        StartCountUp(ResultExpandEndSetting);
+    }
+
+    public void ResultExpandEndSetting()
+    {
+        StopCountUp();
+        var gm = CreditReward();
+        if (gm is null) return;
+        gm.InGameSettingFromResult(IsWatchAD);
+        TableManager.Instance?.CheckAndReportAchievement(EventCondition.ACQUIRE_GOLD, gm.Player_AcquireGold);
+    }
+
+    /// <summary>Shows the count-up object, enables it and starts counting towards the end action.</summary>
+    private void StartCountUp(Action endAction)
+    {
+        if (GoldExpander is not null)
+        {
+            GoldExpander.GameObject.SetActive(true);
+            GoldExpander.Enabled = true;
+            GoldExpander.GoldExpandStart(endAction);
+        }
+        else
+        {
+            // Without the animation in the scene the reward still has to arrive.
+            endAction();
+        }
+        SoundManager.Instance?.OnPlaySFXSound(SoundType.COIN, 0.7f);
+    }
+
+    private void StopCountUp()
+    {
+        if (GoldExpander is null) return;
+        GoldExpander.Enabled = false;
+        GoldExpander.GameObject.SetActive(false);
+    }
+
+    /// <summary>Adds the reward to the gold and the earned counters, shows it and saves the profile.</summary>
+    private GameManager? CreditReward()
+    {
+        var gm = GameManager.Instance;
+        if (gm is null) return null;
+        gm.Player_Gold += RewardGold;
+        gm.Player_AcquireGold += RewardGold;
+        gm.Oneday_AcquireGold += RewardGold;
+        SetText(Text_inGameGold, gm.Player_Gold.ToString());
+        gm.OnSavePlayerData();
+        return gm;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>The count-up's scene object: the "+ {0}" line under the gold pill and coins flying into the pill.</summary>
+public static class GoldCountUp
+{
+    public static readonly Vector2 PillCenter = new(-540 + 230, 960 - 100);
+
+    public static GoldExpandController Build(Transform canvas, UIManager ui, Transform goldPill)
+    {
+        var root = WidgetFactory.Stretch("GoldExpand", canvas);
+        var t = root.Transform;
+        var line = WidgetFactory.Image("ExpandLine", t, Box.At(0, 1, 250, -215, 330, 96), UiTheme.PanelDark, radius: 48, shadow: true);
+        WidgetFactory.Coin("Coin", line.Transform, Box.At(0, 0.5f, 52, 0, 70, 70));
+        ui.Text_ExpandGold = WidgetFactory.Text("Text_ExpandGold", line.Transform, Box.At(0.5f, 0.5f, 36, 0, 240, 90), "+ 0", 56,
+            UiTheme.Yellow, outline: UiTheme.Outline);
+
+        var coins = new List<RectTransform>();
+        for (var i = 0; i < 8; i++)
+            coins.Add(WidgetFactory.Coin("FlyingCoin", t, Box.At(0.5f, 0.5f, 0, 0, 70, 70)).Rect);
+
+        var animator = root.AddComponent<Animator>();
+        var controller = root.AddComponent<GoldExpandController>();
+        controller.GoldAnimator = animator;
+        var anim = root.AddComponent<GoldCountUpAnimation>();
+        anim.Animator = animator;
+        anim.Line = line.Transform;
+        anim.Pill = goldPill;
+        anim.Coins = coins;
+        ui.GoldExpander = controller;
+        return controller;
+    }
+}
+
+/// <summary>
+/// The animation behind "IncreaseGoldSwitch": while it is on, the line pops in and coins fly from the
+/// middle of the screen into the gold pill, which beats as each lands; when it goes off, all rest.
+/// </summary>
+public sealed class GoldCountUpAnimation : Component
+{
+    private const float Flight = 0.7f;
+    private const float Stagger = 0.22f;
+
+    public Animator? Animator;
+    public Transform? Line;
+    public Transform? Pill;
+    public List<RectTransform> Coins = new();
+    public Vector2 From = new(0, 120);
+    public Vector2 To = GoldCountUp.PillCenter;
+
+    protected override void LateUpdate()
+    {
+        if (Animator is null) return;
+        var on = Animator.GetBool(GoldExpandController.AnimatorSwitch);
+        var t = on ? Animator.SecondsSinceChange(GoldExpandController.AnimatorSwitch) : 0f;
+        if (Line is not null)
+        {
+            var s = on ? Easing.Evaluate(Ease.OutElastic, Math.Clamp(t / 0.6f, 0, 1)) : 0f;
+            Line.LocalScale = new Vector3(s, s, 1);
+        }
+        var beat = 0f;
+        for (var i = 0; i < Coins.Count; i++)
+        {
+            var coin = Coins[i];
+            var local = t - i * Stagger;
+            var flying = on && local >= 0 && local < Flight && t < 2.2f;
+            coin.GameObject.SetActive(flying);
+            if (!flying)
+            {
+                if (on && local >= Flight && local < Flight + 0.15f) beat = 1f - (local - Flight) / 0.15f;
+                continue;
+            }
+            var p = Easing.Evaluate(Ease.InQuad, local / Flight);
+            var spread = (i % 2 == 0 ? 1 : -1) * (120 + 40 * (i % 3));
+            var control = (From + To) / 2 + new Vector2(spread, 260);
+            var a = Vector2.Lerp(From, control, p);
+            var b = Vector2.Lerp(control, To, p);
+            coin.AnchoredPosition = Vector2.Lerp(a, b, p);
+            var size = 1.2f - 0.5f * p;
+            coin.Transform.LocalScale = new Vector3(size, size, 1);
+        }
+        if (Pill is not null)
+        {
+            var ps = 1f + 0.12f * beat;
+            Pill.LocalScale = new Vector3(ps, ps, 1);
+        }
+    }
+}

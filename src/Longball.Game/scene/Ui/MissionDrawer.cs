@@ -1,0 +1,82 @@
+using System.Numerics;
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>
+/// The mission drawer: a strip whose bottom edge is the container's anchored point, with the sliding
+/// body hanging above it. Closed (body at 680) the body sits just above the top of the screen and
+/// only its handle shows; open (body at -340) it hangs over the field under the score.
+/// </summary>
+public static class MissionDrawer
+{
+    public const float InPlayY = -896;
+    public const float ClosedY = 680;
+    public const float OpenY = -340;
+    private const float StripHeight = 216;
+    private const float BodyHeight = 600;
+
+    public static void Build(Transform parent, UIManager ui)
+    {
+        var panel = WidgetFactory.Node("Trf_MissionPanel", parent);
+        var prt = panel.GetComponent<RectTransform>()!;
+        prt.AnchorMin = prt.AnchorMax = new Vector2(0.5f, 1);
+        prt.Pivot = new Vector2(0.5f, 0);
+        prt.SizeDelta = new Vector2(1000, StripHeight);
+        prt.AnchoredPosition = new Vector2(0, InPlayY);
+        ui.Trf_MissionPanel = prt;
+
+        var body = WidgetFactory.Node("Trf_MoveTarget", panel.Transform);
+        var brt = body.GetComponent<RectTransform>()!;
+        brt.AnchorMin = brt.AnchorMax = new Vector2(0.5f, 1);
+        brt.Pivot = new Vector2(0.5f, 0);
+        brt.SizeDelta = new Vector2(940, BodyHeight);
+        brt.AnchoredPosition = new Vector2(0, ClosedY);
+        ui.Trf_MoveTarget = brt;
+        var b = body.Transform;
+
+        var card = WidgetFactory.Panel("MissionCard", b, null);
+        card.Rect.Stretch();
+        WidgetFactory.Text("MissionHeader", card.Transform, Box.At(0.5f, 1, 0, -52, 800, 70), "MISSIONS", 50, UiTheme.TextDark);
+
+        var handle = WidgetFactory.Button("Btn_Mission", b, Box.At(0.5f, 0, 0, -44, 260, 100), UiTheme.Orange, "MISSIONS", 30, radius: 30);
+        handle.Button.Click += ui.OnMissionButtonClick;
+        handle.Label!.Rect.AnchoredPosition = new Vector2(-30, 0);
+        ui.Image_ButtonArrow = WidgetFactory.Icon("Image_ButtonArrow", handle.Face, Box.At(1, 0.5f, -40, 0, 44, 44), ui.Spr_ArrowLeft);
+
+        var rows = new (string Title, string Gold, string Toggle, string Slider, bool Daily)[]
+        {
+            ("Text_OneDay_Title_1", "Text_OneDay_Gold_1", "Toggle_OneDayMission_1", "Slider_OneDayMission_1", true),
+            ("Text_OneDay_Title_2", "Text_OneDay_Gold_2", "Toggle_OneDayMission_2", "Slider_OneDayMission_2", true),
+            ("Text_Accum_Title_1", "Text_Accum_Gold_1", "Toggle_AccumMission_1", "Slider_AccumMission_1", false),
+            ("Text_Accum_Title_2", "Text_Accum_Gold_2", "Toggle_AccumMission_2", "Slider_AccumMission_2", false),
+        };
+        var built = new (UIText Title, UIText Gold, UIToggle Toggle, UISlider Slider)[4];
+        for (var i = 0; i < rows.Length; i++) built[i] = Row(card.Transform, rows[i], -150 - i * 120);
+        (ui.Text_OneDay_Title_1, ui.Text_OneDay_Gold_1, ui.Toggle_OneDayMission_1, ui.Slider_OneDayMission_1) = built[0];
+        (ui.Text_OneDay_Title_2, ui.Text_OneDay_Gold_2, ui.Toggle_OneDayMission_2, ui.Slider_OneDayMission_2) = built[1];
+        (ui.Text_Accum_Title_1, ui.Text_Accum_Gold_1, ui.Toggle_AccumMission_1, ui.Slider_AccumMission_1) = built[2];
+        (ui.Text_Accum_Title_2, ui.Text_Accum_Gold_2, ui.Toggle_AccumMission_2, ui.Slider_AccumMission_2) = built[3];
+    }
+
+    private static (UIText, UIText, UIToggle, UISlider) Row(Transform card, (string Title, string Gold, string Toggle, string Slider, bool Daily) names, float y)
+    {
+        var row = WidgetFactory.Image("MissionRow", card, Box.At(0.5f, 1, 0, y, 860, 108), UiTheme.White, radius: 24).Transform;
+        WidgetFactory.Text("Tag", row, Box.At(0, 0.5f, 70, 28, 110, 36), names.Daily ? "TODAY" : "GOAL", 24,
+            names.Daily ? UiTheme.Orange : UiTheme.Blue);
+        var title = WidgetFactory.Text(names.Title, row, Box.At(0, 0.5f, 340, 24, 420, 50), "", 30, UiTheme.TextDark, TextAnchor.Left);
+        var slider = WidgetFactory.Bar(names.Slider, row, Box.At(0, 0.5f, 330, -26, 520, 22), UiTheme.Green, UiTheme.PanelBorder);
+        WidgetFactory.Coin("Coin", row, Box.At(1, 0.5f, -210, 0, 44, 44));
+        var gold = WidgetFactory.Text(names.Gold, row, Box.At(1, 0.5f, -130, 0, 110, 50), "0", 34, UiTheme.TextDark, TextAnchor.Left);
+
+        var toggleBox = WidgetFactory.Image(names.Toggle, row, Box.At(1, 0.5f, -44, 0, 56, 56), UiTheme.PanelBorder, ImageShape.Circle, 0);
+        var toggle = toggleBox.GameObject.AddComponent<UIToggle>();
+        var tick = WidgetFactory.Image("Tick", toggleBox.Transform, Box.At(0.5f, 0.5f, 0, 0, 56, 56), UiTheme.Green, ImageShape.Circle, 0);
+        WidgetFactory.Icon("Check", tick.Transform, Box.At(0.5f, 0.5f, 0, 0, 36, 36), UiIcons.Check);
+        tick.GameObject.SetActive(false);
+        var view = toggleBox.GameObject.AddComponent<CheckMarkView>();
+        view.Toggle = toggle;
+        view.Mark = tick.GameObject;
+        return (title, gold, toggle, slider);
+    }
+}

@@ -1,0 +1,23 @@
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>The pause popup: a card over the dimmed game with the resume button.</summary>
+public static class PausePopup
+{
+    public static void Build(GameObject popup, UIButton resume)
+    {
+        var t = popup.Transform;
+        if (popup.GetComponent<UIImage>() is { } dim)
+        {
+            dim.Color = UiTheme.Dim;
+            dim.RaycastTarget = true;
+        }
+        var card = WidgetFactory.Panel("PauseCard", t, Box.At(0.5f, 0.5f, 0, 40, 760, 620));
+        var ribbon = WidgetFactory.Image("Ribbon", card.Transform, Box.At(0.5f, 1, 0, -10, 560, 130), UiTheme.Blue, radius: 40, shadow: true);
+        WidgetFactory.Headline("RibbonText", ribbon.Transform, Box.At(0.5f, 0.5f, 0, 0, 540, 120), "PAUSED", 76);
+        WidgetFactory.Text("PauseHint", card.Transform, Box.At(0.5f, 0.5f, 0, 60, 640, 80), "Take a breather!", UiTheme.BodyFont, UiTheme.TextMuted);
+        WidgetFactory.Restyle(resume, Box.At(0.5f, 0.5f, 0, -120, 520, 160), UiTheme.Green, "RESUME", 60, UiIcons.Play, radius: 50);
+        WidgetFactory.BringToFront(resume.GameObject);
+    }
+}

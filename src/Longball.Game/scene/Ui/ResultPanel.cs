@@ -1,0 +1,43 @@
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>The result notice's controls that other parts of the game bind.</summary>
+public sealed record ResultWidgets(UIButton Collect, UIButton AdReward);
+
+/// <summary>The result notice: a card with the distance, the gold of the play and the two ways to take it.</summary>
+public static class ResultPanel
+{
+    public static ResultWidgets Build(GameObject notice, UIManager ui)
+    {
+        notice.GetComponent<RectTransform>()!.At(WidgetFactory.Center, new(0, 60), new(900, 980));
+        var t = notice.Transform;
+        var card = WidgetFactory.Panel("ResultCard", t, null);
+        card.Rect.Stretch();
+        var c = card.Transform;
+
+        var ribbon = WidgetFactory.Image("Ribbon", c, Box.At(0.5f, 1, 0, -10, 720, 140), UiTheme.Orange, radius: 40, shadow: true);
+        WidgetFactory.Image("RibbonShine", ribbon.Transform, Box.At(0.5f, 1, 0, -30, 660, 40), UiTheme.Highlight(UiTheme.Orange).WithAlpha(0.6f), radius: 20);
+        WidgetFactory.Headline("RibbonText", ribbon.Transform, Box.At(0.5f, 0.5f, 0, 0, 700, 120), "NICE HIT!", 76);
+
+        WidgetFactory.Text("Label_Distance", c, Box.At(0.5f, 1, 0, -170, 600, 60), "DISTANCE", UiTheme.SmallFont, UiTheme.TextMuted);
+        ui.Text_ResultDistance = WidgetFactory.Text("Text_ResultDistance", c, Box.At(0.5f, 1, 0, -275, 800, 150), "0 ft", 132,
+            UiTheme.Orange, outline: UiTheme.Lip(UiTheme.Orange));
+
+        var goldRow = WidgetFactory.Image("GoldRow", c, Box.At(0.5f, 1, 0, -420, 560, 110), UiTheme.PanelBorder.WithAlpha(0.6f), radius: 55).Transform;
+        WidgetFactory.Coin("Coin", goldRow, Box.At(0, 0.5f, 70, 0, 86, 86));
+        ui.Text_ResultGold = WidgetFactory.Text("Text_ResultGold", goldRow, Box.At(0.5f, 0.5f, 40, 0, 400, 100), "+ 0", 76,
+            UiTheme.GoldDeep, outline: UiTheme.White);
+
+        var group = WidgetFactory.Node("GO_RewardBtnGroup", c, Box.At(0.5f, 0, 0, 220, 860, 400));
+        ui.GO_RewardBtnGroup = group;
+        var g = group.Transform;
+        var ad = WidgetFactory.Button("Btn_ADReward", g, Box.At(0.5f, 0.5f, 0, 90, 680, 160), UiTheme.Purple, "REWARD x 2", 60, UiIcons.Video, radius: 50);
+        ui.Text_ResultADRewardGold = ad.Label;
+        ad.Root.AddComponent<PulseView>().Amount = 0.035f;
+        var collect = WidgetFactory.Button("GO_ResultNormalReward", g, Box.At(0.5f, 0.5f, 0, -100, 520, 130), UiTheme.Green, "COLLECT", 56, radius: 44);
+        ui.GO_ResultNormalReward = collect.Root;
+        collect.Button.Click += () => ui.OnResultExpandGold(false);
+        return new ResultWidgets(collect.Button, ad.Button);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>
+/// The pressed and disabled look of a button: the face sinks onto its lip while pressed and turns
+/// grey while the button is not interactable. Colours only; the object's scale stays free for pops.
+/// </summary>
+public sealed class ButtonView : Component
+{
+    public UIButton? Button;
+    public UIImage? Lip;
+    public UIImage? Face;
+    public UIImage? Shine;
+    public Color FaceColor;
+    public float RestY;
+    public readonly List<UIText> Labels = new();
+    public readonly List<Color> LabelColors = new();
+
+    /// <summary>True while the button shows its pressed look.</summary>
+    public bool ShowsPressed { get; private set; }
+    public bool ShowsDisabled { get; private set; }
+
+    protected override void LateUpdate() => Refresh();
+
+    public void Refresh()
+    {
+        if (Button is null || Face is null || Lip is null) return;
+        ShowsPressed = Button.Interactable && Scene.Time.UnscaledTime < Button.PressedUntil;
+        ShowsDisabled = !Button.Interactable;
+        var face = ShowsDisabled ? UiTheme.DisabledFace : FaceColor;
+        Face.Color = face;
+        Lip.Color = UiTheme.Lip(face);
+        if (Shine is not null) Shine.Color = UiTheme.Highlight(face).WithAlpha(ShowsDisabled ? 0.25f : 0.55f);
+        var rt = Face.Rect;
+        rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, ShowsPressed ? RestY - UiTheme.PressedSink : RestY);
+        for (var i = 0; i < Labels.Count; i++)
+            Labels[i].Color = ShowsDisabled ? LabelColors[i].WithAlpha(0.75f) : LabelColors[i];
+    }
+}
+
+/// <summary>Keeps a bar's fill as wide as its slider's value, so rounded ends stay round.</summary>
+public sealed class SliderView : Component
+{
+    public UISlider? Slider;
+    public UIImage? Fill;
+    /// <summary>A marker riding on the end of the fill (a ball, a flag); optional.</summary>
+    public RectTransform? Knob;
+
+    protected override void LateUpdate() => Refresh();
+
+    public void Refresh()
+    {
+        if (Slider is null || Fill is null) return;
+        var v = Slider.Value;
+        var rt = Fill.Rect;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = new Vector2(v, 1);
+        Fill.Enabled = v > 0.0005f;
+        if (Knob is not null)
+        {
+            Knob.AnchorMin = Knob.AnchorMax = new Vector2(v, 0.5f);
+        }
+    }
+}
+
+/// <summary>The on and off looks of a switch: face colour, and a strike mark while off.</summary>
+public sealed class ToggleView : Component
+{
+    public UIToggle? Toggle;
+    public UIImage? Face;
+    public GameObject? OffMark;
+    public Color OnColor;
+    public Color OffColor = UiTheme.DisabledFace;
+
+    protected override void LateUpdate() => Refresh();
+
+    public void Refresh()
+    {
+        if (Toggle is null) return;
+        if (Face is not null) Face.Color = Toggle.IsOn ? OnColor : OffColor;
+        OffMark?.SetActive(!Toggle.IsOn);
+    }
+}
+
+/// <summary>A mark shown while its toggle is on (a mission's paid tick).</summary>
+public sealed class CheckMarkView : Component
+{
+    public UIToggle? Toggle;
+    public GameObject? Mark;
+
+    protected override void LateUpdate()
+    {
+        if (Toggle is not null) Mark?.SetActive(Toggle.IsOn);
+    }
+}

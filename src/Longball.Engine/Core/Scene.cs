@@ -10,6 +10,8 @@ public sealed class SceneServices
     public DebugLog Log { get; init; } = new();
     /// <summary>Folder of the settings, the log file and other saved things; null keeps nothing on disk.</summary>
     public string? DataDirectory { get; init; }
+    /// <summary>Shows the developer controls (gold grant, wipe); the host sets it from a switch, never a player.</summary>
+    public bool DeveloperMode { get; init; }
 }
 
 /// <summary>
@@ -38,6 +40,7 @@ public sealed class Scene
     public IAudioBackend Audio { get; }
     public DebugLog Log { get; }
     public string? DataDirectory { get; }
+    public bool DeveloperMode { get; }
     public bool QuitRequested { get; private set; }
     public bool HasQuit { get; private set; }
 
@@ -50,6 +53,7 @@ public sealed class Scene
         Audio = services.Audio;
         Log = services.Log;
         DataDirectory = services.DataDirectory;
+        DeveloperMode = services.DeveloperMode;
         Routines = new RoutineRunner(Time);
         Tweens = new TweenRunner(Time);
         UI = new UiEventSystem(this);

@@ -24,6 +24,7 @@ public static class GameScene
         screens.StartButton.Click += game.OnGameStartFromTitle;
         screens.PauseButton.Click += game.OnClickPause;
         screens.ResumeButton.Click += game.OnClickPausePlay;
+        GameScreens.Build(screens, managers.UI, game, scene.DeveloperMode);
 
         game.AdSetting = new GameSetting { SharedInfo = new GameSettingSharedInfo() };
     }

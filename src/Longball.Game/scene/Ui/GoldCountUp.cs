@@ -10,7 +10,7 @@ public static class GoldCountUp
 
     public static GoldExpandController Build(Transform canvas, UIManager ui, Transform goldPill)
     {
-        var root = WidgetFactory.Stretch("GoldExpand", canvas);
+        var root = WidgetFactory.Stretch("GoldExpander", canvas);
         var t = root.Transform;
         var line = WidgetFactory.Image("ExpandLine", t, Box.At(0, 1, 250, -215, 330, 96), UiTheme.PanelDark, radius: 48, shadow: true);
         WidgetFactory.Coin("Coin", line.Transform, Box.At(0, 0.5f, 52, 0, 70, 70));

@@ -33,6 +33,7 @@ public static class ResultPanel
         ui.GO_RewardBtnGroup = group;
         var g = group.Transform;
         var ad = WidgetFactory.Button("Btn_ADReward", g, Box.At(0.5f, 0.5f, 0, 90, 680, 160), UiTheme.Purple, "REWARD x 2", 60, UiIcons.Video, radius: 50);
+        ad.Label!.GameObject.Name = "Text_ResultADRewardGold";
         ui.Text_ResultADRewardGold = ad.Label;
         ad.Root.AddComponent<PulseView>().Amount = 0.035f;
         var collect = WidgetFactory.Button("GO_ResultNormalReward", g, Box.At(0.5f, 0.5f, 0, -100, 520, 130), UiTheme.Green, "COLLECT", 56, radius: 44);

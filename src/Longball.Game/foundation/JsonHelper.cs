@@ -66,7 +66,17 @@ public static partial class JsonHelper
 
     private static T[] ReadItems<T>(string json)
     {
-        var wrapper = JsonSerializer.Deserialize<Wrapper<T>>(json, TableJsonOptions.Compact);
+        Wrapper<T>? wrapper;
+        try
+        {
+            wrapper = JsonSerializer.Deserialize<Wrapper<T>>(json, TableJsonOptions.Compact);
+        }
+        catch (JsonException e) when (e.Path is not null && !e.Message.Contains(" Path: ", StringComparison.Ordinal))
+        {
+            // The sheet converters' own messages say what was wrong; add where, as the reader does for its own.
+            throw new JsonException($"{e.Message} Path: {e.Path} | LineNumber: {e.LineNumber} | BytePositionInLine: {e.BytePositionInLine}.",
+                e.Path, e.LineNumber, e.BytePositionInLine, e);
+        }
         var items = wrapper?.Items
             ?? throw new JsonException("The text holds no \"Items\" array of records.");
         for (var i = 0; i < items.Length; i++)

@@ -20,7 +20,7 @@ internal static class RecordMembers<E> where E : class
         var raw = read(element);
         if (raw is null) return value is null;
         if (raw is not Q member)
-            throw new InvalidCastException($"{typeof(E).Name}.{name} holds a {raw.GetType().Name}, not a {typeof(Q).Name}.");
+            throw new InvalidCastException($"{typeof(E).Name}.{name} holds a value of type {raw.GetType().Name}, not {typeof(Q).Name}.");
         return EqualityComparer<Q>.Default.Equals(member, value);
     }
 

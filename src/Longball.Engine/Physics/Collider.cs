@@ -5,8 +5,13 @@ namespace Longball.Engine;
 /// <summary>A shape that takes part in contacts; a trigger reports entries without a contact.</summary>
 public abstract class Collider : Component
 {
+    // The world knows two shapes, spheres and boxes.
+    private protected Collider() { }
+
     public bool IsTrigger { get; set; }
+    /// <summary>Surface response; null uses <see cref="PhysicsMaterial.Default"/>.</summary>
     public PhysicsMaterial? Material { get; set; }
+    /// <summary>Offset of the shape's centre in the object's local space.</summary>
     public Vector3 Center { get; set; }
 
     /// <summary>The body this collider moves with: on its own object or the nearest ancestor.</summary>
@@ -25,45 +30,10 @@ public abstract class Collider : Component
 
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
 
+    /// <summary>The tag of the collider's object, e.g. "SkyObject" on a sky object's trigger volume.</summary>
+    public string Tag => GameObject.Tag;
+    public bool CompareTag(string tag) => GameObject.Tag == tag;
+
     protected override void Awake() => Scene.Physics.Add(this);
     protected override void OnDestroy() => Scene.Physics.Remove(this);
-}
-
-public sealed class SphereCollider : Collider
-{
-    public float Radius { get; set; } = 0.5f;
-    public float WorldRadius
-    {
-        get
-        {
-            var s = Transform.LossyScale;
-            return Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        }
-    }
-}
-
-public sealed class BoxCollider : Collider
-{
-    public Vector3 Size { get; set; } = Vector3.One;
-}
-
-/// <summary>What a collision-entry callback receives.</summary>
-public sealed class Collision
-{
-    public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
-    {
-        Collider = collider;
-        Point = point;
-        Normal = normal;
-        RelativeVelocity = relativeVelocity;
-    }
-
-    /// <summary>The other collider.</summary>
-    public Collider Collider { get; }
-    public GameObject GameObject => Collider.GameObject;
-    public Transform Transform => Collider.Transform;
-    public Vector3 Point { get; }
-    /// <summary>Points from the other collider towards this body.</summary>
-    public Vector3 Normal { get; }
-    public Vector3 RelativeVelocity { get; }
 }

@@ -2,13 +2,24 @@ namespace Longball.Engine;
 
 public enum PhysicsCombine { Average, Minimum, Multiply, Maximum }
 
-/// <summary>Surface response of a collider: bounciness 0..1 and friction.</summary>
+/// <summary>Surface response of a collider: bounciness 0..1, sliding friction and rolling resistance.</summary>
 public sealed class PhysicsMaterial
 {
+    /// <summary>What a collider without a material of its own responds with.</summary>
+    internal static readonly PhysicsMaterial Fallback = new() { Name = "Default" };
+
     public string Name { get; set; } = "Material";
+    /// <summary>0 takes all the normal speed away at a contact, 1 gives it all back.</summary>
     public float Bounciness { get; set; }
+    /// <summary>Friction while the surfaces slide.</summary>
     public float DynamicFriction { get; set; } = 0.6f;
+    /// <summary>Friction of a resting contact.</summary>
     public float StaticFriction { get; set; } = 0.6f;
+    /// <summary>
+    /// Rolling resistance of a resting contact, as a share of the pressing force: on flat ground a rolling
+    /// ball loses this times the gravity's size in speed per second. Combined by the friction rule.
+    /// </summary>
+    public float RollingFriction { get; set; } = 0.4f;
     public PhysicsCombine BounceCombine { get; set; } = PhysicsCombine.Average;
     public PhysicsCombine FrictionCombine { get; set; } = PhysicsCombine.Average;
 

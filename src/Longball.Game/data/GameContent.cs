@@ -1,0 +1,104 @@
+using Longball.Engine;
+using Quorvel;
+
+namespace Fennark;
+
+/// <summary>A content file that could not be read; the message names the file.</summary>
+public sealed class ContentLoadException(string message, Exception? inner = null) : Exception(message, inner);
+
+/// <summary>
+/// The game's delivered content: the ten table assets built from the content folder (tab-delimited
+/// sheets or JSON arrays) and the achievement configuration.
+/// </summary>
+public sealed class GameContent
+{
+    public const string AchievementsFile = "Achievements.tsv";
+
+    public Table_Map_Block_InfoAsset Map_Block_Info { get; } = new();
+    public Table_Config_DataAsset Config_Data { get; } = new();
+    public Table_CharacterAsset Character { get; } = new();
+    public Table_Upgrade_PowerAsset Upgrade_Power { get; } = new();
+    public Table_Upgrade_BouncinessAsset Upgrade_Bounciness { get; } = new();
+    public Table_ItemAsset Item { get; } = new();
+    public Table_ResultAsset Result { get; } = new();
+    public Table_MissionAsset Mission { get; } = new();
+    public Table_Daily_RewardAsset Daily_Reward { get; } = new();
+    public Table_Item_SetAsset Item_Set { get; } = new();
+    public AchievementCatalog Achievements { get; private set; } = new([]);
+
+    /// <summary>The content folder beside the game's binaries.</summary>
+    public static string ShippedDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Each table asset with the file name its source text is kept under (without extension).</summary>
+    public IEnumerable<(string Table, DataAsset Asset)> Tables()
+    {
+        yield return ("Table_Map_Block_Info", Map_Block_Info);
+        yield return ("Table_Config_Data", Config_Data);
+        yield return ("Table_Character", Character);
+        yield return ("Table_Upgrade_Power", Upgrade_Power);
+        yield return ("Table_Upgrade_Bounciness", Upgrade_Bounciness);
+        yield return ("Table_Item", Item);
+        yield return ("Table_Result", Result);
+        yield return ("Table_Mission", Mission);
+        yield return ("Table_Daily_Reward", Daily_Reward);
+        yield return ("Table_Item_Set", Item_Set);
+    }
+
+    /// <summary>Builds every asset from the folder's files; the first unreadable file stops it with its name.</summary>
+    public static GameContent Load(string? directory = null)
+    {
+        directory ??= ShippedDirectory;
+        var content = new GameContent();
+        foreach (var (table, asset) in content.Tables())
+        {
+            var (path, parseType) = SourceOf(directory, table);
+            var text = ReadText(path);
+            // An editor's final line break would make a JSON array read as an object.
+            if (parseType == JsonHelper.ParseType.JSON) text = text.Trim();
+            try
+            {
+                asset.Build(text, parseType, JsonHelper.FieldNamingPolicy.NONE);
+            }
+            catch (Exception e)
+            {
+                throw new ContentLoadException($"{Path.GetFileName(path)} cannot be read: {e.Message}", e);
+            }
+        }
+        var achievements = Path.Combine(directory, AchievementsFile);
+        try
+        {
+            content.Achievements = AchievementCatalog.FromSheet(ReadText(achievements));
+        }
+        catch (ContentLoadException) { throw; }
+        catch (Exception e)
+        {
+            throw new ContentLoadException($"{AchievementsFile} cannot be read: {e.Message}", e);
+        }
+        return content;
+    }
+
+    private static (string Path, JsonHelper.ParseType Type) SourceOf(string directory, string table)
+    {
+        var sheet = Path.Combine(directory, table + ".tsv");
+        var json = Path.Combine(directory, table + ".json");
+        var hasSheet = File.Exists(sheet);
+        var hasJson = File.Exists(json);
+        if (hasSheet && hasJson)
+            throw new ContentLoadException($"{table} is delivered twice, as {table}.tsv and as {table}.json; keep one.");
+        if (hasSheet) return (sheet, JsonHelper.ParseType.TAB_DELIMITED);
+        if (hasJson) return (json, JsonHelper.ParseType.JSON);
+        throw new ContentLoadException($"{table} is missing: neither {table}.tsv nor {table}.json is in the content folder.");
+    }
+
+    private static string ReadText(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentLoadException($"{Path.GetFileName(path)} cannot be read: {e.Message}", e);
+        }
+    }
+}

@@ -34,9 +34,6 @@ public partial class GameManager
     public bool IsRewardedMission_3 { get; set; }
     public bool IsRewardedMission_4 { get; set; }
 
-    /// <summary>Today's missions in slot order; set by the day check.</summary>
-    public List<Table_Mission>? CurrentMissionList;
-
     private ISettingsStore Store => Scene.Settings;
 
     /// <summary>Reads the profile from the settings store; an absent key gives its default.</summary>

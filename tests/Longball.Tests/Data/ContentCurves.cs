@@ -1,0 +1,316 @@
+using System.Globalization;
+using System.Text;
+using Fennark;
+
+namespace Longball.Tests.Data;
+
+/// <summary>
+/// The curves behind the game's tables. The sheets in src/Longball.Game/content are written from
+/// here (see content/CURVES.md); change a curve here, then regenerate with LONGBALL_WRITE_CONTENT=1.
+/// Config and map blocks are edited by hand and are not generated.
+/// </summary>
+public static class ContentCurves
+{
+    // ----- knobs -----
+    public const int PowerLevels = 35;
+    public const double PowerBase = 4000, PowerGrowth = 1.085;
+    public const double PowerCostBase = 60, PowerCostGrowth = 1.2;
+    public const int BounceLevels = 35;
+    public const double BounceMin = 10, BounceMax = 90, BounceShape = 0.85;
+    public const double BounceCostBase = 50, BounceCostGrowth = 1.2;
+    public const double CharacterPriceBase = 300, CharacterPriceGrowth = 1.45;
+    public const double BatPriceBase = 250, BatPriceGrowth = 1.5;
+    public const double BallPriceBase = 400, BallPriceGrowth = 1.7;
+    public static readonly int[] ResultEdges =
+        [0, 100, 150, 200, 300, 400, 500, 750, 1000, 1500, 2000, 3000, 4000, 5000, 7500, 10000, 15000, 20000,
+         30000, 40000, 50000, 75000, 100000, 150000];
+    public const int ResultCeiling = 9_999_999;
+
+    public const int GoldItem = 301, MoreGoldItem = 302;
+    public const int DefaultCharacter = 1;
+    public const int DefaultBat = 100 + (int)BatType.WOOD_BAT;
+    public const int DefaultBall = 200 + (int)BallType.BALL;
+
+    /// <summary>A counter value reached at career progress t (0 the first day, 1 a long career).</summary>
+    public static double CareerValue(EventCondition c, double t) => c switch
+    {
+        EventCondition.DISTANCE => Geometric(300, 60000, t),
+        EventCondition.PLAY_COUNT => Geometric(10, 450, t),
+        EventCondition.USING_GOLD => Geometric(500, 800000, t),
+        EventCondition.ACQUIRE_GOLD => Geometric(1500, 1000000, t),
+        EventCondition.WATCH_AD => Geometric(2, 60, t),
+        _ => 0,
+    };
+
+    public static double Geometric(double from, double to, double t) => from * Math.Pow(to / from, t);
+
+    /// <summary>Two significant digits (multiples of 5 below 100): prices people can read.</summary>
+    public static int Nice(double x)
+    {
+        if (x <= 0) return 0;
+        if (x < 100) return (int)(Math.Round(x / 5) * 5);
+        var step = Math.Pow(10, Math.Floor(Math.Log10(x)) - 1);
+        return (int)(Math.Round(x / step) * step);
+    }
+
+    public static int PowerAt(int level) => (int)(Math.Round(PowerBase * Math.Pow(PowerGrowth, level - 1) / 10) * 10);
+
+    public static float BounceAt(int level) =>
+        (float)Math.Round(BounceMin + (BounceMax - BounceMin) * Math.Pow((level - 1) / (double)(BounceLevels - 1), BounceShape), 1);
+
+    public static int UpgradeCost(int level, double b, double g) => level <= 1 ? 0 : Nice(b * Math.Pow(g, level - 2));
+
+    public static int ResultReward(int lowestFeet) => Nice(10 + 0.6 * Math.Pow(lowestFeet, 0.75));
+
+    // ----- the unlock conditions: which counter opens the r-th item of a shop tab -----
+    private static readonly EventCondition[] CharacterUnlocks =
+        [EventCondition.PLAY_COUNT, EventCondition.DISTANCE, EventCondition.ACQUIRE_GOLD, EventCondition.DISTANCE,
+         EventCondition.PLAY_COUNT, EventCondition.USING_GOLD, EventCondition.DISTANCE, EventCondition.WATCH_AD];
+    private static readonly EventCondition[] BatUnlocks =
+        [EventCondition.DISTANCE, EventCondition.PLAY_COUNT, EventCondition.DISTANCE, EventCondition.ACQUIRE_GOLD,
+         EventCondition.USING_GOLD, EventCondition.DISTANCE, EventCondition.WATCH_AD, EventCondition.PLAY_COUNT];
+    private static readonly EventCondition[] BallUnlocks =
+        [EventCondition.PLAY_COUNT, EventCondition.DISTANCE, EventCondition.ACQUIRE_GOLD, EventCondition.DISTANCE,
+         EventCondition.WATCH_AD, EventCondition.USING_GOLD];
+
+    /// <summary>Rank 1 is the default, rank 2 is bought with gold alone, later ranks also need a counter.</summary>
+    public static (int Type, int Value) Unlock(EventCondition[] cycle, int rank, int count)
+    {
+        if (rank <= 2) return (0, 0);
+        var c = cycle[(rank - 3) % cycle.Length];
+        var t = (rank - 1) / (double)(count - 1);
+        var v = CareerValue(c, t);
+        return ((int)c, c == EventCondition.WATCH_AD ? (int)Math.Round(v) : Nice(v));
+    }
+
+    // ----- the files -----
+
+    public static IReadOnlyDictionary<string, string> Files() => new Dictionary<string, string>
+    {
+        ["Table_Character.tsv"] = Characters(),
+        ["Table_Item.tsv"] = Items(),
+        ["Table_Upgrade_Power.tsv"] = Power(),
+        ["Table_Upgrade_Bounciness.tsv"] = Bounciness(),
+        ["Table_Result.tsv"] = Results(),
+        ["Table_Mission.tsv"] = Missions(),
+        ["Table_Daily_Reward.tsv"] = DailyRewards(),
+        ["Table_Item_Set.tsv"] = ItemSets(),
+        [GameContent.AchievementsFile] = Achievements(),
+    };
+
+    private static string Characters()
+    {
+        var s = new Sheet("int\tstring\tstring\tint\tstring\tstring\tint\tint",
+            "INDEX\tNAME\tCHARACTER_TYPE\tPRICE\tRESOURCE\tICON\tOPEN_TYPE\tOPEN_VALUE");
+        var kinds = Enum.GetValues<CharacterType>();
+        foreach (var k in kinds)
+        {
+            var rank = (int)k;
+            var price = rank == 1 ? 0 : Nice(CharacterPriceBase * Math.Pow(CharacterPriceGrowth, rank - 2));
+            var (ot, ov) = Unlock(CharacterUnlocks, rank, kinds.Length);
+            s.Row(rank, Title(k.ToString()), k, price, "Char_" + k, "Icon_Char_" + k, ot, ov);
+        }
+        return s.ToString();
+    }
+
+    /// <summary>The order in which a shop tab's items open: the default first, the rest by kind.</summary>
+    public static List<T> Ranked<T>(T first) where T : struct, Enum
+    {
+        var list = new List<T> { first };
+        foreach (var k in Enum.GetValues<T>())
+            if (!k.Equals(first)) list.Add(k);
+        return list;
+    }
+
+    private static string Items()
+    {
+        var s = new Sheet("int\tstring\tstring\tstring\tint\tint\tstring\tstring\tint\tint",
+            "INDEX\tNAME\tITEM_TYPE\tDETAIL_TYPE\tPOINT\tPRICE\tRESOURCE\tICON\tOPEN_TYPE\tOPEN_VALUE");
+        var bats = Ranked(BatType.WOOD_BAT);
+        var batRows = new SortedDictionary<int, object[]>();
+        for (var r = 1; r <= bats.Count; r++)
+        {
+            var k = bats[r - 1];
+            var price = r == 1 ? 0 : Nice(BatPriceBase * Math.Pow(BatPriceGrowth, r - 2));
+            var (ot, ov) = Unlock(BatUnlocks, r, bats.Count);
+            batRows[100 + (int)k] = [100 + (int)k, Title(k.ToString()), "BAT", k, r, price, "Bat_" + k, "Icon_Bat_" + k, ot, ov];
+        }
+        foreach (var row in batRows.Values) s.Row(row);
+        var balls = Ranked(BallType.BALL);
+        var ballRows = new SortedDictionary<int, object[]>();
+        for (var r = 1; r <= balls.Count; r++)
+        {
+            var k = balls[r - 1];
+            var price = r == 1 ? 0 : Nice(BallPriceBase * Math.Pow(BallPriceGrowth, r - 2));
+            var (ot, ov) = Unlock(BallUnlocks, r, balls.Count);
+            ballRows[200 + (int)k] = [200 + (int)k, Title(k.ToString()), "BALL", k, r, price, "Ball_" + k, "Icon_Ball_" + k, ot, ov];
+        }
+        foreach (var row in ballRows.Values) s.Row(row);
+        s.Row(GoldItem, "Gold", "REWARD", "GOLD", 0, 0, "Reward_Gold", "Icon_Gold", 0, 0);
+        s.Row(MoreGoldItem, "More Gold", "REWARD", "MORE_GOLD", 0, 0, "Reward_MoreGold", "Icon_MoreGold", 0, 0);
+        return s.ToString();
+    }
+
+    private static string Power()
+    {
+        var s = new Sheet("int\tint\tint\tint", "INDEX\tLEVEL\tUPGRADE_GOLD\tPOWER");
+        for (var l = 1; l <= PowerLevels; l++) s.Row(l, l, UpgradeCost(l, PowerCostBase, PowerCostGrowth), PowerAt(l));
+        return s.ToString();
+    }
+
+    private static string Bounciness()
+    {
+        var s = new Sheet("int\tint\tint\tfloat", "INDEX\tLEVEL\tUPGRADE_GOLD\tBOUNCINESS");
+        for (var l = 1; l <= BounceLevels; l++) s.Row(l, l, UpgradeCost(l, BounceCostBase, BounceCostGrowth), BounceAt(l));
+        return s.ToString();
+    }
+
+    private static string Results()
+    {
+        var s = new Sheet("int\tint\tint\tint", "INDEX\tSCORE_MIN\tSCORE_MAX\tREWARD");
+        for (var i = 0; i < ResultEdges.Length; i++)
+        {
+            var lo = ResultEdges[i];
+            var hi = i + 1 < ResultEdges.Length ? ResultEdges[i + 1] - 1 : ResultCeiling;
+            s.Row(i + 1, lo, hi, ResultReward(lo));
+        }
+        return s.ToString();
+    }
+
+    private sealed record DailyKind(EventCondition Type, string Text, double Target, double Growth, int Reward);
+
+    private static readonly DailyKind[] DailyKinds =
+    [
+        new(EventCondition.PLAY_COUNT, "Today: play games {0}/{1}", 5, 2, 100),
+        new(EventCondition.USING_GOLD, "Today: spend gold {0}/{1}", 200, 2.7, 100),
+        new(EventCondition.ACQUIRE_GOLD, "Today: earn gold {0}/{1}", 300, 3.2, 100),
+        new(EventCondition.WATCH_AD, "Today: watch ads {0}/{1}", 1, 2, 150),
+    ];
+
+    public const int DailyVariants = 3, LadderSteps = 10;
+
+    private sealed record Ladder(EventCondition Type, string Text, double First, double Last, double Reward, double RewardGrowth);
+
+    private static readonly Ladder[] Ladders =
+    [
+        new(EventCondition.DISTANCE, "Best distance {0}/{1} ft", 500, 100000, 150, 1.55),
+        new(EventCondition.PLAY_COUNT, "Play games {0}/{1}", 10, 500, 150, 1.5),
+        new(EventCondition.USING_GOLD, "Spend gold {0}/{1}", 500, 1000000, 150, 1.55),
+        new(EventCondition.ACQUIRE_GOLD, "Earn gold {0}/{1}", 1000, 1500000, 150, 1.55),
+        new(EventCondition.WATCH_AD, "Watch ads {0}/{1}", 3, 300, 200, 1.5),
+    ];
+
+    private static string Missions()
+    {
+        var s = new Sheet("int\tstring\tstring\tint\tint\tfloat\tfloat\tint\tbool",
+            "INDEX\tNAME\tUI_TEXT\tMISSION_TYPE\tCONDITION_TYPE\tCONDITION_VALUE\tCOMPLETE\tREWARD_GOLD\tACHIEVEMENT");
+        var index = 1001;
+        foreach (var d in DailyKinds)
+            for (var v = 0; v < DailyVariants; v++)
+            {
+                var target = d.Type == EventCondition.WATCH_AD ? d.Target + v : Nice(d.Target * Math.Pow(d.Growth, v));
+                s.Row(index++, $"DAILY_{d.Type}_{v + 1}", d.Text, (int)d.Type, 1, 0, target, d.Reward * (v + 1) + (v == 2 ? d.Reward : 0), "FALSE");
+            }
+        index = 2001;
+        foreach (var l in Ladders)
+        {
+            double previous = 0;
+            for (var k = 0; k < LadderSteps; k++)
+            {
+                var raw = Geometric(l.First, l.Last, k / (double)(LadderSteps - 1));
+                var complete = l.Type == EventCondition.WATCH_AD || l.Type == EventCondition.PLAY_COUNT ? Math.Round(raw) : Nice(raw);
+                s.Row(index++, $"ACCUM_{l.Type}_{k + 1}", l.Text, (int)l.Type, 2, previous, complete, Nice(l.Reward * Math.Pow(l.RewardGrowth, k)), "TRUE");
+                previous = complete;
+            }
+        }
+        return s.ToString();
+    }
+
+    public static int DailyGold(int day) => day < 7 ? Nice(100 * Math.Pow(1.4, day - 1)) : Nice(2.5 * 100 * Math.Pow(1.4, day - 1));
+
+    private static string DailyRewards()
+    {
+        var s = new Sheet("int\tstring\tint\tint", "INDEX\tNAME\tITEM_INDEX\tITEM_COUNT");
+        for (var day = 1; day <= 7; day++) s.Row(day, "Day " + day, day < 7 ? GoldItem : MoreGoldItem, DailyGold(day));
+        return s.ToString();
+    }
+
+    private static string ItemSets()
+    {
+        var s = new Sheet("int\tstring\tint\tint\tint\tint\tstring", "INDEX\tNAME\tCHARACTER_INDEX\tITEM_INDEX\tSTAT_POWER\tSTAT_BOUNCINESS\tEFFECT");
+        (CharacterType c, BatType b, string effect)[] sets =
+        [
+            (CharacterType.POLICE_MAN, BatType.BATON, "Law and order"),
+            (CharacterType.FATHER_1, BatType.HAMMER, "Weekend repairs"),
+            (CharacterType.HAZMAT_MAN, BatType.SHOVEL, "Clean-up crew"),
+            (CharacterType.PUNK_WOMAN, BatType.ELECTRIC_GUITAR, "Encore"),
+            (CharacterType.SHOP_KEEPER, BatType.BROOM, "Closing time"),
+            (CharacterType.SON, BatType.CHIKEN_LEG, "Snack break"),
+        ];
+        var i = 1;
+        foreach (var (c, b, effect) in sets)
+        {
+            s.Row(i, $"{Title(c.ToString())} with {Title(b.ToString())}", (int)c, 100 + (int)b, 2 + i % 3, 1 + i % 2, effect);
+            i++;
+        }
+        return s.ToString();
+    }
+
+    private static readonly Dictionary<EventCondition, (string Code, string[] Titles, string Description)> AchievementTexts = new()
+    {
+        [EventCondition.DISTANCE] = ("dst", ["First Swing", "Over the Fence", "Into the Fields", "Town Crosser", "River Jumper",
+            "Long Haul", "Sky Rider", "Far Horizon", "Hundred Grand", "Out of Sight"], "Hit the ball {0} ft in one play."),
+        [EventCondition.PLAY_COUNT] = ("ply", ["Warming Up", "Regular", "Batting Practice", "Sixty Swings", "Dedicated",
+            "Century", "Double Century", "Three Hundred", "Seasoned Hitter", "Lifer"], "Play {0} games."),
+        [EventCondition.ACQUIRE_GOLD] = ("gld", ["Pocket Money", "Piggy Bank", "Ten Grand", "Savings", "Treasure",
+            "Hundred Grand", "Vault", "Gold Rush", "Tycoon", "Millionaire"], "Earn {0} gold in all."),
+        [EventCondition.WATCH_AD] = ("ads", ["A Word from Sponsors", "Commercial Break", "Prime Time", "Couch Critic", "Channel Surfer",
+            "Ad Fan", "Sponsor's Friend", "Thousand Breaks", "Brand Ambassador", "Billboard"], "Watch {0} ads."),
+    };
+
+    public static string AchievementId(EventCondition c, int threshold) =>
+        string.Format(CultureInfo.InvariantCulture, "lb.ach.{0}.{1:D7}", AchievementTexts[c].Code, threshold);
+
+    private static string Achievements()
+    {
+        var s = new Sheet("int\tstring\tint\tstring\tstring\tstring", "INDEX\tCONDITION\tTHRESHOLD\tACHIEVEMENT_ID\tTITLE\tDESCRIPTION");
+        var index = 1;
+        foreach (var (c, thresholds) in TableManager.AchievementThresholds)
+        {
+            var texts = AchievementTexts[c];
+            for (var i = 0; i < thresholds.Length; i++)
+                s.Row(index++, c, thresholds[i], AchievementId(c, thresholds[i]), texts.Titles[i],
+                    string.Format(CultureInfo.InvariantCulture, texts.Description, thresholds[i].ToString("N0", CultureInfo.InvariantCulture)));
+        }
+        return s.ToString();
+    }
+
+    private static string Title(string kind) =>
+        string.Join(' ', kind.Split('_').Select(w => w.Length == 0 ? w : w[0] + w[1..].ToLowerInvariant()));
+
+    /// <summary>A sheet as a spreadsheet exports it: type row, header row, data rows, CRLF.</summary>
+    private sealed class Sheet
+    {
+        private readonly StringBuilder _text = new();
+
+        public Sheet(string types, string header)
+        {
+            _text.Append(types).Append("\r\n").Append(header).Append("\r\n");
+        }
+
+        public void Row(params object[] cells)
+        {
+            _text.Append(string.Join('\t', cells.Select(Cell))).Append("\r\n");
+        }
+
+        private static string Cell(object o) => o switch
+        {
+            float f => f.ToString("0.###", CultureInfo.InvariantCulture),
+            double d => d.ToString("0.###", CultureInfo.InvariantCulture),
+            IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+            _ => o.ToString() ?? "",
+        };
+
+        public override string ToString() => _text.ToString();
+    }
+}

@@ -3,9 +3,6 @@ using Quorvel;
 
 namespace Fennark;
 
-/// <summary>A content file that could not be read; the message names the file.</summary>
-public sealed class ContentLoadException(string message, Exception? inner = null) : Exception(message, inner);
-
 /// <summary>
 /// The game's delivered content: the ten table assets built from the content folder (tab-delimited
 /// sheets or JSON arrays) and the achievement configuration.
@@ -44,61 +41,55 @@ public sealed class GameContent
         yield return ("Table_Item_Set", Item_Set);
     }
 
-    /// <summary>Builds every asset from the folder's files; the first unreadable file stops it with its name.</summary>
+    /// <summary>
+    /// Builds every asset from the folder's files. The first file that is missing or cannot be read stops
+    /// it with an <see cref="AbstractDataException"/> naming that file.
+    /// </summary>
     public static GameContent Load(string? directory = null)
     {
         directory ??= ShippedDirectory;
         var content = new GameContent();
         foreach (var (table, asset) in content.Tables())
         {
-            var (path, parseType) = SourceOf(directory, table);
-            var text = ReadText(path);
+            var path = SourceOf(directory, table);
+            var parseType = DataAssetFile.ParseTypeOf(path);
+            var text = DataAssetFile.ReadText(path);
             // An editor's final line break would make a JSON array read as an object.
             if (parseType == JsonHelper.ParseType.JSON) text = text.Trim();
+            asset.key = Path.GetFileName(path);
+            asset.sourceType = SourceType.TEXT_ASSET;
             try
             {
                 asset.Build(text, parseType, JsonHelper.FieldNamingPolicy.NONE);
             }
             catch (Exception e)
             {
-                throw new ContentLoadException($"{Path.GetFileName(path)} cannot be read: {e.Message}", e);
+                throw new AbstractDataException($"Data file {asset.key} is not a readable table: {e.Message}", e);
             }
         }
         var achievements = Path.Combine(directory, AchievementsFile);
+        var sheet = DataAssetFile.ReadText(achievements);
         try
         {
-            content.Achievements = AchievementCatalog.FromSheet(ReadText(achievements));
+            content.Achievements = AchievementCatalog.FromSheet(sheet);
         }
-        catch (ContentLoadException) { throw; }
         catch (Exception e)
         {
-            throw new ContentLoadException($"{AchievementsFile} cannot be read: {e.Message}", e);
+            throw new AbstractDataException($"Data file {AchievementsFile} is not a readable configuration: {e.Message}", e);
         }
         return content;
     }
 
-    private static (string Path, JsonHelper.ParseType Type) SourceOf(string directory, string table)
+    private static string SourceOf(string directory, string table)
     {
         var sheet = Path.Combine(directory, table + ".tsv");
         var json = Path.Combine(directory, table + ".json");
         var hasSheet = File.Exists(sheet);
         var hasJson = File.Exists(json);
         if (hasSheet && hasJson)
-            throw new ContentLoadException($"{table} is delivered twice, as {table}.tsv and as {table}.json; keep one.");
-        if (hasSheet) return (sheet, JsonHelper.ParseType.TAB_DELIMITED);
-        if (hasJson) return (json, JsonHelper.ParseType.JSON);
-        throw new ContentLoadException($"{table} is missing: neither {table}.tsv nor {table}.json is in the content folder.");
-    }
-
-    private static string ReadText(string path)
-    {
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentLoadException($"{Path.GetFileName(path)} cannot be read: {e.Message}", e);
-        }
+            throw new AbstractDataException($"{table} is delivered twice, as {table}.tsv and as {table}.json; keep one.");
+        if (hasJson) return json;
+        if (hasSheet) return sheet;
+        throw new AbstractDataException($"{table} is missing: neither {table}.tsv nor {table}.json is in the content folder.");
     }
 }

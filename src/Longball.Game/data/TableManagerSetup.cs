@@ -1,4 +1,5 @@
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
@@ -37,7 +38,7 @@ public static class TableManagerSetup
         {
             content = GameContent.Load(contentDirectory);
         }
-        catch (ContentLoadException e)
+        catch (AbstractDataException e)
         {
             var failed = AddManager(scene, calendar);
             failed.PresetFailure = e.Message;

@@ -11,7 +11,7 @@ public static class SceneManagers
     /// <summary>The table manager is created first: its creation step must precede every other manager's.</summary>
     public static SceneManagerSet Build(Scene scene)
     {
-        var tables = scene.CreateGameObject("TableManager").AddComponent<TableManager>();
+        var tables = TableManagerSetup.Create(scene);
         var game = scene.CreateGameObject("GameManager").AddComponent<GameManager>();
         var ui = scene.CreateGameObject("UIManager").AddComponent<UIManager>();
         var sound = scene.CreateGameObject("SoundManager").AddComponent<SoundManager>();

@@ -4,7 +4,26 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("Longball: the window host is not built yet.");
-        return 1;
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            return ExitCodes.BadArguments;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitCodes.Ok;
+        }
+        if (!DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine("Longball needs a display to open its window, and none is set (DISPLAY and WAYLAND_DISPLAY are empty).");
+            return ExitCodes.NoDisplay;
+        }
+        if (DisplayProbe.WhyNoWindow() is { } reason)
+        {
+            Console.Error.WriteLine(reason);
+            return ExitCodes.NoDisplay;
+        }
+        return new DesktopApp(options).Run();
     }
 }

@@ -4,7 +4,13 @@ namespace Longball.Engine;
 
 public enum Shape { Box, Sphere, Cylinder, Cone, Capsule, Plane, Torus }
 
-/// <summary>A coloured primitive drawn at the object's transform; Size is in local units.</summary>
+/// <summary>
+/// A coloured primitive drawn at the object's transform; Size and Offset are in local units, and every
+/// shape is centred on Offset. Box: the full extents. Sphere: the diameters. Cylinder and Capsule: stand
+/// along y, Size.y the full height, x and z the diameters. Cone: base down, apex up (+y). Plane: Size.x by
+/// Size.z in the xz plane, facing +y. Torus: a ring about y, x and z the outer diameters, Size.y the
+/// tube's thickness. A colour with alpha below 1 draws translucent.
+/// </summary>
 public sealed class ShapeRenderer : Component
 {
     public Shape Shape { get; set; } = Shape.Box;

@@ -34,7 +34,10 @@ public sealed class UIImage : UIGraphic
     /// <summary>0..1 of the width filled, from the left (gauges).</summary>
     public float FillAmount { get; set; } = 1f;
     public bool DropShadow { get; set; }
-    /// <summary>Name of a procedural icon (coin, pause, trophy...), drawn by the renderer.</summary>
+    /// <summary>
+    /// Name of a procedural icon (coin, pause, trophy...), drawn by the renderer for the Icon shape;
+    /// for the Arrow shape, its direction: "left", "right", "down", else up.
+    /// </summary>
     public string? Icon { get; set; }
 }
 
@@ -60,6 +63,7 @@ public sealed class UIButton : Component
     public void Invoke() => Click?.Invoke();
 }
 
+/// <summary>A bar filled to its value; drawn in place of the UIImage on the same object (which gives its shape).</summary>
 public sealed class UISlider : Component
 {
     private float _value;
@@ -68,6 +72,7 @@ public sealed class UISlider : Component
     public Color BackColor { get; set; } = Color.FromHex(0x2B2B44, 0.6f);
 }
 
+/// <summary>An on/off mark; the UIImage on the same object is its box, a check mark is drawn in it when on.</summary>
 public sealed class UIToggle : Component
 {
     private bool _isOn;

@@ -1,0 +1,134 @@
+using System.Globalization;
+
+namespace Longball.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDirectory { get; init; }
+    /// <summary>Run this many frames and exit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Save the last frame drawn as a PNG here.</summary>
+    public string? ScreenshotPath { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>Step the game with this frame time instead of the measured one.</summary>
+    public float? FixedDeltaTime { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    /// <summary>Print frame-time figures (median, p99) at exit.</summary>
+    public bool FrameStats { get; init; }
+    /// <summary>Show the renderer's test card instead of the game.</summary>
+    public bool TestCard { get; init; }
+    public bool ShowHelp { get; init; }
+}
+
+/// <summary>Parses the desktop program's arguments; any mistake is one line of text, never an exception.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        """
+        Usage: Longball.Desktop [options]
+          --data-dir DIR        folder of the saved settings and the log file
+                                (default: $XDG_DATA_HOME/longball, else ~/.local/share/longball)
+          --frames N            run N frames, then exit
+          --screenshot FILE     save the last frame as a PNG file
+          --seed S              seed of the game's random numbers
+          --fixed-dt SECONDS    step the game with a fixed frame time
+          --width W             window width in pixels (default 540)
+          --height H            window height in pixels (default 960)
+          --frame-stats         print the frame times (median, p99) at exit
+          --test-card           show every shape and widget kind instead of the game
+          --help                show this text
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            switch (arg)
+            {
+                case "--help":
+                case "-h":
+                    options = options with { ShowHelp = true };
+                    continue;
+                case "--frame-stats":
+                    options = options with { FrameStats = true };
+                    continue;
+                case "--test-card":
+                    options = options with { TestCard = true };
+                    continue;
+            }
+
+            if (!IsValueOption(arg))
+            {
+                error = $"Unknown option '{args[i]}' (try --help).";
+                return false;
+            }
+
+            string value;
+            if (inlineValue is not null) value = inlineValue;
+            else if (i + 1 < args.Count) value = args[++i];
+            else
+            {
+                error = $"Option {arg} needs a value.";
+                return false;
+            }
+
+            switch (arg)
+            {
+                case "--data-dir":
+                    if (value.Length == 0) return Fail($"Option --data-dir needs a folder.", out error);
+                    options = options with { DataDirectory = value };
+                    break;
+                case "--frames":
+                    if (!TryInt(value, 1, int.MaxValue, out var frames)) return Fail($"--frames wants a whole number of at least 1, not '{value}'.", out error);
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (value.Length == 0) return Fail("Option --screenshot needs a file name.", out error);
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--seed":
+                    if (!TryInt(value, int.MinValue, int.MaxValue, out var seed)) return Fail($"--seed wants a whole number, not '{value}'.", out error);
+                    options = options with { Seed = seed };
+                    break;
+                case "--fixed-dt":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !float.IsFinite(dt) || dt <= 0 || dt > 1)
+                        return Fail($"--fixed-dt wants seconds above 0 and at most 1, not '{value}'.", out error);
+                    options = options with { FixedDeltaTime = dt };
+                    break;
+                case "--width":
+                    if (!TryInt(value, 64, 16384, out var w)) return Fail($"--width wants pixels from 64 to 16384, not '{value}'.", out error);
+                    options = options with { Width = w };
+                    break;
+                case "--height":
+                    if (!TryInt(value, 64, 16384, out var h)) return Fail($"--height wants pixels from 64 to 16384, not '{value}'.", out error);
+                    options = options with { Height = h };
+                    break;
+            }
+        }
+        return true;
+    }
+
+    private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--fixed-dt" or "--width" or "--height";
+
+    private static bool TryInt(string s, int min, int max, out int value) =>
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+
+    private static bool Fail(string message, out string error)
+    {
+        error = message;
+        return false;
+    }
+}

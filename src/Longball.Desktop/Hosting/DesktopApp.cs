@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using Fennark;
+using Longball.Desktop.Rendering;
+using Longball.Engine;
+using Raylib_cs;
+
+namespace Longball.Desktop;
+
+/// <summary>
+/// The window and its loop: one frame reads the input, steps the scene, draws it and waits for the
+/// frame cap. Ends when the window closes, the game asks to quit or --frames are done.
+/// </summary>
+public sealed class DesktopApp
+{
+    private const int FrameCap = 60;
+    private const float LongestFrame = 0.1f; // a stalled frame (window drag) must not jump the game ahead
+
+    private readonly DesktopOptions _options;
+
+    public DesktopApp(DesktopOptions options) => _options = options;
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("LB_TRACE") is null ? TraceLogLevel.Error : TraceLogLevel.All);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.Width, _options.Height, "Longball");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Longball could not open a window on this display.");
+            return ExitCodes.NoDisplay;
+        }
+
+        RaylibAudioBackend? device = null;
+        SceneRenderer? renderer = null;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
+            Raylib.SetWindowMinSize(180, 320);
+            Raylib.SetTargetFPS(0); // the loop caps the rate itself, so it can time its own work
+
+            device = RaylibAudioBackend.TryOpen();
+            IAudioBackend audio = device is not null ? device : new SilentAudioBackend();
+            var services = DesktopServices.Create(_options, audio);
+            if (device is null) services.Log.Log("No audio device: the game runs silent.");
+
+            renderer = new SceneRenderer();
+            var scene = new Scene(services);
+            var failure = StartupFailure.Load(scene, _options.TestCard ? TestCard.Build : GameScene.Build);
+            if (failure is not null)
+            {
+                Console.Error.WriteLine(failure);
+                var shown = ShowFailure(renderer, failure);
+                scene.Quit();
+                return shown ? ExitCodes.StartupFailed : ExitCodes.ScreenshotFailed;
+            }
+            return Loop(scene, renderer);
+        }
+        finally
+        {
+            renderer?.Dispose();
+            device?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(Scene scene, SceneRenderer renderer)
+    {
+        var input = new InputReader();
+        var stats = new FrameStats();
+        var clock = Stopwatch.StartNew();
+        var lastStart = clock.Elapsed.TotalSeconds - 1.0 / FrameCap;
+        var focused = (bool)Raylib.IsWindowFocused();
+        var minimized = false;
+        var frames = 0;
+        var screenshotTaken = false;
+        var exitCode = ExitCodes.Ok;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            var start = clock.Elapsed.TotalSeconds;
+            var measured = (float)Math.Clamp(start - lastStart, 0, LongestFrame);
+            lastStart = start;
+
+            var frame = input.Read();
+            if ((frame.KeysPressed & Keys.F11) != 0) Raylib.ToggleBorderlessWindowed();
+            NotifyWindowState(scene, ref focused, ref minimized);
+
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            scene.Input.ScreenWidth = width;
+            scene.Input.ScreenHeight = height;
+            try
+            {
+                scene.Step(_options.FixedDeltaTime ?? measured, frame);
+            }
+            catch (Exception e)
+            {
+                scene.Log.LogError($"The game stopped on an error: {e}");
+                Console.Error.WriteLine($"Longball stopped on an error: {e.Message}");
+                scene.Quit();
+                return ExitCodes.Crashed;
+            }
+            frames++;
+            var last = _options.Frames is { } n && frames >= n;
+
+            Raylib.BeginDrawing();
+            renderer.Draw(scene, width, height);
+            if (last && _options.ScreenshotPath is { } path)
+            {
+                screenshotTaken = true;
+                if (!Screenshot.TrySave(path, out var error))
+                {
+                    Console.Error.WriteLine(error);
+                    exitCode = ExitCodes.ScreenshotFailed;
+                }
+            }
+            Raylib.EndDrawing();
+
+            var work = clock.Elapsed.TotalSeconds - start;
+            stats.Add(work * 1000.0);
+            var wait = 1.0 / FrameCap - work;
+            if (wait > 0) Raylib.WaitTime(wait);
+
+            if (last || scene.QuitRequested) break;
+        }
+
+        if (!screenshotTaken && _options.ScreenshotPath is { } finalPath && exitCode == ExitCodes.Ok)
+        {
+            // The window closed between frames: draw the final state once more to save it.
+            Raylib.BeginDrawing();
+            renderer.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!Screenshot.TrySave(finalPath, out var error))
+            {
+                Console.Error.WriteLine(error);
+                exitCode = ExitCodes.ScreenshotFailed;
+            }
+            Raylib.EndDrawing();
+        }
+
+        if (_options.FrameStats)
+            Console.WriteLine($"{stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())}, shapes {renderer.ShapesDrawn}, ui graphics {renderer.GraphicsDrawn}");
+        scene.Quit();
+        return exitCode;
+    }
+
+    private static void NotifyWindowState(Scene scene, ref bool focused, ref bool minimized)
+    {
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            scene.SetFocus(nowFocused);
+        }
+        var nowMinimized = Raylib.IsWindowMinimized();
+        if (nowMinimized != minimized)
+        {
+            minimized = nowMinimized;
+            scene.SetPaused(nowMinimized);
+        }
+    }
+
+    /// <summary>Shows a start-up failure until the window is closed (or for --frames); false if its screenshot failed.</summary>
+    private bool ShowFailure(SceneRenderer renderer, string message)
+    {
+        var failureScene = new Scene(new SceneServices { Log = new DebugLog { EchoToStderr = false } });
+        failureScene.Load(s => FailureScreen.Build(s, message));
+        var frames = 0;
+        var ok = true;
+        while (!Raylib.WindowShouldClose())
+        {
+            frames++;
+            var last = _options.Frames is { } n && frames >= n;
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            failureScene.Input.ScreenWidth = width;
+            failureScene.Input.ScreenHeight = height;
+            failureScene.Step(1f / FrameCap);
+            Raylib.BeginDrawing();
+            renderer.Draw(failureScene, width, height);
+            if (last && _options.ScreenshotPath is { } path && !Screenshot.TrySave(path, out var error))
+            {
+                Console.Error.WriteLine(error);
+                ok = false;
+            }
+            Raylib.EndDrawing();
+            Raylib.WaitTime(1.0 / FrameCap);
+            if (last || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Enter)) break;
+        }
+        failureScene.Quit();
+        return ok;
+    }
+}

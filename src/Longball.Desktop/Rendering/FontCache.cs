@@ -1,0 +1,127 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Longball.Desktop.Rendering;
+
+/// <summary>
+/// Fonts rasterised at the pixel sizes the UI draws at, so text stays crisp at any window size.
+/// Glyphs are loaded as texts need them: a character seen for the first time is added to the set and
+/// the atlases are rebuilt at the start of the next frame (until then it shows as '?').
+/// Hangul comes from a Korean font when one is installed.
+/// </summary>
+public sealed unsafe class FontCache : IDisposable
+{
+    private const int MaxCachedSizes = 48;
+
+    private readonly string? _boldPath;
+    private readonly string? _regularPath;
+    private readonly string? _koreanPath;
+    private readonly SortedSet<int> _latin = new();
+    private readonly SortedSet<int> _hangul = new();
+    private readonly Dictionary<(int Face, int Size), Font> _fonts = new();
+    private readonly HashSet<int> _missing = new();
+    private bool _rebuild;
+
+    public FontCache()
+    {
+        _boldPath = FontLocator.Match("sans:bold");
+        _regularPath = FontLocator.Match("sans") ?? _boldPath;
+        _koreanPath = FontLocator.MatchKorean();
+        for (var c = 32; c < 127; c++) _latin.Add(c);
+        for (var c = 160; c < 256; c++) _latin.Add(c);
+        foreach (var c in "×•…★☆✓—–‘’“”←→↑↓") _latin.Add(c);
+    }
+
+    /// <summary>True when a system font was found; otherwise raylib's own font draws every text.</summary>
+    public bool HasSystemFont => _boldPath is not null;
+    public string? BoldFontPath => _boldPath;
+    public bool HasKorean => _koreanPath is not null;
+
+    /// <summary>Rebuilds the atlases when texts asked for new characters; call before drawing a frame.</summary>
+    public void BeginFrame()
+    {
+        if (_missing.Count > 0)
+        {
+            foreach (var cp in _missing)
+            {
+                if (IsHangul(cp) && _koreanPath is not null) _hangul.Add(cp);
+                else if (_boldPath is not null) _latin.Add(cp);
+            }
+            _missing.Clear();
+            _rebuild = true;
+        }
+        if (_rebuild || _fonts.Count > MaxCachedSizes)
+        {
+            UnloadAll();
+            _rebuild = false;
+        }
+    }
+
+    /// <summary>Pixel sizes are rounded to steps so resizing the window does not load a font per pixel.</summary>
+    public static int SizeBucket(float pixels)
+    {
+        var p = (int)MathF.Round(Math.Clamp(pixels, 6f, 400f));
+        if (p <= 32) return p;
+        if (p <= 96) return p & ~1;
+        return p / 8 * 8;
+    }
+
+    public Font Get(bool bold, bool hangul, int size)
+    {
+        var face = hangul && _koreanPath is not null ? 2 : bold ? 0 : 1;
+        if (_fonts.TryGetValue((face, size), out var font)) return font;
+        var path = face switch { 2 => _koreanPath, 0 => _boldPath, _ => _regularPath };
+        if (path is null)
+        {
+            font = Raylib.GetFontDefault();
+        }
+        else
+        {
+            var set = face == 2 ? _hangul : _latin;
+            var codepoints = new int[set.Count + (face == 2 ? 1 : 0)];
+            set.CopyTo(codepoints);
+            if (face == 2) codepoints[^1] = '?';
+            font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            if (font.Texture.Id == 0 || font.GlyphCount == 0) font = Raylib.GetFontDefault();
+            else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+        _fonts[(face, size)] = font;
+        return font;
+    }
+
+    /// <summary>Notes a character the atlases lack, so the next frame loads it.</summary>
+    public bool Covers(int codepoint)
+    {
+        if (IsHangul(codepoint)) return _koreanPath is null || _hangul.Contains(codepoint);
+        return _boldPath is null || _latin.Contains(codepoint);
+    }
+
+    public void RequestGlyph(int codepoint)
+    {
+        if (codepoint < 32) return;
+        if (IsHangul(codepoint) && _koreanPath is null) return;
+        if (!IsHangul(codepoint) && _boldPath is null) return;
+        _missing.Add(codepoint);
+    }
+
+    public static bool IsHangul(int cp) =>
+        cp is >= 0xAC00 and <= 0xD7A3 or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F;
+
+    /// <summary>Horizontal advance of one glyph at the font's own size.</summary>
+    public static float Advance(Font font, int codepoint)
+    {
+        var index = Raylib.GetGlyphIndex(font, codepoint);
+        var glyph = font.Glyphs[index];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+    }
+
+    private void UnloadAll()
+    {
+        var defaultId = Raylib.GetFontDefault().Texture.Id;
+        foreach (var f in _fonts.Values)
+            if (f.Texture.Id != defaultId) Raylib.UnloadFont(f);
+        _fonts.Clear();
+    }
+
+    public void Dispose() => UnloadAll();
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Longball.Engine;
+using Raylib_cs;
+
+namespace Longball.Desktop.Rendering;
+
+/// <summary>
+/// One uploaded mesh per shape, made on first use. Capsules and tori depend on their proportions,
+/// so they are kept per proportion step; the returned scale stretches the unit mesh to the asked size.
+/// </summary>
+public sealed class ShapeMeshes : IDisposable
+{
+    private const float ProportionStep = 0.05f;
+
+    private readonly Dictionary<(Shape Shape, int Proportion), Mesh> _meshes = new();
+
+    /// <summary>The mesh for a shape of this size, and the scale to apply to it in local space.</summary>
+    public Mesh Get(Shape shape, Vector3 size, out Vector3 scale)
+    {
+        scale = size;
+        var proportion = 0;
+        switch (shape)
+        {
+            case Shape.Capsule:
+            {
+                // Height in diameters, at least one: a shorter capsule is a sphere.
+                var diameter = MathF.Max(1e-4f, MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z)));
+                var h = MathF.Max(1f, MathF.Abs(size.Y) / diameter);
+                proportion = Math.Min(400, (int)MathF.Round(h / ProportionStep));
+                var meshHeight = proportion * ProportionStep;
+                scale = new Vector3(size.X, size.Y / meshHeight, size.Z);
+                break;
+            }
+            case Shape.Torus:
+            {
+                // Size.y is the tube's thickness, x and z the outer diameter.
+                var outer = MathF.Max(1e-4f, MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z)));
+                var t = Math.Clamp(MathF.Abs(size.Y) / outer, ProportionStep, 0.95f);
+                proportion = (int)MathF.Round(t / ProportionStep);
+                var meshThickness = proportion * ProportionStep;
+                scale = new Vector3(size.X, size.Y / meshThickness, size.Z);
+                break;
+            }
+        }
+
+        var key = (shape, proportion);
+        if (_meshes.TryGetValue(key, out var mesh)) return mesh;
+        mesh = shape switch
+        {
+            Shape.Box => MeshFactory.Box(),
+            Shape.Sphere => MeshFactory.Sphere(),
+            Shape.Cylinder => MeshFactory.Cylinder(),
+            Shape.Cone => MeshFactory.Cone(),
+            Shape.Capsule => MeshFactory.Capsule(proportion * ProportionStep),
+            Shape.Plane => MeshFactory.Plane(),
+            Shape.Torus => MeshFactory.Torus(proportion * ProportionStep),
+            _ => MeshFactory.Box(),
+        };
+        _meshes[key] = mesh;
+        return mesh;
+    }
+
+    public int Count => _meshes.Count;
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes.Values) Raylib.UnloadMesh(m);
+        _meshes.Clear();
+    }
+}

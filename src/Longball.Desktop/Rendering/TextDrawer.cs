@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Longball.Desktop.Rendering;
+
+/// <summary>Measures and draws text glyph by glyph (no string copies per frame), picking the font per character.</summary>
+public sealed class TextDrawer
+{
+    private readonly FontCache _fonts;
+
+    public TextDrawer(FontCache fonts) => _fonts = fonts;
+
+    public float Measure(string text, int start, int end, float pixels, bool bold)
+    {
+        var size = FontCache.SizeBucket(pixels);
+        var width = 0f;
+        for (var i = start; i < end; i++)
+        {
+            var cp = NextCodepoint(text, ref i, end);
+            var font = _fonts.Get(bold, FontCache.IsHangul(cp), size);
+            if (!_fonts.Covers(cp)) cp = '?';
+            width += FontCache.Advance(font, cp) * pixels / font.BaseSize + Spacing(font, pixels);
+        }
+        return width;
+    }
+
+    /// <summary>Draws one line with its top-left corner at the position.</summary>
+    public void Draw(string text, int start, int end, Vector2 topLeft, float pixels, bool bold, Color color)
+    {
+        var size = FontCache.SizeBucket(pixels);
+        var x = MathF.Round(topLeft.X);
+        var y = MathF.Round(topLeft.Y);
+        for (var i = start; i < end; i++)
+        {
+            var cp = NextCodepoint(text, ref i, end);
+            if (!_fonts.Covers(cp))
+            {
+                _fonts.RequestGlyph(cp);
+                cp = '?';
+            }
+            var font = _fonts.Get(bold, FontCache.IsHangul(cp), size);
+            if (cp != ' ') Raylib.DrawTextCodepoint(font, cp, new Vector2(x, y), pixels, color);
+            x += FontCache.Advance(font, cp) * pixels / font.BaseSize + Spacing(font, pixels);
+        }
+    }
+
+    // raylib's own font is drawn with a little tracking; real fonts carry their own.
+    private static float Spacing(Font font, float pixels) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? pixels / 10f : 0f;
+
+    private static int NextCodepoint(string s, ref int i, int end)
+    {
+        var c = s[i];
+        if (char.IsHighSurrogate(c) && i + 1 < end && char.IsLowSurrogate(s[i + 1]))
+        {
+            i++;
+            return char.ConvertToUtf32(c, s[i]);
+        }
+        return c;
+    }
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+using Longball.Engine;
+using Raylib_cs;
+using RayColor = Raylib_cs.Color;
+
+namespace Longball.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI canvases over the world in the scene's draw order: images (rounded panels with drop
+/// shadows, circles, coins, arrows, icons, fill gauges), sliders, toggles and text, scaled from the
+/// 1080 x 1920 reference to the window. Buttons show a pressed and a disabled look.
+/// </summary>
+public sealed class UiDrawer
+{
+    private const float ShadowOffset = 10f; // canvas units
+    private readonly TextDrawer _text;
+
+    public UiDrawer(FontCache fonts) => _text = new TextDrawer(fonts);
+
+    public int DrawnLastFrame { get; private set; }
+
+    public void Draw(Scene scene, int windowWidth, int windowHeight)
+    {
+        var order = scene.UI.CollectDrawOrder();
+        var now = scene.Time.UnscaledTime;
+        for (var i = 0; i < order.Count; i++)
+        {
+            var g = order[i];
+            if (g.GameObject.GetComponent<RectTransform>() is not { } rt) continue;
+            var canvas = UiEventSystem.CanvasOf(g.Transform);
+            if (canvas is null) continue;
+            var (scale, offset) = canvas.Fit(windowWidth, windowHeight);
+            var r = UiEventSystem.ScaledRect(rt);
+            var rect = new Rectangle(offset.X + r.X * scale, offset.Y + (canvas.ReferenceHeight - r.Y - r.Height) * scale, r.Width * scale, r.Height * scale);
+            if (rect.Width <= 0 || rect.Height <= 0) continue;
+
+            var angle = AngleOnScreen(g.Transform.Rotation);
+            if (angle != 0)
+            {
+                var pivot = new Vector2(rect.X + rect.Width * rt.Pivot.X, rect.Y + rect.Height * (1 - rt.Pivot.Y));
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(pivot.X, pivot.Y, 0);
+                Rlgl.Rotatef(angle, 0, 0, 1);
+                Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
+            }
+
+            switch (g)
+            {
+                case UIImage image:
+                    DrawImage(image, rect, scale, now);
+                    break;
+                case UIText text:
+                    DrawText(text, rect, scale);
+                    break;
+            }
+
+            if (angle != 0) Rlgl.PopMatrix();
+        }
+        DrawnLastFrame = order.Count;
+    }
+
+    /// <summary>Degrees clockwise on screen for a rotation about the canvas's z axis (counter-clockwise with y up).</summary>
+    private static float AngleOnScreen(Quaternion q)
+    {
+        if (MathF.Abs(q.Z) < 1e-6f) return 0;
+        return -2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
+    }
+
+    private void DrawImage(UIImage image, Rectangle rect, float scale, double now)
+    {
+        var go = image.GameObject;
+        var color = Space.ToRay(image.Color);
+        var radius = image.CornerRadius * scale;
+
+        if (go.GetComponent<UIButton>() is { } button)
+        {
+            if (!button.Interactable) color = Disabled(color);
+            else if (now < button.PressedUntil)
+            {
+                color = IconPainter.Darker(color, 0.82f);
+                var inset = MathF.Min(rect.Width, rect.Height) * 0.03f;
+                rect = new Rectangle(rect.X + inset, rect.Y + inset * 1.5f, rect.Width - 2 * inset, rect.Height - 2 * inset);
+            }
+        }
+
+        if (go.GetComponent<UISlider>() is { } slider)
+        {
+            DrawSlider(slider, image, rect, radius, scale);
+            return;
+        }
+
+        if (image.DropShadow && color.A > 0)
+        {
+            var shadow = new RayColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.28f));
+            var s = new Rectangle(rect.X, rect.Y + ShadowOffset * scale, rect.Width, rect.Height);
+            FillShape(image.Shape, s, radius, shadow);
+        }
+
+        var fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        if (fill <= 0) return;
+        if (fill < 1)
+        {
+            Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width * fill), (int)MathF.Ceiling(rect.Height) + 1);
+            DrawShape(image, rect, radius, color);
+            Raylib.EndScissorMode();
+        }
+        else DrawShape(image, rect, radius, color);
+
+        if (go.GetComponent<UIToggle>() is { IsOn: true })
+        {
+            var c = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+            IconPainter.Check(c, MathF.Min(rect.Width, rect.Height) * 0.38f, Contrast(color));
+        }
+    }
+
+    private static void DrawShape(UIImage image, Rectangle rect, float radius, RayColor color)
+    {
+        switch (image.Shape)
+        {
+            case ImageShape.Coin:
+                IconPainter.Coin(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), MathF.Min(rect.Width, rect.Height) / 2, color);
+                break;
+            case ImageShape.Arrow:
+                IconPainter.Arrow(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), MathF.Min(rect.Width, rect.Height) / 2, ArrowDirection(image.Icon), color);
+                break;
+            case ImageShape.Icon:
+                IconPainter.Draw(image.Icon, rect, color);
+                break;
+            default:
+                FillShape(image.Shape, rect, radius, color);
+                break;
+        }
+    }
+
+    private static void FillShape(ImageShape shape, Rectangle rect, float radius, RayColor color)
+    {
+        switch (shape)
+        {
+            case ImageShape.Rectangle:
+                Raylib.DrawRectangleRec(rect, color);
+                break;
+            case ImageShape.Circle:
+            case ImageShape.Coin:
+                if (MathF.Abs(rect.Width - rect.Height) < 0.5f)
+                    Raylib.DrawCircleV(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), rect.Width / 2, color);
+                else
+                    Raylib.DrawEllipse((int)(rect.X + rect.Width / 2), (int)(rect.Y + rect.Height / 2), rect.Width / 2, rect.Height / 2, color);
+                break;
+            case ImageShape.Arrow:
+            case ImageShape.Icon:
+                break; // no silhouette for the shadow
+            default:
+                RoundedRect(rect, radius, color);
+                break;
+        }
+    }
+
+    private static void RoundedRect(Rectangle rect, float radius, RayColor color)
+    {
+        var side = MathF.Min(rect.Width, rect.Height);
+        if (radius <= 0.5f || side <= 1) Raylib.DrawRectangleRec(rect, color);
+        else Raylib.DrawRectangleRounded(rect, Math.Clamp(2 * radius / side, 0f, 1f), 10, color);
+    }
+
+    private static void DrawSlider(UISlider slider, UIImage image, Rectangle rect, float radius, float scale)
+    {
+        radius = MathF.Min(radius, rect.Height / 2);
+        if (image.DropShadow)
+            RoundedRect(new Rectangle(rect.X, rect.Y + ShadowOffset * 0.5f * scale, rect.Width, rect.Height), radius, new RayColor(0, 0, 0, 60));
+        RoundedRect(rect, radius, Space.ToRay(slider.BackColor));
+        var w = rect.Width * slider.Value;
+        if (w <= 0.5f) return;
+        var inset = MathF.Min(rect.Height * 0.12f, 4f * scale);
+        var inner = new Rectangle(rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset);
+        Raylib.BeginScissorMode((int)inner.X, (int)rect.Y, (int)MathF.Ceiling(inner.Width * slider.Value), (int)MathF.Ceiling(rect.Height) + 1);
+        RoundedRect(inner, MathF.Max(0, radius - inset), Space.ToRay(slider.FillColor));
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawText(UIText label, Rectangle rect, float scale)
+    {
+        var text = label.Text;
+        if (string.IsNullOrEmpty(text) || label.Color.A <= 0) return;
+        var pixels = label.FontSize * scale;
+        if (pixels < 2) return;
+
+        // Shrink a label that would overflow its box instead of spilling over its neighbours.
+        var lines = 1;
+        var widest = 0f;
+        var lineStart = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n') continue;
+            widest = MathF.Max(widest, _text.Measure(text, lineStart, i, pixels, label.Bold));
+            if (i < text.Length) lines++;
+            lineStart = i + 1;
+        }
+        var lineHeight = pixels * 1.15f;
+        var fit = 1f;
+        if (widest > rect.Width && widest > 0) fit = MathF.Min(fit, rect.Width / widest);
+        if (lines * lineHeight > rect.Height * 1.2f) fit = MathF.Min(fit, rect.Height * 1.2f / (lines * lineHeight));
+        fit = MathF.Max(fit, 0.5f);
+        pixels *= fit;
+        lineHeight *= fit;
+
+        var color = Space.ToRay(label.Color);
+        var outline = label.Outline is { } o ? Space.ToRay(o) : default;
+        var thickness = MathF.Max(1f, pixels * 0.07f);
+        var top = rect.Y + (rect.Height - lines * lineHeight) / 2 + (lineHeight - pixels) / 2;
+
+        lineStart = 0;
+        var line = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n') continue;
+            var width = _text.Measure(text, lineStart, i, pixels, label.Bold);
+            var x = label.Alignment switch
+            {
+                TextAnchor.Left => rect.X,
+                TextAnchor.Right => rect.X + rect.Width - width,
+                _ => rect.X + (rect.Width - width) / 2,
+            };
+            var pos = new Vector2(x, top + line * lineHeight);
+            if (label.Outline is not null && outline.A > 0)
+            {
+                for (var k = 0; k < 8; k++)
+                {
+                    var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
+                    _text.Draw(text, lineStart, i, pos + new Vector2(cos, sin) * thickness, pixels, label.Bold, outline);
+                }
+            }
+            _text.Draw(text, lineStart, i, pos, pixels, label.Bold, color);
+            line++;
+            lineStart = i + 1;
+        }
+    }
+
+    private static Vector2 ArrowDirection(string? icon) => icon switch
+    {
+        "left" or "arrow_left" => new Vector2(-1, 0),
+        "right" or "arrow_right" => new Vector2(1, 0),
+        "down" or "arrow_down" => new Vector2(0, 1),
+        _ => new Vector2(0, -1),
+    };
+
+    private static RayColor Disabled(RayColor c)
+    {
+        var grey = (byte)(0.3f * c.R + 0.59f * c.G + 0.11f * c.B);
+        var g = (byte)(grey * 0.8f + 40);
+        return new RayColor(g, g, g, (byte)(c.A * 0.85f));
+    }
+
+    private static RayColor Contrast(RayColor c)
+    {
+        var luma = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+        return luma > 150 ? new RayColor(40, 40, 60, 255) : new RayColor(255, 255, 255, 255);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Longball.Desktop;
+using Longball.Desktop.Rendering;
+
+namespace Longball.Tests.Window;
+
+/// <summary>The desktop host's pure parts: command line, letterbox and the world-to-GPU axes.</summary>
+public sealed class DesktopLogicTests
+{
+    [Theory]
+    [InlineData(new[] { "--frames", "0" }, "--frames wants a whole number of at least 1, not '0'.")]
+    [InlineData(new[] { "--fixed-dt", "-1" }, "--fixed-dt wants seconds above 0 and at most 1, not '-1'.")]
+    [InlineData(new[] { "--fixed-dt", "NaN" }, "--fixed-dt wants seconds above 0 and at most 1, not 'NaN'.")]
+    [InlineData(new[] { "--width", "20" }, "--width wants pixels from 64 to 16384, not '20'.")]
+    [InlineData(new[] { "--seed" }, "Option --seed needs a value.")]
+    [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen' (try --help).")]
+    public void BadArgumentsAreRefusedWithAMessage(string[] args, string message)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+        Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        Assert.True(CommandLine.TryParse(
+            ["--data-dir", "d", "--frames", "120", "--screenshot=s.png", "--seed", "-5", "--fixed-dt", "0.02", "--width", "1080", "--height", "1920", "--frame-stats"],
+            out var o, out _));
+        Assert.Equal(new DesktopOptions
+        {
+            DataDirectory = "d", Frames = 120, ScreenshotPath = "s.png", Seed = -5, FixedDeltaTime = 0.02f,
+            Width = 1080, Height = 1920, FrameStats = true,
+        }, o);
+        Assert.True(CommandLine.TryParse([], out var defaults, out _));
+        Assert.Equal((540, 960, (int?)null), (defaults.Width, defaults.Height, defaults.Frames));
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    [InlineData(960, 900, 227, 0, 506, 900)]
+    [InlineData(540, 1200, 0, 120, 540, 960)]
+    public void LetterboxKeepsNineBySixteenCentred(int w, int h, int x, int y, int vw, int vh)
+    {
+        Assert.Equal(new Letterbox(x, y, vw, vh), Letterbox.Fit(w, h));
+    }
+
+    [Fact]
+    public void ThingsOnTheWorldsRightAppearOnTheRightOfTheScreen()
+    {
+        // A camera at the origin looking along +z (the strip), a point to its right (+x) and one above.
+        var view = Matrix4x4.CreateLookAt(Space.ToGpu(Vector3.Zero), Space.ToGpu(Vector3.UnitZ), Space.ToGpu(Vector3.UnitY));
+        var right = Vector3.Transform(Space.ToGpu(new Vector3(1, 0, 5)), view);
+        var up = Vector3.Transform(Space.ToGpu(new Vector3(0, 1, 5)), view);
+        Assert.True(right.X > 0, "a point on the right shows on the left: the picture is mirrored");
+        Assert.True(up.Y > 0);
+        Assert.True(right.Z < 0, "the point ahead is behind the GPU camera");
+
+        // A proper rotation stays proper, so front faces are not turned inside out.
+        var world = Matrix4x4.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f) * Matrix4x4.CreateTranslation(2, 0, 3);
+        Assert.True(Space.ToGpu(world).GetDeterminant() > 0);
+    }
+}

@@ -17,6 +17,8 @@ public sealed record HarnessOptions
     public Func<string, ISettingsStore>? SettingsFactory { get; init; }
     /// <summary>The random source; by default a <see cref="SeededRandom"/> of <see cref="Seed"/>.</summary>
     public IRandomSource? Random { get; init; }
+    /// <summary>Runs with the developer controls on.</summary>
+    public bool DeveloperMode { get; init; }
 }
 
 /// <summary>
@@ -85,6 +87,7 @@ public sealed class GameHarness : IDisposable
             Log = real.Log,
             Audio = real.Audio,
             DataDirectory = DataDirectory,
+            DeveloperMode = _options.DeveloperMode,
         };
         return new HeadlessHost(services, GameScene.Build, _options.FrameTime);
     }

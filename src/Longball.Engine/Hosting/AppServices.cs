@@ -11,6 +11,8 @@ public sealed record AppOptions
     public IAudioBackend? Audio { get; init; }
     /// <summary>Mirror the debug log to stderr (the desktop host does; tests may turn it off).</summary>
     public bool LogToStderr { get; init; } = true;
+    /// <summary>Shows the developer controls; set from a command-line switch or an environment variable, never by a player.</summary>
+    public bool DeveloperMode { get; init; }
 }
 
 /// <summary>
@@ -40,6 +42,7 @@ public static class AppServices
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             Audio = options.Audio ?? new SilentAudioBackend(),
             DataDirectory = options.DataDirectory,
+            DeveloperMode = options.DeveloperMode,
         };
     }
 

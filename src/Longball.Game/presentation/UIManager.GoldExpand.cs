@@ -25,6 +25,25 @@ public partial class UIManager
         TableManager.Instance?.CheckAndReportAchievement(EventCondition.ACQUIRE_GOLD, gm.Player_AcquireGold);
     }
 
+    /// <summary>The daily calendar's claim, after it has set <see cref="RewardGold"/> to the day's value.</summary>
+    public void OnDailyRewardExpandGold()
+    {
+        SetText(Text_ExpandGold, string.Format(PlusGoldFormat, RewardGold));
+        StartCountUp(DailyRewardExpandEndSetting);
+    }
+
+    public void DailyRewardExpandEndSetting()
+    {
+        StopCountUp();
+        var gm = CreditReward();
+        if (gm is null) return;
+        TableManager.Instance?.CheckAndReportAchievement(EventCondition.ACQUIRE_GOLD, gm.Player_AcquireGold);
+        if (DailyRewardParent is { ChildCount: > 0 } parent)
+            parent.GetChild(0).GameObject.GetComponent<IClosablePopup>()?.ClosePopup();
+        gm.MissionCheckAndReward();
+        OnBottomUISetting(SelecetedPowerTab, false);
+    }
+
     /// <summary>Shows the count-up object, enables it and starts counting towards the end action.</summary>
     private void StartCountUp(Action endAction)
     {

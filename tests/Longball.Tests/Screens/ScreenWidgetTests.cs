@@ -41,4 +41,24 @@ public class ScreenWidgetTests
         Assert.True(ui.IsPowerTabSelected);
         Assert.Same(h.Game.ArrowTarget, h.Widget("ArrowTarget").Transform);
     }
+
+    [Fact]
+    public void DeveloperControlsAppearOnlyInDeveloperModeAndTheWipeStartsAfresh()
+    {
+        using (var player = new GameHarness())
+        {
+            player.Step();
+            Assert.DoesNotContain(player.Scene.Objects, o => o.Name is "Btn_DevGold" or "Btn_ClearCash");
+        }
+
+        using var dev = new GameHarness(new HarnessOptions { DeveloperMode = true });
+        dev.Step();
+        dev.Game.Player_Gold = 500;
+        dev.Game.OnSavePlayerData();
+        dev.Press("Btn_ClearCash");
+        Assert.True(dev.Scene.QuitRequested);
+        dev.Restart();
+        dev.Step();
+        Assert.Equal(0, dev.Game.Player_Gold);
+    }
 }

@@ -29,6 +29,10 @@ public static class TitleScreen
         var music = WidgetFactory.Switch("Toggle_BGM", r, Box.At(0.5f, 0.5f, 0.5f * gap, 0, size, size), UiTheme.Blue, UiIcons.Music);
         var sound = WidgetFactory.Switch("Toggle_SFX", r, Box.At(0.5f, 0.5f, 1.5f * gap, 0, size, size), UiTheme.Blue, UiIcons.Sound);
 
+        string[] captions = { "RANKS", "AWARDS", "MUSIC", "SOUND" };
+        for (var i = 0; i < captions.Length; i++)
+            WidgetFactory.Headline("Caption", r, Box.At(0.5f, 0.5f, (i - 1.5f) * gap, -112, 200, 50), captions[i], 32);
+
         return new TitleWidgets(start, leaderboard.Button, achievements.Button, music, sound);
     }
 }

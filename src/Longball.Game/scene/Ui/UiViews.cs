@@ -40,31 +40,6 @@ public sealed class ButtonView : Component
     }
 }
 
-/// <summary>Keeps a bar's fill as wide as its slider's value, so rounded ends stay round.</summary>
-public sealed class SliderView : Component
-{
-    public UISlider? Slider;
-    public UIImage? Fill;
-    /// <summary>A marker riding on the end of the fill (a ball, a flag); optional.</summary>
-    public RectTransform? Knob;
-
-    protected override void LateUpdate() => Refresh();
-
-    public void Refresh()
-    {
-        if (Slider is null || Fill is null) return;
-        var v = Slider.Value;
-        var rt = Fill.Rect;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = new Vector2(v, 1);
-        Fill.Enabled = v > 0.0005f;
-        if (Knob is not null)
-        {
-            Knob.AnchorMin = Knob.AnchorMax = new Vector2(v, 0.5f);
-        }
-    }
-}
-
 /// <summary>The on and off looks of a switch: face colour, and a strike mark while off.</summary>
 public sealed class ToggleView : Component
 {

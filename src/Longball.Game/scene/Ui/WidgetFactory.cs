@@ -187,24 +187,13 @@ public static class WidgetFactory
         view.LabelColors.Add(label.Color);
     }
 
-    /// <summary>A bar: a dark rounded track and a coloured fill whose width follows the slider's value.</summary>
+    /// <summary>A bar: a dark rounded track with a coloured fill as wide as the slider's value.</summary>
     public static UISlider Bar(string name, Transform parent, Box box, Color fill, Color? track = null)
     {
         var trackImg = Image(name, parent, box, track ?? UiTheme.Track, radius: box.Size.Y / 2);
-        var go = trackImg.GameObject;
-        var slider = go.AddComponent<UISlider>();
+        var slider = trackImg.GameObject.AddComponent<UISlider>();
         slider.FillColor = fill;
         slider.BackColor = trackImg.Color;
-        var fillImg = Image("Fill", go.Transform, null, fill, radius: (box.Size.Y - 10) / 2);
-        var frt = fillImg.Rect;
-        frt.Pivot = new Vector2(0, 0.5f);
-        frt.AnchorMin = Vector2.Zero;
-        frt.AnchorMax = new Vector2(0, 1);
-        frt.SizeDelta = new Vector2(-10, -10);
-        frt.AnchoredPosition = new Vector2(5, 0);
-        var view = go.AddComponent<SliderView>();
-        view.Slider = slider;
-        view.Fill = fillImg;
         return slider;
     }
 

@@ -20,6 +20,7 @@ public partial class UIManager : MonoSingleton<UIManager>
     public const string RewardMultiFormat = "REWARD x {0}";
     public const string PlusGoldFormat = "+ {0}";
 
+    public ShopManager? ShopMng;
     public UIImage? Image_AbilityLine;
     public UIText? Text_Level;
     public UIText? Text_AbilityInfo;

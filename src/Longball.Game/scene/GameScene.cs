@@ -25,6 +25,7 @@ public static class GameScene
         screens.PauseButton.Click += game.OnClickPause;
         screens.ResumeButton.Click += game.OnClickPausePlay;
         GameScreens.Build(screens, managers.UI, game, scene.DeveloperMode);
+        managers.UI.GO_MainHitBtn?.AddComponent<ClickEventSender>();
 
         game.AdSetting = new GameSetting { SharedInfo = new GameSettingSharedInfo() };
     }

@@ -1,9 +1,144 @@
+using System.Numerics;
 using Longball.Engine;
+using ShapeKind = Longball.Engine.Shape;
 
 namespace Fennark;
 
-// Placeholder: the play objects of the scene (ball, hitter, pitcher, anchors, blocks) come with the play's owner.
-public static class PlayField
+/// <summary>
+/// The play objects of the scene: the pitch's anchors, the hitter and the gauge arrow, the play balls,
+/// the block strip with its ground, the walls, the sky templates, the effects and the bystanders.
+/// </summary>
+public static partial class PlayField
 {
-    public static void Build(Scene scene, GameManager game, TableManager tables) { }
+    /// <summary>The hitting point: its z is the zero of distance.</summary>
+    public static readonly Vector3 HitPoint = new(0f, 2.5f, 4f);
+    /// <summary>The pitcher's release point and the ball's rest position.</summary>
+    public static readonly Vector3 ReleasePoint = new(0f, 5f, 64f);
+    public static readonly Vector3 HighPoint = new(0f, 40f, 34f);
+    public static readonly Vector3 ArrowPosition = new(0f, 0.15f, 12f);
+    public static readonly Vector3 HitterPosition = new(-2.2f, 0f, 4f);
+    public const float BallRadius = 0.6f;
+    /// <summary>The launch force is applied once as a continuous force: with mass 1 the speed is POWER x 0.02.</summary>
+    public const float BallMass = 1f;
+    public const float BallDrag = 0.0f;
+    public const float GroundWidth = 600f;
+
+    public static void Build(Scene scene, GameManager game, TableManager tables)
+    {
+        BuildAnchors(scene, game);
+        BuildHitter(scene, game);
+        BuildArrow(scene, game);
+        BuildBalls(scene, game);
+        BuildBlocks(scene, tables);
+        BuildWalls(scene);
+        BuildSkyTemplates(tables);
+        BuildEffects(scene, game);
+        BuildBystanders(scene, game);
+        BuildShowroom(scene, game);
+        game.Template_HitText = HitTextTemplate();
+    }
+
+    private static void BuildAnchors(Scene scene, GameManager game)
+    {
+        var root = scene.CreateGameObject("ThrowTransforms");
+        game.ThrowTransform_Start = Anchor(scene, "ThrowTransform_Start", root.Transform, ReleasePoint);
+        game.ThrowTransform_Hit = Anchor(scene, "ThrowTransform_Hit", root.Transform, HitPoint);
+        game.ThrowTransform_High = Anchor(scene, "ThrowTransform_High", root.Transform, HighPoint);
+        game.DummyObject = scene.CreateGameObject("DummyObject").Transform;
+
+        var line = scene.CreateGameObject("HighScoreLine");
+        Part(scene, "Line", line.Transform, ShapeKind.Box, Color.FromHex(0xFFD23F), new Vector3(GroundWidth * 0.6f, 0.2f, 1.5f), new Vector3(0, 0.1f, 0));
+        Part(scene, "Post", line.Transform, ShapeKind.Cylinder, Color.White, new Vector3(0.5f, 14f, 0.5f), new Vector3(40f, 7f, 0));
+        Part(scene, "Flag", line.Transform, ShapeKind.Box, Color.FromHex(0xFF5A5F), new Vector3(6f, 3.5f, 0.2f), new Vector3(43f, 12.2f, 0));
+        line.SetActive(false);
+        game.HighScoreLine = line;
+    }
+
+    private static Transform Anchor(Scene scene, string name, Transform parent, Vector3 position)
+    {
+        var go = scene.CreateGameObject(name, parent);
+        go.Transform.Position = position;
+        return go.Transform;
+    }
+
+    private static void BuildArrow(Scene scene, GameManager game)
+    {
+        // The gauge's own arrow is the screen's; this one on the field turns with it.
+        var arrow = scene.CreateGameObject("AimArrow");
+        arrow.Transform.Position = ArrowPosition;
+        var orange = Color.FromHex(0xFF8A1F);
+        Part(scene, "Shaft", arrow.Transform, ShapeKind.Box, orange, new Vector3(0.6f, 0.12f, 5f), new Vector3(0, 0, 2.5f));
+        var head = Part(scene, "Head", arrow.Transform, ShapeKind.Cone, orange, new Vector3(1.6f, 1.6f, 1.6f), new Vector3(0, 0, 5.6f));
+        head.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
+        arrow.AddComponent<AimArrow>();
+    }
+
+    private static void BuildBalls(Scene scene, GameManager game)
+    {
+        var root = scene.CreateGameObject("Balls");
+        var balls = new BallController[BallLooks.Length];
+        for (var i = 0; i < balls.Length; i++)
+        {
+            var type = (BallType)(i + 1);
+            var go = scene.CreateGameObject("Ball_" + type, root.Transform);
+            go.Transform.Position = ReleasePoint;
+            BallLooks[i].Dress(scene, go.Transform, BallRadius);
+            var material = new PhysicsMaterial { Name = "Ball_" + type, Bounciness = 0f, BounceCombine = PhysicsCombine.Maximum };
+            var collider = go.AddComponent<SphereCollider>();
+            collider.Radius = BallRadius;
+            collider.Material = material;
+            var body = go.AddComponent<Rigidbody>();
+            body.Mass = BallMass;
+            body.Drag = BallDrag;
+            body.IsKinematic = true;
+            body.UseGravity = false;
+            var ball = go.AddComponent<BallController>();
+            ball.BallRigid = body;
+            ball.BallMaterial = material;
+            balls[i] = ball;
+        }
+        game.Ball_MainBall = balls;
+    }
+
+    private static void BuildEffects(Scene scene, GameManager game)
+    {
+        game.HitEffect = Effect(scene, "HitEffect", HitPoint, Color.FromHex(0xFFF3B0), 40, 14f);
+        game.ClampEffect = Effect(scene, "ClampEffect", Vector3.Zero, Color.FromHex(0xFFFFFF), 20, 8f);
+        var boost = Effect(scene, "AddForceEffect", ReleasePoint, Color.FromHex(0x7CF3FF), 48, 18f);
+        boost.GameObject.AddComponent<FollowBall>();
+        game.AddForceEffect = boost;
+    }
+
+    private static ParticleEffect Effect(Scene scene, string name, Vector3 position, Color color, int count, float speed)
+    {
+        var go = scene.CreateGameObject(name);
+        go.Transform.Position = position;
+        var fx = go.AddComponent<ParticleEffect>();
+        fx.Color = color;
+        fx.Count = count;
+        fx.Speed = speed;
+        return fx;
+    }
+
+    private static GameObjectTemplate HitTextTemplate() => new("Template_HitText", (scene, parent) =>
+    {
+        var go = scene.CreateGameObject("Template_HitText", parent);
+        go.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(900, 220));
+        var text = go.AddComponent<UIText>();
+        text.FontSize = 150;
+        text.Bold = true;
+        text.Outline = Color.White;
+        return go;
+    });
+
+    internal static ShapeRenderer Part(Scene scene, string name, Transform parent, ShapeKind shape, Color color, Vector3 size, Vector3 localPosition)
+    {
+        var go = scene.CreateGameObject(name, parent);
+        go.Transform.LocalPosition = localPosition;
+        var r = go.AddComponent<ShapeRenderer>();
+        r.Shape = shape;
+        r.Color = color;
+        r.Size = size;
+        return r;
+    }
 }

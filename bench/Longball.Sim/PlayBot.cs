@@ -1,0 +1,109 @@
+using Fennark;
+using Longball.Engine;
+
+namespace Longball.Sim;
+
+/// <summary>What one play gave.</summary>
+public readonly record struct PlayResult(int PowerLevel, int BounceLevel, float Gauge, float Distance, int Gold, int Frames);
+
+/// <summary>
+/// Plays the real scene the way a player does: leaves the title, waits for the gauge to reach its
+/// target, presses the swing button, watches the flight and takes the plain reward.
+/// </summary>
+public sealed class PlayBot
+{
+    private readonly HeadlessHost _host;
+    private readonly float _frameTime;
+    private const int MaxFramesPerPlay = 60 * 60 * 20;
+
+    public PlayBot(HeadlessHost host)
+    {
+        _host = host;
+        _frameTime = host.FrameTime;
+    }
+
+    private Scene Scene => _host.Scene;
+    private static GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("The scene has no game manager.");
+    private static UIManager UI => UIManager.Instance ?? throw new InvalidOperationException("The scene has no UI manager.");
+
+    public void LeaveTitle()
+    {
+        if (_host.Frames == 0) _host.Step();
+        _host.Press(Widget("Btn_Start"));
+        RunUntil(IsReady, "the ready state after the title");
+    }
+
+    public PlayResult Play(float gauge)
+    {
+        var start = _host.Frames;
+        RunUntil(IsReady, "the ready state");
+        MoveGaugeTo(gauge);
+        var pressedAt = Game.ArrowRate;
+        _host.Press(SwingButton());
+        RunUntil(() => UI.GO_ResultNoti is { ActiveInHierarchy: true }, "the result");
+        var result = new PlayResult(Game.Player_Power_Level, Game.Player_Bounce_Level, pressedAt,
+            Game.Player_CurrentScore, UI.RewardGold, _host.Frames - start);
+        Collect();
+        return result;
+    }
+
+    /// <summary>Takes the plain reward: the result's collect button when the scene has one.</summary>
+    private void Collect()
+    {
+        if (UI.GO_ResultNormalReward is { ActiveInHierarchy: true } button && button.GetComponent<RectTransform>() is not null)
+        {
+            _host.Press(button);
+            RunUntil(IsReady, "the next play after collecting");
+            return;
+        }
+        Game.Player_Gold += UI.RewardGold;
+        Game.InGameSettingFromResult(false);
+        _host.Step();
+    }
+
+    /// <summary>Steps until the sweeping arrow stands at the target, shortening the last frame to land on it.</summary>
+    private void MoveGaugeTo(float target)
+    {
+        var game = Game;
+        for (var guard = 0; guard < 1000; guard++)
+        {
+            var rate = game.ArrowRate;
+            if (MathF.Abs(rate - target) < 1e-6f) break;
+            var up = game.ArrowVector;
+            var path = up
+                ? (target >= rate ? target - rate : (1 - rate) + (1 - target))
+                : (target <= rate ? rate - target : rate + target);
+            var seconds = path * game.ArrowMoveTime;
+            _host.FrameTime = seconds < _frameTime * 1.5f ? seconds : _frameTime;
+            _host.Step();
+        }
+        _host.FrameTime = _frameTime;
+    }
+
+    private bool IsReady()
+    {
+        var game = Game;
+        return game.ArrowSwitch && !game.ThrowingSwitch && game.IsGameSceneLoaded
+            && game.BallScript is { FlySwitch: false } && UI.GO_MainHitBtn is { ActiveInHierarchy: true };
+    }
+
+    private GameObject SwingButton() =>
+        UI.GO_MainHitBtn ?? throw new InvalidOperationException("The scene has no swing button.");
+
+    private GameObject Widget(string name)
+    {
+        foreach (var go in Scene.Objects)
+            if (!go.IsDestroyed && go.Name == name && go.ActiveInHierarchy) return go;
+        throw new InvalidOperationException($"No shown widget is named \"{name}\".");
+    }
+
+    private void RunUntil(Func<bool> condition, string what)
+    {
+        for (var i = 0; i < MaxFramesPerPlay; i++)
+        {
+            if (condition()) return;
+            _host.Step();
+        }
+        throw new TimeoutException($"The play did not reach {what} within {MaxFramesPerPlay} frames.");
+    }
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Longball.Sim;
+
+/// <summary>The command line: --plays N --seed S [--power L] [--bounce L] [--gauge G] [--upgrade] [--fps F].</summary>
+public sealed record SimOptions
+{
+    public int Plays { get; init; } = 10;
+    public int Seed { get; init; } = 1;
+    public int? Power { get; init; }
+    public int? Bounce { get; init; }
+    public float? Gauge { get; init; }
+    /// <summary>The bot spends its gold on the cheaper upgrade between plays.</summary>
+    public bool Upgrade { get; init; }
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    public const string Usage =
+        "usage: Longball.Sim --plays N --seed S [--power L] [--bounce L] [--gauge G (0..1)] [--upgrade] [--fps F]";
+
+    /// <summary>The options, or an error message for the user.</summary>
+    public static (SimOptions? Options, string? Error) Parse(string[] args)
+    {
+        var o = new SimOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var key = args[i];
+            if (key == "--upgrade") { o = o with { Upgrade = true }; continue; }
+            if (i + 1 >= args.Length) return (null, $"{key} needs a value");
+            var value = args[++i];
+            switch (key)
+            {
+                case "--plays" when int.TryParse(value, out var n) && n > 0: o = o with { Plays = n }; break;
+                case "--seed" when int.TryParse(value, out var s): o = o with { Seed = s }; break;
+                case "--power" when int.TryParse(value, out var p) && p >= 1: o = o with { Power = p }; break;
+                case "--bounce" when int.TryParse(value, out var b) && b >= 1: o = o with { Bounce = b }; break;
+                case "--gauge" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var g) && g is >= 0 and <= 1:
+                    o = o with { Gauge = g }; break;
+                case "--fps" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f is >= 10 and <= 1000:
+                    o = o with { FrameTime = 1f / f }; break;
+                default: return (null, $"bad option {key} {value}");
+            }
+        }
+        return (o, null);
+    }
+}

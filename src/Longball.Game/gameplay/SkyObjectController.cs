@@ -1,0 +1,28 @@
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>A sky object or cloud layer spawned in flight; it removes itself once behind the camera or low.</summary>
+public class SkyObjectController : Component
+{
+    /// <summary>Sideways size, used to place the object beside the ball's path.</summary>
+    public float WidthSize;
+    public bool VisibleMode;
+    /// <summary>Spawned in flight: may be removed once behind the camera.</summary>
+    public bool IsChasingStart;
+    public Rigidbody? ObjRigid;
+
+    private const float BehindCameraDistance = 50f;
+    private const float LowestY = 200f;
+
+    protected override void LateUpdate()
+    {
+        var pos = Transform.Position;
+        if (IsChasingStart && GameManager.Instance?.CamConroller is { } cam && cam.Transform.Position.Z > pos.Z + BehindCameraDistance)
+        {
+            Scene.Destroy(GameObject);
+            return;
+        }
+        if (pos.Y <= LowestY) Scene.Destroy(GameObject);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Longball.Engine;
+using ShapeKind = Longball.Engine.Shape;
+
+namespace Fennark;
+
+public static partial class PlayField
+{
+    /// <summary>Scene objects of the strip; their names are the keys of the map block table.</summary>
+    public static readonly string[] StartBlockNames = { "Block_Start_1", "Block_Start_2", "Block_Start_3" };
+    public static readonly string[] PooledBlockNames =
+    {
+        "Block_Farm_1", "Block_Farm_2", "Block_Farm_3",
+        "Block_Town_1", "Block_Town_2", "Block_Town_3",
+        "Block_River_1", "Block_River_2", "Block_River_3",
+    };
+
+    /// <summary>
+    /// Where the scene first puts the start blocks, end to end from z = 0; the start rows of the map
+    /// block table carry this length, so the first strip and every reset strip look the same.
+    /// </summary>
+    public const float StartBlockSpacing = 300f;
+    private const float PoolZ = -20000f;
+
+    public static readonly PhysicsMaterial GroundMaterial = new()
+    {
+        Name = "Ground", Bounciness = 0f, DynamicFriction = 0.4f, StaticFriction = 0.4f, BounceCombine = PhysicsCombine.Average,
+    };
+
+    private static void BuildBlocks(Scene scene, TableManager tables)
+    {
+        var root = scene.CreateGameObject("MapBlocks");
+        var blocks = new List<BlockManager>();
+        for (var i = 0; i < StartBlockNames.Length; i++)
+        {
+            var block = Block(scene, root.Transform, StartBlockNames[i], true, new Vector3(0, 0, StartBlockSpacing * (i + 0.5f)));
+            StartScenery(scene, block, i == 0);
+            blocks.Add(block);
+        }
+        for (var i = 0; i < PooledBlockNames.Length; i++)
+        {
+            var name = PooledBlockNames[i];
+            var block = Block(scene, root.Transform, name, false, new Vector3(0, 0, PoolZ - i * 1000f));
+            if (name.StartsWith("Block_Farm", StringComparison.Ordinal)) FarmScenery(scene, block, i);
+            else if (name.StartsWith("Block_Town", StringComparison.Ordinal)) TownScenery(scene, block, i);
+            else RiverScenery(scene, block);
+            // Pooled blocks wait inactive until the strip places them.
+            block.GameObject.SetActive(false);
+            blocks.Add(block);
+        }
+        tables.Blocks = blocks.ToArray();
+    }
+
+    private static BlockManager Block(Scene scene, Transform parent, string name, bool start, Vector3 position)
+    {
+        var go = scene.CreateGameObject(name, parent);
+        go.Transform.Position = position;
+        var block = go.AddComponent<BlockManager>();
+        block.StartBlock = start;
+        var ground = go.AddComponent<BlockGround>();
+        var box = go.AddComponent<BoxCollider>();
+        box.Material = GroundMaterial;
+        ground.Ground = box;
+
+        var landSub = scene.CreateGameObject("Land_Sub", go.Transform);
+        landSub.Tag = BallController.LandSubTag;
+        var trigger = landSub.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        ground.LandSub = trigger;
+        ground.FitLength(StartBlockSpacing);
+        return block;
+    }
+
+    private static void Along(Scene scene, BlockManager block, string name, ShapeKind kind, Color color, Vector3 size, float x, float y, float zFraction, float lengthFraction = 0)
+    {
+        var s = Part(scene, name, block.Transform, kind, color, size, new Vector3(x, y, 0));
+        block.GetComponent<BlockGround>()!.Scenery.Add((s, zFraction, lengthFraction));
+    }
+
+    private static readonly Color Grass = Color.FromHex(0x6CC04A);
+    private static readonly Color GrassDark = Color.FromHex(0x4FA437);
+    private static readonly Color Dirt = Color.FromHex(0xD9A066);
+
+    private static void Lawn(Scene scene, BlockManager block, Color color) =>
+        Along(scene, block, "Lawn", ShapeKind.Box, color, new Vector3(GroundWidth, 0.4f, 1), 0, -0.2f, 0, 1);
+
+    private static void StartScenery(Scene scene, BlockManager block, bool withDiamond)
+    {
+        Lawn(scene, block, Grass);
+        for (var k = 0; k < 5; k++)
+            Along(scene, block, "Stripe", ShapeKind.Box, GrassDark, new Vector3(GroundWidth, 0.42f, 1), 0, -0.19f, -0.4f + k * 0.2f, 0.1f);
+        if (!withDiamond) return;
+        var diamond = Part(scene, "Infield", block.Transform, ShapeKind.Box, Dirt, new Vector3(60, 0.44f, 60), new Vector3(0, -0.18f, HitPoint.Z + 30 - block.Transform.Position.Z));
+        diamond.Transform.LocalEulerAngles = new Vector3(0, 45, 0);
+        Part(scene, "Plate", block.Transform, ShapeKind.Box, Color.White, new Vector3(1.6f, 0.5f, 1.6f), new Vector3(0, -0.1f, HitPoint.Z - block.Transform.Position.Z));
+        Part(scene, "Mound", block.Transform, ShapeKind.Cylinder, Dirt, new Vector3(8, 0.8f, 8), new Vector3(0, 0, ReleasePoint.Z + 2 - block.Transform.Position.Z));
+    }
+
+    private static void FarmScenery(Scene scene, BlockManager block, int seed)
+    {
+        Lawn(scene, block, Color.FromHex(0x8BCB4F));
+        Along(scene, block, "Field", ShapeKind.Box, Color.FromHex(0xC9A94B), new Vector3(120, 0.5f, 1), -150, -0.15f, 0, 0.6f);
+        Along(scene, block, "Barn", ShapeKind.Box, Color.FromHex(0xC8322E), new Vector3(30, 24, 40), 160 + seed * 5, 12, 0.15f);
+        Along(scene, block, "BarnRoof", ShapeKind.Cone, Color.FromHex(0x6B3A2A), new Vector3(36, 14, 44), 160 + seed * 5, 31, 0.15f);
+        Along(scene, block, "Silo", ShapeKind.Cylinder, Color.FromHex(0xD8D8D8), new Vector3(10, 36, 10), 190, 18, -0.25f);
+        for (var k = 0; k < 4; k++)
+            Along(scene, block, "Hay", ShapeKind.Cylinder, Color.FromHex(0xE8C55A), new Vector3(5, 5, 5), -90 + k * 12, 2.5f, -0.35f + k * 0.2f);
+        Along(scene, block, "FenceL", ShapeKind.Box, Color.FromHex(0xA0703C), new Vector3(0.6f, 3, 1), -75, 1.5f, 0, 1);
+    }
+
+    private static void TownScenery(Scene scene, BlockManager block, int seed)
+    {
+        Lawn(scene, block, Color.FromHex(0x9BCF6A));
+        Along(scene, block, "Road", ShapeKind.Box, Color.FromHex(0x55585E), new Vector3(40, 0.5f, 1), 0, -0.15f, 0, 1);
+        for (var k = 0; k < 6; k++)
+            Along(scene, block, "Lane", ShapeKind.Box, Color.White, new Vector3(1, 0.55f, 1), 0, -0.12f, -0.42f + k * 0.167f, 0.07f);
+        uint[] walls = { 0xF2C57C, 0x8EC5E8, 0xF19C8E, 0xB9E29A };
+        for (var k = 0; k < 4; k++)
+        {
+            var z = -0.35f + k * 0.23f;
+            var side = k % 2 == 0 ? -1 : 1;
+            var color = Color.FromHex(walls[(k + seed) % walls.Length]);
+            Along(scene, block, "House", ShapeKind.Box, color, new Vector3(24, 18, 24), side * 95, 9, z);
+            Along(scene, block, "Roof", ShapeKind.Cone, Color.FromHex(0x8E3B2F), new Vector3(28, 10, 28), side * 95, 23, z);
+            Along(scene, block, "Lamp", ShapeKind.Cylinder, Color.FromHex(0x30343A), new Vector3(0.6f, 12, 0.6f), -side * 24, 6, z);
+        }
+    }
+
+    private static void RiverScenery(Scene scene, BlockManager block)
+    {
+        Lawn(scene, block, Color.FromHex(0x74C25A));
+        Along(scene, block, "Water", ShapeKind.Box, Color.FromHex(0x3DA5E0), new Vector3(GroundWidth, 0.5f, 1), 0, -0.12f, 0, 0.35f);
+        Along(scene, block, "BankNear", ShapeKind.Box, Color.FromHex(0xC9B27C), new Vector3(GroundWidth, 0.55f, 1), 0, -0.1f, -0.19f, 0.04f);
+        Along(scene, block, "BankFar", ShapeKind.Box, Color.FromHex(0xC9B27C), new Vector3(GroundWidth, 0.55f, 1), 0, -0.1f, 0.19f, 0.04f);
+        Along(scene, block, "Bridge", ShapeKind.Box, Color.FromHex(0x9C6B3E), new Vector3(30, 2, 1), -120, 1.2f, 0, 0.42f);
+        Along(scene, block, "RailL", ShapeKind.Box, Color.FromHex(0x6E4A2A), new Vector3(0.8f, 3, 1), -135, 3, 0, 0.42f);
+        Along(scene, block, "RailR", ShapeKind.Box, Color.FromHex(0x6E4A2A), new Vector3(0.8f, 3, 1), -105, 3, 0, 0.42f);
+    }
+
+    private static void BuildWalls(Scene scene)
+    {
+        var go = scene.CreateGameObject("SideWalls");
+        var walls = go.AddComponent<SideWalls>();
+        var fence = Color.FromHex(0xF4F1E8);
+        walls.Left = Part(scene, "Wall_L", go.Transform, ShapeKind.Box, fence, new Vector3(1.2f, 6, 1200), new Vector3(-60, 3, 300)).Transform;
+        walls.Right = Part(scene, "Wall_R", go.Transform, ShapeKind.Box, fence, new Vector3(1.2f, 6, 1200), new Vector3(60, 3, 300)).Transform;
+    }
+}

@@ -31,7 +31,11 @@ public interface IAudioBackend
 /// <summary>No audio device: every call is accepted and nothing is heard. Keeps a record for tests.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
+    /// <summary>Most one-shots kept; a long run without a device must not grow without end.</summary>
+    public const int MaxRecorded = 1024;
+
     public bool HasDevice => false;
+    /// <summary>The latest one-shots, oldest first (at most <see cref="MaxRecorded"/>).</summary>
     public List<(string Clip, float Volume)> OneShots { get; } = new();
     public string? Music { get; private set; }
     public bool MusicPlaying { get; private set; }
@@ -40,7 +44,11 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void PauseMusic() => MusicPlaying = false;
     public void ResumeMusic() => MusicPlaying = Music is not null;
     public void StopMusic() { MusicPlaying = false; Music = null; }
-    public void PlayOneShot(AudioClip clip, float volume) => OneShots.Add((clip.Name, volume));
+    public void PlayOneShot(AudioClip clip, float volume)
+    {
+        if (OneShots.Count >= MaxRecorded) OneShots.RemoveAt(0);
+        OneShots.Add((clip.Name, volume));
+    }
     public void Update() { }
 }
 

@@ -268,8 +268,8 @@ public sealed class Scene
 
     // ----- application notifications -----
 
-    public void SetFocus(bool hasFocus) => ForEachLive(c => c.CallFocus(hasFocus));
-    public void SetPaused(bool paused) => ForEachLive(c => c.CallPause(paused));
+    public void SetFocus(bool hasFocus) => Notify(Notification.Focus, hasFocus);
+    public void SetPaused(bool paused) => Notify(Notification.Pause, paused);
 
     /// <summary>Asks the host to end the app after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
@@ -278,7 +278,7 @@ public sealed class Scene
     public void Quit()
     {
         if (HasQuit) return;
-        ForEachLive(c => c.CallQuit());
+        Notify(Notification.Quit, true);
         HasQuit = true;
         for (var i = _objects.Count - 1; i >= 0; i--)
         {
@@ -292,13 +292,21 @@ public sealed class Scene
         if (ReferenceEquals(Active, this)) Active = null;
     }
 
-    private void ForEachLive(Action<Component> act)
+    private enum Notification { Focus, Pause, Quit }
+
+    private void Notify(Notification what, bool value)
     {
         var n = _components.Count;
         for (var i = 0; i < n; i++)
         {
             var c = _components[i];
-            if (!c.IsDestroyed && c.Awoken) act(c);
+            if (c.IsDestroyed || !c.Awoken) continue;
+            switch (what)
+            {
+                case Notification.Focus: c.CallFocus(value); break;
+                case Notification.Pause: c.CallPause(value); break;
+                default: c.CallQuit(); break;
+            }
         }
     }
 }

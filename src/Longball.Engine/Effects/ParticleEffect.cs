@@ -14,18 +14,27 @@ public sealed class ParticleEffect : Component
     /// <summary>Keeps emitting while playing instead of one burst.</summary>
     public bool Looping { get; set; }
 
+    // Reused for every Play and Stop: the effects fire at every hit and bounce.
+    private readonly List<ParticleEffect> _children = new();
+
     public void Play(bool withChildren = true)
     {
         IsPlaying = true;
         PlayCount++;
         StartedAt = Time.Time;
-        if (withChildren) ForChildren(p => p.Play(false));
+        if (!withChildren) return;
+        CollectChildren();
+        for (var i = 0; i < _children.Count; i++) _children[i].Play(false);
+        _children.Clear();
     }
 
     public void Stop(bool withChildren = true)
     {
         IsPlaying = false;
-        if (withChildren) ForChildren(p => p.Stop(false));
+        if (!withChildren) return;
+        CollectChildren();
+        for (var i = 0; i < _children.Count; i++) _children[i].Stop(false);
+        _children.Clear();
     }
 
     protected override void Update()
@@ -33,11 +42,10 @@ public sealed class ParticleEffect : Component
         if (IsPlaying && !Looping && Time.Time - StartedAt > Lifetime) IsPlaying = false;
     }
 
-    private void ForChildren(Action<ParticleEffect> act)
+    private void CollectChildren()
     {
-        var list = new List<ParticleEffect>();
-        GameObject.GetComponentsInChildren(list, includeInactive: true);
-        foreach (var p in list)
-            if (!ReferenceEquals(p, this)) act(p);
+        _children.Clear();
+        GameObject.GetComponentsInChildren(_children, includeInactive: true);
+        _children.Remove(this);
     }
 }

@@ -29,11 +29,15 @@ public sealed class Routine
     internal double WaitUntilScaled = double.NegativeInfinity;
     internal double WaitUntilUnscaled = double.NegativeInfinity;
     internal Func<bool>? WaitCondition;
+    internal Routine? WaitRoutine;
     internal Component? Owner;
     public bool IsRunning { get; internal set; } = true;
 }
 
-/// <summary>Runs routines once per frame after the updates: yield null for a frame, or a wait object.</summary>
+/// <summary>
+/// Runs routines once per frame after the updates: yield null for a frame, a wait object, a nested
+/// enumerator (run to its end in place) or another started routine (waited for until it ends).
+/// </summary>
 public sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = new();
@@ -78,6 +82,7 @@ public sealed class RoutineRunner
             }
             if (_time.Time < r.WaitUntilScaled || _time.UnscaledTime < r.WaitUntilUnscaled) continue;
             if (r.WaitCondition is not null && !r.WaitCondition()) continue;
+            if (r.WaitRoutine is { IsRunning: true }) continue;
             Advance(r);
         }
         _routines.RemoveAll(r => !r.IsRunning);
@@ -86,6 +91,7 @@ public sealed class RoutineRunner
     private void Advance(Routine r)
     {
         r.WaitCondition = null;
+        r.WaitRoutine = null;
         r.WaitUntilScaled = double.NegativeInfinity;
         r.WaitUntilUnscaled = double.NegativeInfinity;
         while (r.IsRunning && r.Frames.Count > 0)
@@ -109,6 +115,9 @@ public sealed class RoutineRunner
                     return;
                 case WaitUntil w:
                     r.WaitCondition = w.Condition;
+                    return;
+                case Routine other:
+                    r.WaitRoutine = other;
                     return;
                 default:
                     return;

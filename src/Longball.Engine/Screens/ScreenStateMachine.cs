@@ -37,7 +37,7 @@ public sealed class ScreenStateMachine : Component
     {
         if (_machine is null || !_machine.CanFire(trigger))
         {
-            Debug.LogWarning($"Screen trigger \"{trigger}\" ignored in state {_state}");
+            Scene.Log.LogWarning($"Screen trigger \"{trigger}\" ignored in state {_state}");
             return;
         }
         _machine.Fire(trigger);

@@ -8,7 +8,10 @@ public sealed class GameTime
     private float _timeScale = 1f;
     private float _deltaTime;
 
-    /// <summary>Most game time one frame may feed the fixed-step accumulator, so slow frames cannot snowball.</summary>
+    /// <summary>
+    /// Most scaled time one frame may advance, so a slow frame cannot snowball into a burst of fixed
+    /// steps; scaled timers are held to the same cap so they stay in step with physics.
+    /// </summary>
     public float MaximumDeltaTime { get; set; } = 0.2f;
 
     /// <summary>0 freezes every scaled timer and physics.</summary>
@@ -32,10 +35,10 @@ public sealed class GameTime
     {
         if (unscaledDt < 0 || float.IsNaN(unscaledDt)) unscaledDt = 0;
         UnscaledDeltaTime = unscaledDt;
-        _deltaTime = unscaledDt * _timeScale;
+        _deltaTime = MathF.Min(unscaledDt * _timeScale, MaximumDeltaTime);
         Time += _deltaTime;
         UnscaledTime += unscaledDt;
         FrameCount++;
-        FixedAccumulator += Math.Min(_deltaTime, MaximumDeltaTime);
+        FixedAccumulator += _deltaTime;
     }
 }

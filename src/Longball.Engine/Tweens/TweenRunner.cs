@@ -19,16 +19,21 @@ public sealed class TweenRunner
     /// <summary>Kills every tween of the target where it stands; returns how many.</summary>
     public int Kill(object target, bool complete = false)
     {
-        var n = 0;
-        foreach (var t in _tweens)
-            if (t.IsActive && ReferenceEquals(t.Target, target)) { t.Kill(complete); n++; }
-        return n;
+        // By index over the tweens that exist now: a completion callback may add new ones.
+        var killed = 0;
+        var n = _tweens.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && ReferenceEquals(t.Target, target)) { t.Kill(complete); killed++; }
+        }
+        return killed;
     }
 
     public bool IsTweening(object target)
     {
-        foreach (var t in _tweens)
-            if (t.IsActive && ReferenceEquals(t.Target, target)) return true;
+        for (var i = 0; i < _tweens.Count; i++)
+            if (_tweens[i].IsActive && ReferenceEquals(_tweens[i].Target, target)) return true;
         return false;
     }
 

@@ -29,8 +29,10 @@ public sealed class UiEventSystem
     private void Collect(Transform t)
     {
         if (!t.GameObject.ActiveSelf) return;
-        foreach (var comp in t.GameObject.Components)
-            if (comp is UIGraphic g && g.Enabled) _drawOrder.Add(g);
+        // By index: a foreach over the read-only component list would allocate on every frame drawn.
+        var comps = t.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is UIGraphic g && g.Enabled) _drawOrder.Add(g);
         for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i));
     }
 

@@ -1,0 +1,123 @@
+using Longball.Engine;
+
+namespace Longball.Tests.Engine;
+
+public class ComponentLifecycleTests
+{
+    private readonly List<string> _steps = new();
+
+    private Probe Add(GameObject go, string label) => go.AddComponent(new Probe { Steps = _steps, Label = label });
+
+    private static Scene NewScene() => new(new SceneServices { Log = new DebugLog { EchoToStderr = false } });
+
+    [Fact]
+    public void CreationRunsInsideAddComponentAtRunTimeButWaitsForTheEndOfALoad()
+    {
+        var scene = NewScene();
+        scene.Load(s =>
+        {
+            Add(s.CreateGameObject("A"), "a");
+            var b = Add(s.CreateGameObject("B"), "b");
+            // During the build a component can be found before its creation step has run.
+            Assert.Same(b, s.FindObjectsOfType<Probe>()[1]);
+            Assert.Empty(_steps);
+        });
+        Assert.Equal(new[] { "a.Awake", "b.Awake" }, _steps);
+
+        _steps.Clear();
+        var go = scene.CreateGameObject("C");
+        _steps.Add("before");
+        Add(go, "c");
+        _steps.Add("after");
+        Assert.Equal(new[] { "before", "c.Awake", "after" }, _steps);
+
+        // An inactive object's components wake when it is activated.
+        _steps.Clear();
+        var hidden = scene.CreateGameObject("Hidden");
+        hidden.SetActive(false);
+        Add(hidden, "h");
+        Assert.Empty(_steps);
+        hidden.SetActive(true);
+        Assert.Equal(new[] { "h.Awake" }, _steps);
+    }
+
+    [Fact]
+    public void FrameOrderIsStartThenFixedStepsThenUpdateThenLate()
+    {
+        var scene = NewScene();
+        scene.Load(s => Add(s.CreateGameObject("A"), "a"));
+        _steps.Clear();
+
+        scene.Step(0.04f); // two fixed steps of 0.02
+        Assert.Equal(new[] { "a.Start", "a.Fixed", "a.Fixed", "a.Update", "a.Late" }, _steps);
+
+        _steps.Clear();
+        scene.Step(0.01f); // not enough for a fixed step
+        scene.Step(0.01f); // now it is
+        Assert.Equal(new[] { "a.Update", "a.Late", "a.Fixed", "a.Update", "a.Late" }, _steps);
+
+        // A component made during an update starts next frame, before its first update.
+        _steps.Clear();
+        var made = false;
+        scene.FindObjectOfType<Probe>()!.OnUpdate = p =>
+        {
+            if (made) return;
+            made = true;
+            Add(p.Scene.CreateGameObject("Late"), "n");
+        };
+        scene.Step(0.02f);
+        scene.Step(0.02f);
+        Assert.Equal(new[]
+        {
+            "a.Fixed", "a.Update", "n.Awake", "a.Late",
+            "n.Start", "a.Fixed", "n.Fixed", "a.Update", "n.Update", "a.Late", "n.Late",
+        }, _steps);
+    }
+
+    [Fact]
+    public void DestroyWaitsForTheEndOfTheFrameAndDestroyImmediateDoesNot()
+    {
+        var scene = NewScene();
+        Probe? a = null, b = null, child = null;
+        scene.Load(s =>
+        {
+            a = Add(s.CreateGameObject("A"), "a");
+            var bObject = s.CreateGameObject("B");
+            b = Add(bObject, "b");
+            child = Add(s.CreateGameObject("BChild", bObject.Transform), "child");
+        });
+        scene.Step(0.02f);
+        _steps.Clear();
+
+        a!.OnUpdate = p => p.Scene.Destroy(p.GameObject);
+        scene.Step(0.02f);
+        Assert.Equal(new[] { "a.Fixed", "b.Fixed", "child.Fixed", "a.Update", "b.Update", "child.Update", "a.Late", "b.Late", "child.Late", "a.Destroy" }, _steps);
+        Assert.False(EngineObject.IsAlive(a));
+        Assert.False(EngineObject.IsAlive(a.GameObject));
+        Assert.Null(scene.Find("A"));
+
+        _steps.Clear();
+        scene.DestroyImmediate(b!.GameObject);
+        Assert.Equal(new[] { "child.Destroy", "b.Destroy" }, _steps);
+        Assert.False(EngineObject.IsAlive(child));
+        Assert.Null(scene.FindObjectOfType<Probe>());
+
+        _steps.Clear();
+        scene.Step(0.02f);
+        Assert.Empty(_steps);
+        Assert.False(EngineObject.IsAlive(null));
+    }
+
+    [Fact]
+    public void QuitCallsQuitStepsThenDestroysEverything()
+    {
+        var scene = NewScene();
+        scene.Load(s => Add(s.CreateGameObject("A"), "a"));
+        scene.Step(0.02f);
+        _steps.Clear();
+        scene.Quit();
+        Assert.Equal(new[] { "a.Quit", "a.Destroy" }, _steps);
+        scene.Step(0.02f);
+        Assert.Equal(2, _steps.Count);
+    }
+}

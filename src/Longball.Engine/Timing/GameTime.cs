@@ -9,8 +9,8 @@ public sealed class GameTime
     private float _deltaTime;
 
     /// <summary>
-    /// Most scaled time one frame may advance, so a slow frame cannot snowball into a burst of fixed
-    /// steps; scaled timers are held to the same cap so they stay in step with physics.
+    /// Most scaled time one frame may feed the fixed-step accumulator, so a slow frame cannot snowball
+    /// into a burst of fixed steps. Scaled frame time itself is not capped: timers see the real frame.
     /// </summary>
     public float MaximumDeltaTime { get; set; } = 0.2f;
 
@@ -35,10 +35,10 @@ public sealed class GameTime
     {
         if (unscaledDt < 0 || float.IsNaN(unscaledDt)) unscaledDt = 0;
         UnscaledDeltaTime = unscaledDt;
-        _deltaTime = MathF.Min(unscaledDt * _timeScale, MaximumDeltaTime);
+        _deltaTime = unscaledDt * _timeScale;
         Time += _deltaTime;
         UnscaledTime += unscaledDt;
         FrameCount++;
-        FixedAccumulator += _deltaTime;
+        FixedAccumulator += Math.Min(_deltaTime, MaximumDeltaTime);
     }
 }

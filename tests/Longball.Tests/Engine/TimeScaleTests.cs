@@ -75,14 +75,13 @@ public class TimeScaleTests
     }
 
     [Fact]
-    public void ASlowFrameAdvancesAtMostTheMaximumDeltaTime()
+    public void ASlowFrameFeedsPhysicsAtMostTheMaximumDeltaTime()
     {
         var rig = new Rig();
         rig.Run(1, dt: 5f);
         var time = rig.Scene.Time;
         Assert.Equal(5.0, time.UnscaledTime, 6);
-        Assert.Equal(time.MaximumDeltaTime, time.DeltaTime);
-        Assert.Equal(time.MaximumDeltaTime, time.Time, 6);
+        Assert.Equal(5f, time.DeltaTime);
         Assert.Equal((int)MathF.Round(time.MaximumDeltaTime / GameTime.FixedDeltaTime), rig.Counter.Fixed);
 
         // The steady frames after it run one fixed step per 0.02 s again.

@@ -17,6 +17,10 @@ public static class StartupFailure
             scene.Log.LogError($"The game could not start: {e}");
             return $"Longball could not start: {e.Message}";
         }
+        // Bad tables do not throw out of the load: the table manager keeps its failure, and the game
+        // must not run on half-loaded tables. Searched, not read through its accessor, which would create one.
+        if (scene.FindObjectOfType<Fennark.TableManager>()?.StartupFailure is { } tables)
+            return $"Longball could not start: {tables}";
         return null;
     }
 }

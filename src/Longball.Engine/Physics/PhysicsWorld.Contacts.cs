@@ -21,10 +21,10 @@ public sealed partial class PhysicsWorld
         ref var self = ref _shapes[shapeIndex];
         ref var other = ref _shapes[otherIndex];
         var a = _bodyTable[bodyIndex].Body;
-        var b = other.Body is not null && other.BodyIndex >= 0 && _bodyTable[other.BodyIndex].Dynamic ? other.Body : null;
+        var b = other.BodyIndex >= 0 && _bodyTable[other.BodyIndex].Dynamic ? other.Body : null;
 
         var va = a.Velocity;
-        var vb = b?.Velocity ?? Vector3.Zero;
+        var vb = OtherVelocity(ref other);
         var rel = va - vb;
         RecordContact(self.Collider, other.Collider, a, other.Body, point, n, rel);
 

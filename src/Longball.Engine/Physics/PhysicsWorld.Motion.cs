@@ -61,9 +61,16 @@ public sealed partial class PhysicsWorld
             if (!BoundsOverlap(p - near, p + near, o.Min, o.Max)) continue;
             var sep = SphereSeparation(p, r, ref o, out var n);
             if (sep >= ContactOffset) continue;
-            // Only an overlap changes the velocity: a near miss of an edge is no reason to bounce.
-            if (sep < 0) p += n * (Skin - sep);
-            Resolve(bodyIndex, si, j, n, p - n * r, sep < 0);
+            var solve = sep < 0;
+            if (solve) p += n * (Skin - sep);
+            else if (Vector3.Dot(RelativeVelocity(rb, ref o), n) < 0)
+            {
+                // Closing in within the offset: resolve now if the next step would really touch, so the
+                // entry callback sees the bounce; a near miss of an edge is no contact at all.
+                if (!SweepSphereAgainst(p, (rb.Velocity - OtherVelocity(ref o)) * dt, r, ref o, true, out _, out _)) continue;
+                solve = true;
+            }
+            Resolve(bodyIndex, si, j, n, p - n * r, solve);
         }
 
         var moved = p - start;
@@ -103,6 +110,12 @@ public sealed partial class PhysicsWorld
         }
         rb.Transform.Position += moved;
     }
+
+    /// <summary>Velocity of a shape's body if the world moves it; static and kinematic shapes stand still.</summary>
+    private Vector3 OtherVelocity(ref ShapeState o) =>
+        o.BodyIndex >= 0 && _bodyTable[o.BodyIndex].Dynamic ? o.Body!.Velocity : Vector3.Zero;
+
+    private Vector3 RelativeVelocity(Rigidbody rb, ref ShapeState o) => rb.Velocity - OtherVelocity(ref o);
 
     private void ShiftBody(int bodyIndex, Vector3 by)
     {

@@ -97,3 +97,28 @@ public class TableLoadFailureTests
         finally { scene.Quit(); }
     }
 }
+
+public class DesktopStartupFailureTests
+{
+    [Fact]
+    public void HostTurnsATableFailureIntoItsStartupMessage()
+    {
+        using var content = new ContentCopy();
+        content.AddRow("Table_Upgrade_Power.tsv", "99", "3", "10", "9999");
+        var scene = new Longball.Engine.Scene(new Longball.Engine.SceneServices { Log = new Longball.Engine.DebugLog { EchoToStderr = false } });
+        try
+        {
+            var message = Longball.Desktop.StartupFailure.Load(scene, s => TableManagerSetup.Create(s, content.Directory));
+            Assert.Equal("Longball could not start: Table_Upgrade_Power: LEVEL 3 is used by two rows (INDEX 3 and INDEX 99).", message);
+        }
+        finally { scene.Quit(); }
+    }
+
+    [Fact]
+    public void HostStartsTheShippedGame()
+    {
+        var scene = new Longball.Engine.Scene(new Longball.Engine.SceneServices { Log = new Longball.Engine.DebugLog { EchoToStderr = false } });
+        try { Assert.Null(Longball.Desktop.StartupFailure.Load(scene, GameScene.Build)); }
+        finally { scene.Quit(); }
+    }
+}

@@ -73,6 +73,9 @@ public partial class GameManager : MonoSingleton<GameManager>
 
     protected override void Start()
     {
+        // Without its tables nothing of a play can be set up; say why instead of failing somewhere inside.
+        if (TableManager.Instance is { IsLoaded: false } tables)
+            throw new InvalidOperationException("The game cannot start: its tables did not load. " + (tables.StartupFailure ?? ""));
         OnInitializeGame();
         AdsManager.Instance?.Initialization(AdSetting, OnShowAd);
         var calendar = CalendarManager.Instance;

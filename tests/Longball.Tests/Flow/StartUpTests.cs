@@ -7,29 +7,48 @@ namespace Longball.Tests.Flow;
 public class StartUpTests
 {
     [Fact]
-    public void FirstFrameRunsTheGameManagersStartUpBeforeItsFirstUpdate()
+    public void TablesLoadAtCreationThenTheFirstFrameRunsTheGameManagersStartUpInOrder()
     {
-        using var h = new GameHarness();
+        var store = new SaveSpyStore();
+        using var h = new GameHarness(new HarnessOptions { SettingsFactory = _ => store });
         var game = h.Game;
 
-        // Loaded but not yet stepped: creation steps ran, the first-frame step did not.
+        // Loaded, not yet stepped: the table manager's creation step has run and laid out the strip;
+        // the game manager's first-frame step has not.
+        Assert.True(TableManager.Instance!.IsLoaded);
+        Assert.True(game.IsGameSceneLoaded);
         Assert.False(game.ArrowSwitch);
         Assert.Equal(-9.81f, game.GravityPower);
-        Assert.Null(AdsManager.Instance!.OnAdShowResult);
+        Assert.Equal(-1, game.Player_LastLoginDay);
+        Assert.False(store.HasKey("Player_LastLoginDay"));
+
+        // The first start's day check saves at once, before the ads, the calendar and sign-in are set up.
+        var atFirstSave = default((bool Ads, bool Calendar, bool Arrow)?);
+        store.Saving = () => atFirstSave ??= (AdsManager.Instance!.OnAdShowResult is not null,
+            CalendarManager.Instance.ClickListener is not null, game.ArrowSwitch);
 
         h.Step();
 
-        Assert.True(game.ArrowSwitch);
+        Assert.Equal((false, false, true), atFirstSave);
+        Assert.Equal(h.Clock.Now.Day, game.Player_LastLoginDay);
+        Assert.Equal(h.Clock.Now.Day, store.GetInt("Player_LastLoginDay"));
+        Assert.Equal(4, game.CurrentMissionList!.Count);
         Assert.Equal(-40f, game.GravityPower);
         Assert.Equal(0f, game.Player_CurrentScore);
         Assert.Equal(game.OnShowAd, AdsManager.Instance!.OnAdShowResult);
         Assert.Equal(game.CalendarButtonClicked, CalendarManager.Instance.ClickListener);
         Assert.Same(h.Scene.Find("ClanedarManager"), CalendarManager.Instance.GameObject);
 
+        // Calendar set-up, then the games-services sign-in.
+        var calendarLine = h.Log.Entries.ToList().FindIndex(e => e.Text.StartsWith("Daily rewards", StringComparison.Ordinal));
+        var signInLine = h.LogIndex("Authenticated, checking achievements");
+        Assert.InRange(calendarLine, 0, signInLine - 1);
+
         var rig = game.CamConroller!;
         Assert.Equal(rig.TitleTrf!.Position, rig.Transform.Position);
         Assert.Equal(SceneScreens.StateTitle, h.ScreenState);
         Assert.Equal(PlayPhase.Title, h.Phase);
+        Assert.Empty(h.Errors);
     }
 
     [Fact]
@@ -56,5 +75,23 @@ public class StartUpTests
             Assert.NotNull(GameManager.Instance);
         }
         Assert.False(Directory.Exists(folder));
+    }
+
+    [Fact]
+    public void BrokenTablesStopTheStartWithTheirReasonAndTouchNoSavedValue()
+    {
+        var store = new SaveSpyStore();
+        store.SetInt("Player_Gold", 750);
+        var services = new SceneServices { Settings = store, Clock = new ManualClock(new DateTime(2026, 3, 5)), Log = new DebugLog { EchoToStderr = false } };
+        using var host = new HeadlessHost(services, scene =>
+        {
+            GameScene.Build(scene);
+            scene.FindObjectOfType<TableManager>()!.PresetFailure = "Table_Result: a broken row";
+        });
+
+        var e = Assert.Throws<InvalidOperationException>(() => host.Step());
+        Assert.Contains("Table_Result: a broken row", e.Message);
+        Assert.Equal(0, store.Saves);
+        Assert.Equal(750, store.GetInt("Player_Gold"));
     }
 }

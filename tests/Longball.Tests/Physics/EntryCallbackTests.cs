@@ -94,18 +94,30 @@ public class EntryCallbackTests
         Assert.True(go.Transform.Position.Z > 90);
     }
 
-    [Fact]
-    public void AMovingTriggerBodyMeetsTheBallAndBothHearIt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMovingTriggerBodyMeetsTheBallAndBothHearIt(bool sphere)
     {
         using var rig = new PhysicsRig(Vector3.Zero);
-        var sky = rig.Box("SkyObj", new Vector3(0, 300, 100), new Vector3(20, 20, 20), trigger: true, tag: "SkyObject");
+        var sky = sphere ? rig.Scene.CreateGameObject("SkyObj") : rig.Box("SkyObj", new Vector3(0, 300, 100), new Vector3(20, 20, 20), trigger: true);
+        if (sphere)
+        {
+            sky.Transform.Position = new Vector3(0, 300, 100);
+            var volume = sky.AddComponent<SphereCollider>();
+            volume.Radius = 10;
+            volume.IsTrigger = true;
+            sky.AddComponent<ContactRecorder>();
+        }
+        sky.Tag = "SkyObject";
         var skyBody = sky.AddComponent<Rigidbody>();
         skyBody.UseGravity = false;
-        skyBody.Velocity = new Vector3(0, 0, -200);
+        // 60 units a step: it would jump over the ball if only end positions were tested.
+        skyBody.Velocity = new Vector3(0, 0, -3000);
         var (_, ball, rec) = rig.Ball(new Vector3(0, 300, 0));
         ball.UseGravity = false;
 
-        rig.Step(40);
+        rig.Step(5);
 
         Assert.Equal(["SkyObj"], rec.Triggers);
         Assert.Equal(["Ball"], sky.GetComponent<ContactRecorder>()!.Triggers);

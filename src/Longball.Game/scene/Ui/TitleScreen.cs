@@ -12,12 +12,10 @@ public static class TitleScreen
     {
         var t = root.Transform;
 
-        // A soft band behind the name keeps it readable over any sky.
-        var band = WidgetFactory.Image("TitleBand", t, Box.At(0.5f, 1, 0, -470, 1180, 420), UiTheme.Outline.WithAlpha(0.28f), radius: 80);
-        band.DropShadow = false;
         WidgetFactory.Text("TitleShadow", t, Box.At(0.5f, 1, 8, -432, 1000, 200), "LONGBALL", UiTheme.TitleFont, UiTheme.Outline.WithAlpha(0.5f));
         WidgetFactory.Text("TitleName", t, Box.At(0.5f, 1, 0, -420, 1000, 200), "LONGBALL", UiTheme.TitleFont, UiTheme.Yellow, outline: UiTheme.Outline);
-        WidgetFactory.Headline("TitleTagline", t, Box.At(0.5f, 1, 0, -580, 900, 80), "HIT IT AS FAR AS YOU CAN!", UiTheme.SmallFont + 4);
+        var tag = WidgetFactory.Image("TaglinePill", t, Box.At(0.5f, 1, 0, -580, 760, 84), UiTheme.Outline.WithAlpha(0.55f), radius: 42);
+        WidgetFactory.Headline("TitleTagline", tag.Transform, null, "HIT IT AS FAR AS YOU CAN!", UiTheme.SmallFont + 4);
 
         WidgetFactory.Restyle(start, Box.At(0.5f, 0, 0, 560, 640, 200), UiTheme.Green, "PLAY", UiTheme.HugeFont, UiIcons.Play, radius: 60);
 

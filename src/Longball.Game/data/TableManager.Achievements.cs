@@ -45,7 +45,12 @@ public partial class TableManager
         _ => null,
     };
 
-    public static string AchievementKey(EventCondition type) => string.Format("Achievement_{0}", type);
+    // Made once per condition: the check runs after every play and every credit.
+    private static readonly Dictionary<EventCondition, string> AchievementKeys =
+        Enum.GetValues<EventCondition>().ToDictionary(c => c, c => string.Format("Achievement_{0}", c));
+
+    public static string AchievementKey(EventCondition type) =>
+        AchievementKeys.TryGetValue(type, out var key) ? key : string.Format("Achievement_{0}", type);
 
     /// <summary>Reports the highest threshold the counter has reached, once per threshold.</summary>
     public void CheckAndReportAchievement(EventCondition type, float compareValue)

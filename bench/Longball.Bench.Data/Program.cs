@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Fennark;
+using Longball.Engine;
+
+// Figures for the game data: reading the shipped content, the table manager's start-up loading, and
+// the lookups the game makes per play (result gold, achievement check, the same-day mission load).
+
+TableManager LoadTables(GameContent content, out Scene scene)
+{
+    scene = new Scene(new SceneServices { Log = new DebugLog { EchoToStderr = false } });
+    TableManager? tables = null;
+    scene.Load(s => tables = TableManagerSetup.Create(s, content));
+    if (tables!.StartupFailure is { } failure) throw new InvalidOperationException(failure);
+    return tables;
+}
+
+foreach (var print in new[] { false, true })
+{
+    Measure(print, "GameContent.Load (shipped folder)", 200, () => _ = GameContent.Load());
+    var content = GameContent.Load();
+    Measure(print, "table manager start-up loading", 200, () =>
+    {
+        LoadTables(content, out var s);
+        s.Quit();
+    });
+    var tables = LoadTables(content, out var scene);
+    tables.GetCreateMissionList();
+    var feet = 0;
+    Measure(print, "GetResultReward", 1_000_000, () => _ = tables.GetResultReward(feet = (feet + 997) % 200_000));
+    tables.CheckAndReportAchievement(EventCondition.PLAY_COUNT, 500);
+    Measure(print, "CheckAndReportAchievement (nothing new)", 1_000_000, () => tables.CheckAndReportAchievement(EventCondition.PLAY_COUNT, 500));
+    Measure(print, "GetLoadMissionList", 100_000, () => _ = tables.GetLoadMissionList());
+    scene.Quit();
+}
+
+static void Measure(bool print, string what, int iterations, Action body)
+{
+    var warm = Stopwatch.StartNew();
+    while (warm.ElapsedMilliseconds < 300) body();
+    if (!print) return;
+    GC.Collect();
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    var sw = Stopwatch.StartNew();
+    for (var i = 0; i < iterations; i++) body();
+    sw.Stop();
+    var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)iterations;
+    var each = sw.Elapsed.TotalMilliseconds * 1_000_000 / iterations;
+    var (value, unit) = each >= 1_000_000 ? (each / 1_000_000, "ms") : each >= 1_000 ? (each / 1_000, "us") : (each, "ns");
+    Console.WriteLine($"{what,-42} {value,10:F2} {unit} per call {bytes,12:F0} bytes allocated per call");
+}

@@ -24,6 +24,7 @@ public static class GameScene
         screens.StartButton.Click += game.OnGameStartFromTitle;
         screens.PauseButton.Click += game.OnClickPause;
         screens.ResumeButton.Click += game.OnClickPausePlay;
+        screens.StateMachine.GameObject.AddComponent<PauseKey>().Screens = screens.StateMachine;
         GameScreens.Build(screens, managers.UI, game, scene.DeveloperMode);
         managers.UI.GO_MainHitBtn?.AddComponent<ClickEventSender>();
 

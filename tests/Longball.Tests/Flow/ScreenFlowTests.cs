@@ -56,4 +56,22 @@ public class ScreenFlowTests
         Assert.Equal(1f, h.Scene.Time.TimeScale);
         Assert.True(h.Logged("Screen trigger \"Open Popup_4Btn\" ignored in state Title", LogLevel.Warning));
     }
+
+    [Fact]
+    public void EscapeTogglesThePauseDuringPlayAndDoesNothingOnTheTitle()
+    {
+        using var h = new GameHarness();
+        h.Step();
+        h.Host.PressKey(Keys.Escape);
+        Assert.Equal(SceneScreens.StateTitle, h.ScreenState);
+        Assert.Equal(1f, h.Scene.Time.TimeScale);
+
+        h.Press("Btn_Start");
+        h.Host.PressKey(Keys.Escape);
+        Assert.Equal(SceneScreens.StatePause, h.ScreenState);
+        Assert.Equal(0f, h.Scene.Time.TimeScale);
+        h.Host.PressKey(Keys.Escape);
+        Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
+        Assert.Equal(1f, h.Scene.Time.TimeScale);
+    }
 }

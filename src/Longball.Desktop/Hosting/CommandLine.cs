@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     public bool FrameStats { get; init; }
     /// <summary>Show the renderer's test card instead of the game.</summary>
     public bool TestCard { get; init; }
+    /// <summary>Show the developer controls (gold grant, wipe).</summary>
+    public bool DeveloperMode { get; init; }
     public bool ShowHelp { get; init; }
 }
 
@@ -38,6 +40,7 @@ public static class CommandLine
           --height H            window height in pixels (default 960)
           --frame-stats         print the frame times (median, p99) at exit
           --test-card           show every shape and widget kind instead of the game
+          --developer           show the developer controls (gold grant, wipe)
           --help                show this text
         """;
 
@@ -67,6 +70,9 @@ public static class CommandLine
                     continue;
                 case "--test-card":
                     options = options with { TestCard = true };
+                    continue;
+                case "--developer":
+                    options = options with { DeveloperMode = true };
                     continue;
             }
 

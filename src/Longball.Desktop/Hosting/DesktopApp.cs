@@ -40,19 +40,22 @@ public sealed class DesktopApp
 
             device = RaylibAudioBackend.TryOpen();
             IAudioBackend audio = device is not null ? device : new SilentAudioBackend();
-            var services = DesktopServices.Create(_options, audio);
+            renderer = new SceneRenderer();
+
+            SceneServices services;
+            try
+            {
+                services = DesktopServices.Create(_options, audio);
+            }
+            catch (DataFolderException e)
+            {
+                return Fail(renderer, e.Message, null);
+            }
             if (device is null) services.Log.Log("No audio device: the game runs silent.");
 
-            renderer = new SceneRenderer();
             var scene = new Scene(services);
             var failure = StartupFailure.Load(scene, _options.TestCard ? TestCard.Build : GameScene.Build);
-            if (failure is not null)
-            {
-                Console.Error.WriteLine(failure);
-                var shown = ShowFailure(renderer, failure);
-                scene.Quit();
-                return shown ? ExitCodes.StartupFailed : ExitCodes.ScreenshotFailed;
-            }
+            if (failure is not null) return Fail(renderer, failure, scene);
             return Loop(scene, renderer);
         }
         finally
@@ -61,6 +64,14 @@ public sealed class DesktopApp
             device?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private int Fail(SceneRenderer renderer, string message, Scene? scene)
+    {
+        Console.Error.WriteLine(message);
+        var shown = ShowFailure(renderer, message);
+        scene?.Quit();
+        return shown ? ExitCodes.StartupFailed : ExitCodes.ScreenshotFailed;
     }
 
     private int Loop(Scene scene, SceneRenderer renderer)

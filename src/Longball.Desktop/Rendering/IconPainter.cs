@@ -6,7 +6,8 @@ namespace Longball.Desktop.Rendering;
 /// <summary>
 /// Procedural icons drawn from primitives inside a square. Names: coin, pause, play, close, check, plus,
 /// lock, star, trophy, medal, gear, shop, ad, calendar, gift, home, back, arrow_left, arrow_right,
-/// arrow_up, arrow_down, power, bounce, person, bat, ball, leaderboard, list, sound.
+/// arrow_up, arrow_down, power, bounce, person (character), bat, ball, leaderboard, list (missions), sound,
+/// music, flag, crown; video is another name for ad.
 /// </summary>
 public static class IconPainter
 {
@@ -78,6 +79,7 @@ public static class IconPainter
                 Raylib.DrawRing(P(c, u, 0, -0.35f), u * 0.3f, u * 0.45f, 180, 360, 16, color);
                 break;
             case "ad":
+            case "video":
                 Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.9f, c.Y - u * 0.6f, u * 1.8f, u * 1.2f), 0.25f, 6, color);
                 Tri(P(c, u, -0.25f, -0.35f), P(c, u, -0.25f, 0.35f), P(c, u, 0.4f, 0), shade);
                 break;
@@ -125,6 +127,7 @@ public static class IconPainter
                 Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.9f, c.Y + u * 0.7f, u * 1.8f, u * 0.18f), 0.5f, 4, color);
                 break;
             case "person":
+            case "character":
                 Raylib.DrawCircleV(P(c, u, 0, -0.45f), u * 0.38f, color);
                 Raylib.DrawCircleSector(P(c, u, 0, 0.85f), u * 0.75f, 180, 360, 20, color);
                 break;
@@ -144,6 +147,7 @@ public static class IconPainter
                 Raylib.DrawRectangleV(P(c, u, 0.35f, 0.2f), new Vector2(u * 0.5f, u * 0.6f), color);
                 break;
             case "list":
+            case "missions":
                 for (var i = 0; i < 3; i++)
                 {
                     var y = -0.55f + i * 0.55f;
@@ -158,6 +162,27 @@ public static class IconPainter
                 Raylib.DrawRing(P(c, u, 0.05f, 0), u * 0.35f, u * 0.47f, -50, 50, 10, color);
                 Raylib.DrawRing(P(c, u, 0.05f, 0), u * 0.62f, u * 0.74f, -50, 50, 10, color);
                 break;
+            case "music":
+                Raylib.DrawEllipse((int)(c.X - u * 0.45f), (int)(c.Y + u * 0.55f), u * 0.3f, u * 0.24f, color);
+                Raylib.DrawEllipse((int)(c.X + u * 0.5f), (int)(c.Y + u * 0.4f), u * 0.3f, u * 0.24f, color);
+                Raylib.DrawRectangleV(P(c, u, -0.26f, -0.7f), new Vector2(u * 0.14f, u * 1.25f), color);
+                Raylib.DrawRectangleV(P(c, u, 0.69f, -0.85f), new Vector2(u * 0.14f, u * 1.25f), color);
+                Tri(P(c, u, -0.26f, -0.7f), P(c, u, 0.83f, -0.85f), P(c, u, 0.83f, -0.55f), color);
+                Tri(P(c, u, -0.26f, -0.7f), P(c, u, 0.83f, -0.55f), P(c, u, -0.26f, -0.4f), color);
+                break;
+            case "flag":
+                Raylib.DrawRectangleV(P(c, u, -0.65f, -0.85f), new Vector2(u * 0.16f, u * 1.7f), color);
+                Tri(P(c, u, -0.5f, -0.85f), P(c, u, -0.5f, 0.1f), P(c, u, 0.8f, -0.38f), color);
+                break;
+            case "crown":
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.8f, c.Y + u * 0.2f, u * 1.6f, u * 0.45f), 0.3f, 4, color);
+                Tri(P(c, u, -0.8f, 0.25f), P(c, u, -0.8f, -0.6f), P(c, u, -0.25f, 0.25f), color);
+                Tri(P(c, u, -0.4f, 0.25f), P(c, u, 0, -0.75f), P(c, u, 0.4f, 0.25f), color);
+                Tri(P(c, u, 0.25f, 0.25f), P(c, u, 0.8f, -0.6f), P(c, u, 0.8f, 0.25f), color);
+                Raylib.DrawCircleV(P(c, u, -0.8f, -0.62f), u * 0.12f, color);
+                Raylib.DrawCircleV(P(c, u, 0, -0.78f), u * 0.12f, color);
+                Raylib.DrawCircleV(P(c, u, 0.8f, -0.62f), u * 0.12f, color);
+                break;
             default:
                 if (name is not null && Reported.Add(name)) Console.Error.WriteLine($"[warning] No icon is drawn for the name '{name}'.");
                 Raylib.DrawCircleV(c, u * 0.6f, color);
@@ -168,10 +193,11 @@ public static class IconPainter
     /// <summary>A gold coin: rim, face, inner ring and a shine.</summary>
     public static void Coin(Vector2 c, float r, Color tint)
     {
-        var gold = Multiply(new Color(255, 200, 40, 255), tint);
-        var rim = Multiply(new Color(214, 140, 16, 255), tint);
-        var inner = Multiply(new Color(255, 222, 90, 255), tint);
-        Raylib.DrawCircleV(c + new Vector2(0, r * 0.08f), r, Multiply(new Color(170, 100, 10, 255), tint));
+        // White asks for the usual gold; any other colour is the coin's face colour.
+        var gold = tint is { R: 255, G: 255, B: 255 } ? new Color((byte)255, (byte)200, (byte)40, tint.A) : tint;
+        var rim = Darker(gold, 0.8f);
+        var inner = Lighter(gold, 0.45f);
+        Raylib.DrawCircleV(c + new Vector2(0, r * 0.08f), r, Darker(gold, 0.62f));
         Raylib.DrawCircleV(c, r, rim);
         Raylib.DrawCircleV(c, r * 0.82f, gold);
         Raylib.DrawRing(c, r * 0.56f, r * 0.66f, 0, 360, 24, rim);
@@ -227,7 +253,4 @@ public static class IconPainter
 
     public static Color Lighter(Color c, float f) =>
         new((byte)(c.R + (255 - c.R) * f), (byte)(c.G + (255 - c.G) * f), (byte)(c.B + (255 - c.B) * f), c.A);
-
-    private static Color Multiply(Color a, Color b) =>
-        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 }

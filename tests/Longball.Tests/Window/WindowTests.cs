@@ -63,6 +63,17 @@ public sealed class WindowTests : IDisposable
         Assert.True(png.DistinctColors(view.X, view.Y, view.X + view.Width, view.Y + view.Height) > 200);
     }
 
+    [SkippableFact]
+    public void AnUnusableDataFolderIsShownAndEndsTheRun()
+    {
+        RequireDisplay();
+        var blocker = Path.Combine(_dir, "a-file");
+        File.WriteAllText(blocker, "");
+        var result = DesktopProcess.Run(["--frames", "3", "--data-dir", Path.Combine(blocker, "data")]);
+        Assert.Equal(ExitCodes.StartupFailed, result.ExitCode);
+        Assert.Contains("cannot be created", result.Stderr);
+    }
+
     [Fact]
     public void WithoutADisplayItSaysSoInOneLine()
     {

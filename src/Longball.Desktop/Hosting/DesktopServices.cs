@@ -16,7 +16,7 @@ public static class DesktopServices
             DataDirectory = dataDir,
             Seed = options.Seed,
             Audio = audio,
-            DeveloperMode = options.DeveloperMode,
+            DeveloperMode = options.DeveloperMode || Environment.GetEnvironmentVariable("LONGBALL_DEVELOPER") == "1",
         });
     }
 }

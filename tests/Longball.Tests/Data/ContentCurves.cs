@@ -13,7 +13,7 @@ public static class ContentCurves
 {
     // ----- knobs -----
     public const int PowerLevels = 35;
-    public const double PowerBase = 4000, PowerGrowth = 1.085;
+    public const double PowerBase = 4000, PowerGrowth = 1.088;
     public const double PowerCostBase = 60, PowerCostGrowth = 1.2;
     public const int BounceLevels = 35;
     public const double BounceMin = 10, BounceMax = 90, BounceShape = 0.85;

@@ -21,7 +21,8 @@ public class SocialManager : MonoSingleton<SocialManager>
 
     private static IReadOnlyList<(string, string, string)> AchievementDescriptions()
     {
-        var catalog = TableManager.Instance?.AchievementIds;
+        // Searched rather than read through the accessor, which would make an empty table manager.
+        var catalog = Scene.Active?.FindObjectOfType<TableManager>()?.AchievementIds;
         if (catalog is null) return [];
         var list = new List<(string, string, string)>(catalog.All.Count);
         foreach (var a in catalog.All) list.Add((a.Id, a.Title, a.Description));

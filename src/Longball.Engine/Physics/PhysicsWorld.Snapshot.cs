@@ -9,6 +9,8 @@ public sealed partial class PhysicsWorld
     private int _bodyCount;
     private int _shapeCount;
 
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     /// <summary>Reads every live body and collider into the step's tables, in registration order.</summary>
     private void TakeSnapshot()
     {
@@ -24,6 +26,14 @@ public sealed partial class PhysicsWorld
             if (_bodyCount == _bodyTable.Length) Array.Resize(ref _bodyTable, _bodyCount * 2);
             body.StepIndex = _bodyCount;
             if (body.IsKinematic) body.RollVelocity = Vector3.Zero;
+            else if (!IsFinite(body.Velocity) || !IsFinite(body.AngularVelocity))
+            {
+                // One bad value would carry the body off to nowhere and poison every contact it meets.
+                Debug.LogError($"{body.Name}: velocity {body.Velocity} / spin {body.AngularVelocity} is not a number; the body is stopped.");
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+                body.RollVelocity = Vector3.Zero;
+            }
             _bodyTable[_bodyCount++] = new BodyState { Body = body, Dynamic = !body.IsKinematic, SweepShape = -1 };
         }
 

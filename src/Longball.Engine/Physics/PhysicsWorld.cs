@@ -7,6 +7,8 @@ namespace Longball.Engine;
 /// body moves (a lone solid sphere is swept so it cannot pass through anything at any speed), contacts are
 /// resolved as they are met, trigger overlaps are found, and last the entry callbacks of pairs that were
 /// not touching in the step before are delivered.
+/// A fast body should carry exactly one solid sphere (triggers besides are fine): other bodies move in
+/// plain steps and part from what they overlap afterwards.
 /// </summary>
 public sealed partial class PhysicsWorld
 {

@@ -139,4 +139,20 @@ public class BodyMotionTests
         Assert.True(go.Transform.Position.Y < 0);
         Assert.Single(rec.Collisions);
     }
+
+    [Fact]
+    public void AVelocityThatIsNotANumberStopsTheBodyWithAnError()
+    {
+        using var rig = new PhysicsRig();
+        rig.Ground();
+        var (go, body, _) = rig.Ball(new Vector3(0, 1.001f, 0));
+        rig.Step(5);
+        body.Velocity = Vector3.Normalize(Vector3.Zero) * 200; // a unit vector of nothing
+
+        rig.Step(5);
+
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal(1f, go.Transform.Position.Y, 2);
+        Assert.Contains(rig.Scene.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Ball: velocity"));
+    }
 }

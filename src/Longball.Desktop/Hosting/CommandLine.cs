@@ -21,6 +21,8 @@ public sealed record DesktopOptions
     public bool TestCard { get; init; }
     /// <summary>Show the developer controls (gold grant, wipe).</summary>
     public bool DeveloperMode { get; init; }
+    /// <summary>Developer's scripted presses: widget name and frame number.</summary>
+    public IReadOnlyList<(string Widget, int Frame)> Presses { get; init; } = Array.Empty<(string, int)>();
     public bool ShowHelp { get; init; }
 }
 
@@ -38,6 +40,7 @@ public static class CommandLine
           --fixed-dt SECONDS    step the game with a fixed frame time
           --width W             window width in pixels (default 540)
           --height H            window height in pixels (default 960)
+          --press WIDGET@FRAME  (developer) press the shown widget of that name on that frame; repeatable
           --frame-stats         print the frame times (median, p99) at exit
           --test-card           show every shape and widget kind instead of the game
           --developer           show the developer controls (gold grant, wipe)
@@ -118,6 +121,10 @@ public static class CommandLine
                     if (!TryInt(value, 64, 16384, out var w)) return Fail($"--width wants pixels from 64 to 16384, not '{value}'.", out error);
                     options = options with { Width = w };
                     break;
+                case "--press":
+                    if (!PressScript.TryParse(value, out var press, out var pressError)) return Fail(pressError, out error);
+                    options = options with { Presses = options.Presses.Append(press).ToArray() };
+                    break;
                 case "--height":
                     if (!TryInt(value, 64, 16384, out var h)) return Fail($"--height wants pixels from 64 to 16384, not '{value}'.", out error);
                     options = options with { Height = h };
@@ -127,7 +134,7 @@ public static class CommandLine
         return true;
     }
 
-    private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--fixed-dt" or "--width" or "--height";
+    private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--fixed-dt" or "--width" or "--height" or "--press";
 
     private static bool TryInt(string s, int min, int max, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

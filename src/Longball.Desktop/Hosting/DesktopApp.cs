@@ -77,6 +77,7 @@ public sealed class DesktopApp
     private int Loop(Scene scene, SceneRenderer renderer)
     {
         var input = new InputReader();
+        var script = new PressScript(_options.Presses);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var lastStart = clock.Elapsed.TotalSeconds - 1.0 / FrameCap;
@@ -92,7 +93,7 @@ public sealed class DesktopApp
             var measured = (float)Math.Clamp(start - lastStart, 0, LongestFrame);
             lastStart = start;
 
-            var frame = input.Read();
+            var frame = script.Apply(scene, frames + 1, input.Read());
             if ((frame.KeysPressed & Keys.F11) != 0) Raylib.ToggleBorderlessWindowed();
             NotifyWindowState(scene, ref focused, ref minimized);
 

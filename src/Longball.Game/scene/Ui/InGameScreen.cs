@@ -28,8 +28,8 @@ public static class InGameScreen
         var bottom = WidgetFactory.Image("GO_BottomPanel", t, Box.At(0.5f, 0, 0, 170, 1120, 400), UiTheme.PanelDark, radius: 60, shadow: true);
         ui.GO_BottomPanel = bottom.GameObject;
 
-        var arrow = BuildGauge(t);
         var swing = BuildSwingButton(t);
+        var arrow = BuildGauge(t, swing);
         ui.GO_MainHitBtn = swing;
         var shops = BuildShopButtons(t, ui);
         UpgradePanel.Build(t, ui);
@@ -53,10 +53,16 @@ public static class InGameScreen
     }
 
     /// <summary>A bar with the good ends in green and the perfect middle in orange; the pointer rides above it.</summary>
-    private static Transform BuildGauge(Transform t)
+    private static Transform BuildGauge(Transform t, GameObject swing)
     {
         const float width = 760, height = 56;
-        var gauge = WidgetFactory.Image("Gauge", t, Box.At(0.5f, 0, 0, 800, width + 20, height + 20), UiTheme.PanelDark, radius: (height + 20) / 2, shadow: true);
+        var holder = WidgetFactory.Node("Gauge", t, Box.At(0.5f, 0, 0, 800, width + 20, height + 20));
+        var gauge = WidgetFactory.Image("GaugeBody", holder.Transform, null, UiTheme.PanelDark, radius: (height + 20) / 2, shadow: true);
+        gauge.Rect.Stretch();
+        // The gauge is read only before a swing: it goes and comes back with the swing button.
+        var follow = holder.AddComponent<ShowWith>();
+        follow.Leader = swing;
+        follow.Follower = gauge.GameObject;
         var g = gauge.Transform;
         WidgetFactory.Image("Good", g, Box.At(0.5f, 0.5f, 0, 0, width, height), UiTheme.Green, radius: height / 2);
         var perfectWidth = (PerfectTo - PerfectFrom) * width;
@@ -69,8 +75,8 @@ public static class InGameScreen
         WidgetFactory.Image("Knob", p, Box.At(0.5f, 1, 0, -26, 52, 52), UiTheme.White, ImageShape.Circle, 0, shadow: true);
         WidgetFactory.Image("KnobSeam", p, Box.At(0.5f, 1, 0, -26, 30, 30), UiTheme.Red, ImageShape.Circle, 0);
 
-        var arrow = t.Scene.CreateGameObject("ArrowTarget", g);
-        var view = gauge.GameObject.AddComponent<GaugeView>();
+        var arrow = t.Scene.CreateGameObject("ArrowTarget", holder.Transform);
+        var view = holder.AddComponent<GaugeView>();
         view.Arrow = arrow.Transform;
         view.Pointer = pointer.GetComponent<RectTransform>();
         view.HalfWidth = width / 2 - 6;

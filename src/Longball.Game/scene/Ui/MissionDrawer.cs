@@ -13,7 +13,7 @@ public static class MissionDrawer
     public const float InPlayY = -896;
     public const float ClosedY = 680;
     public const float OpenY = -340;
-    private const float StripHeight = 216;
+    private const float StripHeight = 236;
     private const float BodyHeight = 600;
 
     public static void Build(Transform parent, UIManager ui)
@@ -39,7 +39,7 @@ public static class MissionDrawer
         card.Rect.Stretch();
         WidgetFactory.Text("MissionHeader", card.Transform, Box.At(0.5f, 1, 0, -52, 800, 70), "MISSIONS", 50, UiTheme.TextDark);
 
-        var handle = WidgetFactory.Button("Btn_Mission", b, Box.At(0.5f, 0, 0, -44, 260, 100), UiTheme.Orange, "MISSIONS", 30, radius: 30);
+        var handle = WidgetFactory.Button("Btn_Mission", b, Box.At(0.5f, 0, 0, -62, 260, 110), UiTheme.Orange, "MISSIONS", 30, radius: 30);
         handle.Button.Click += ui.OnMissionButtonClick;
         handle.Label!.Rect.AnchoredPosition = new Vector2(-30, 0);
         ui.Image_ButtonArrow = WidgetFactory.Icon("Image_ButtonArrow", handle.Face, Box.At(1, 0.5f, -40, 0, 44, 44), ui.Spr_ArrowLeft);

@@ -10,7 +10,7 @@ public static class ResultPanel
 {
     public static ResultWidgets Build(GameObject notice, UIManager ui)
     {
-        notice.GetComponent<RectTransform>()!.At(WidgetFactory.Center, new(0, 60), new(900, 980));
+        notice.GetComponent<RectTransform>()!.At(WidgetFactory.Center, new(0, -40), new(900, 980));
         var t = notice.Transform;
         var card = WidgetFactory.Panel("ResultCard", t, null);
         card.Rect.Stretch();
@@ -27,7 +27,7 @@ public static class ResultPanel
         var goldRow = WidgetFactory.Image("GoldRow", c, Box.At(0.5f, 1, 0, -420, 560, 110), UiTheme.PanelBorder.WithAlpha(0.6f), radius: 55).Transform;
         WidgetFactory.Coin("Coin", goldRow, Box.At(0, 0.5f, 70, 0, 86, 86));
         ui.Text_ResultGold = WidgetFactory.Text("Text_ResultGold", goldRow, Box.At(0.5f, 0.5f, 40, 0, 400, 100), "+ 0", 76,
-            UiTheme.GoldDeep, outline: UiTheme.White);
+            UiTheme.Yellow, outline: Color.FromHex(0x7A4A0A));
 
         var group = WidgetFactory.Node("GO_RewardBtnGroup", c, Box.At(0.5f, 0, 0, 220, 860, 400));
         ui.GO_RewardBtnGroup = group;

@@ -70,3 +70,15 @@ public sealed class CheckMarkView : Component
         if (Toggle is not null) Mark?.SetActive(Toggle.IsOn);
     }
 }
+
+/// <summary>Keeps an object shown exactly while another one is (the gauge with the swing button).</summary>
+public sealed class ShowWith : Component
+{
+    public GameObject? Leader;
+    public GameObject? Follower;
+
+    protected override void LateUpdate()
+    {
+        if (Leader is not null && Follower is not null && Follower.ActiveSelf != Leader.ActiveSelf) Follower.SetActive(Leader.ActiveSelf);
+    }
+}

@@ -7,14 +7,14 @@ public static class UiIcons
     public const string Play = "play";
     public const string Trophy = "trophy";
     public const string Medal = "medal";
-    public const string Music = "sound";
+    public const string Music = "music";
     public const string Sound = "sound";
     public const string Character = "person";
     public const string Bat = "bat";
     public const string Ball = "ball";
     public const string Video = "ad";
-    public const string Flag = "star";
-    public const string Crown = "trophy";
+    public const string Flag = "flag";
+    public const string Crown = "crown";
     public const string Power = "power";
     public const string Bounce = "bounce";
     public const string Check = "check";

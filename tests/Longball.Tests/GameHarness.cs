@@ -3,9 +3,6 @@ using Longball.Engine;
 
 namespace Longball.Tests;
 
-/// <summary>The phase of a play, read from the flags the game keeps (no single field names it).</summary>
-public enum PlayPhase { Title, Ready, Throw, Flight, Stopping, Result, Other }
-
 /// <summary>How a harness run is set up; every value has a repeatable default.</summary>
 public sealed record HarnessOptions
 {
@@ -110,22 +107,7 @@ public sealed class GameHarness : IDisposable
 
     public int RunUntilPhase(PlayPhase phase, int maxFrames = 10_000) => Host.RunUntil(() => Phase == phase, maxFrames);
 
-    public PlayPhase Phase
-    {
-        get
-        {
-            var game = GameManager.Instance;
-            if (game is null) return PlayPhase.Other;
-            var ball = game.BallScript;
-            if (UIManager.Instance?.GO_ResultNoti is { ActiveSelf: true }) return PlayPhase.Result;
-            if (ball is { BallStopSwitch: true, FlySwitch: true }) return PlayPhase.Stopping;
-            if (ball is { FlySwitch: true }) return PlayPhase.Flight;
-            if (game.ThrowingSwitch && !game.ArrowSwitch) return PlayPhase.Throw;
-            if (game.UIStateMachine?.State == SceneScreens.StateTitle && game.ArrowSwitch) return PlayPhase.Title;
-            if (game.ArrowSwitch && !game.ThrowingSwitch && game.IsGameSceneLoaded) return PlayPhase.Ready;
-            return PlayPhase.Other;
-        }
-    }
+    public PlayPhase Phase => PlayPhases.Of(GameManager.Instance);
 
     // ----- widgets -----
 

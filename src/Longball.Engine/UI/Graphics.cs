@@ -45,8 +45,43 @@ public enum TextAnchor { Left, Center, Right }
 
 public sealed class UIText : UIGraphic
 {
+    private string _text = "";
+    private int _number;
+    private string? _numberSuffix;
+    private bool _numberPending;
+
     public UIText() => RaycastTarget = false;
-    public string Text { get; set; } = "";
+
+    public string Text
+    {
+        get
+        {
+            if (_numberPending)
+            {
+                _text = string.Concat(_number.ToString(System.Globalization.CultureInfo.InvariantCulture), _numberSuffix);
+                _numberPending = false;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value;
+            _numberPending = false;
+            _numberSuffix = null;
+        }
+    }
+
+    /// <summary>
+    /// A number and a suffix ("123 ft"), turned into text only when the text is read: a label that
+    /// changes every frame (the flight's distance) costs nothing until it is drawn.
+    /// </summary>
+    public void SetNumber(int number, string suffix)
+    {
+        if (_numberSuffix is not null && number == _number && ReferenceEquals(suffix, _numberSuffix)) return;
+        _number = number;
+        _numberSuffix = suffix;
+        _numberPending = true;
+    }
     public float FontSize { get; set; } = 48;
     public TextAnchor Alignment { get; set; } = TextAnchor.Center;
     public bool Bold { get; set; } = true;

@@ -17,6 +17,8 @@ public partial class UIManager : MonoSingleton<UIManager>
     public const string BounceInfoFormat = "Balls bounce {0}% further";
     public const string NoPrice = "-";
     public const string DistanceFormat = "{0} ft";
+    /// <summary>What <see cref="DistanceFormat"/> puts after the number.</summary>
+    private const string DistanceSuffix = " ft";
     public const string RewardMultiFormat = "REWARD x {0}";
     public const string PlusGoldFormat = "+ {0}";
 
@@ -181,9 +183,9 @@ public partial class UIManager : MonoSingleton<UIManager>
         var tm = TableManager.Instance;
         if (tm is null) return;
         if (Slider_DistanceInfo is not null) Slider_DistanceInfo.Value = distance / MaxDistance(tm);
-        var text = string.Format(DistanceFormat, (int)distance);
-        SetText(Text_Current_Distance, text);
-        SetText(Text_ResultDistance, text);
+        // Every frame of a flight: the labels take the number and make their text only when drawn.
+        Text_Current_Distance?.SetNumber((int)distance, DistanceSuffix);
+        Text_ResultDistance?.SetNumber((int)distance, DistanceSuffix);
     }
 
     /// <summary>Shows a new high score on its bar and label.</summary>
@@ -192,7 +194,7 @@ public partial class UIManager : MonoSingleton<UIManager>
         var tm = TableManager.Instance;
         if (tm is null) return;
         if (Slider_HighScore is not null) Slider_HighScore.Value = highScore / MaxDistance(tm);
-        SetText(Text_HighSCore, string.Format(DistanceFormat, (int)highScore));
+        Text_HighSCore?.SetNumber((int)highScore, DistanceSuffix);
     }
 
     // ----- result notice -----

@@ -272,4 +272,24 @@ public class FlightTests
         Assert.Equal(p.Z + 50f, sky.Transform.Position.Z, 3);
         Assert.Equal(p.Y - 5f + h.Game.GravityPower * 0.6f, sky.Transform.Position.Y, 3);
     }
+
+    [Theory]
+    [InlineData(true, 340f, 900f, false)]
+    [InlineData(true, 350f, 900f, true)]
+    [InlineData(false, 340f, 900f, true)]
+    [InlineData(true, 350f, 200f, false)]
+    [InlineData(false, 1000f, 201f, true)]
+    public void SkyObjectsGoOnceFiftyBehindTheCameraOrLow(bool chasing, float z, float y, bool kept)
+    {
+        var (h, _, _) = InFlight();
+        using var __ = h;
+        h.Game.CamConroller!.Chasing_TargetSwitch = false;
+        h.Game.CamConroller.Transform.Position = new Vector3(0, 900f, 400f);
+        var sky = h.Scene.Instantiate(TableManager.Instance!.SkyObj_Templates[0], h.Game.DummyObject);
+        sky.GetComponent<SkyObjectController>()!.IsChasingStart = chasing;
+        sky.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        sky.Transform.Position = new Vector3(0, y, z);
+        h.Step(2);
+        Assert.Equal(kept, EngineObject.IsAlive(sky));
+    }
 }

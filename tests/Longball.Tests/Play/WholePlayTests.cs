@@ -30,6 +30,8 @@ public class WholePlayTests
         h.Step(30);
         Assert.Equal(ball.Transform.Position.Z - game.ThrowTransform_Hit!.Position.Z, game.Player_CurrentScore, 3);
         Assert.True(game.Player_CurrentScore > 0);
+        Assert.Equal($"{(int)game.Player_CurrentScore} ft", h.UI.Text_Current_Distance!.Text);
+        Assert.Equal(h.UI.Text_Current_Distance.Text, h.UI.Text_ResultDistance!.Text);
 
         h.RunUntil(() => ball.BallStopSwitch, FlightFrameLimit);
         Assert.Equal(0, ball.StopCheckAccumTime);

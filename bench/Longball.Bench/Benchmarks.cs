@@ -6,5 +6,6 @@ public static class Benchmarks
     public static IReadOnlyList<Func<FrameBenchmark>> All { get; } = new Func<FrameBenchmark>[]
     {
         () => new EngineFrameBenchmark(),
+        () => new FlightBenchmark(),
     };
 }

@@ -12,9 +12,9 @@ public static class GoldCountUp
     {
         var root = WidgetFactory.Stretch("GoldExpander", canvas);
         var t = root.Transform;
-        var line = WidgetFactory.Image("ExpandLine", t, Box.At(0, 1, 250, -215, 330, 96), UiTheme.PanelDark, radius: 48, shadow: true);
-        WidgetFactory.Coin("Coin", line.Transform, Box.At(0, 0.5f, 52, 0, 70, 70));
-        ui.Text_ExpandGold = WidgetFactory.Text("Text_ExpandGold", line.Transform, Box.At(0.5f, 0.5f, 36, 0, 240, 90), "+ 0", 56,
+        var line = WidgetFactory.Image("ExpandLine", t, Box.At(0, 1, 215, -210, 300, 92), UiTheme.PanelDark, radius: 46, shadow: true);
+        WidgetFactory.Coin("Coin", line.Transform, Box.At(0, 0.5f, 50, 0, 66, 66));
+        ui.Text_ExpandGold = WidgetFactory.Text("Text_ExpandGold", line.Transform, Box.At(0.5f, 0.5f, 34, 0, 220, 86), "+ 0", 52,
             UiTheme.Yellow, outline: UiTheme.Outline);
 
         var coins = new List<RectTransform>();

@@ -39,6 +39,14 @@ public static class ResultPanel
         var collect = WidgetFactory.Button("GO_ResultNormalReward", g, Box.At(0.5f, 0.5f, 0, -100, 520, 130), UiTheme.Green, "COLLECT", 56, radius: 44);
         ui.GO_ResultNormalReward = collect.Root;
         collect.Button.Click += () => ui.OnResultExpandGold(false);
+        // While the gold is counted the buttons are gone; a line says where it went.
+        var counting = WidgetFactory.Node("Counting", c, Box.At(0.5f, 0, 0, 220, 860, 200));
+        WidgetFactory.Text("CountingText", counting.Transform, Box.At(0.5f, 0.5f, 0, 20, 800, 80), "Coins on their way!", UiTheme.BodyFont, UiTheme.TextMuted);
+        var follow = c.GameObject.AddComponent<ShowWith>();
+        follow.Leader = group;
+        follow.Follower = counting;
+        follow.Invert = true;
+        counting.SetActive(false);
         return new ResultWidgets(collect.Button, ad.Button);
     }
 }

@@ -71,14 +71,18 @@ public sealed class CheckMarkView : Component
     }
 }
 
-/// <summary>Keeps an object shown exactly while another one is (the gauge with the swing button).</summary>
+/// <summary>Keeps an object shown exactly while another one is (the gauge with the swing button), or while it is not.</summary>
 public sealed class ShowWith : Component
 {
     public GameObject? Leader;
     public GameObject? Follower;
+    /// <summary>Shown exactly while the leader is hidden instead.</summary>
+    public bool Invert;
 
     protected override void LateUpdate()
     {
-        if (Leader is not null && Follower is not null && Follower.ActiveSelf != Leader.ActiveSelf) Follower.SetActive(Leader.ActiveSelf);
+        if (Leader is null || Follower is null) return;
+        var show = Leader.ActiveSelf != Invert;
+        if (Follower.ActiveSelf != show) Follower.SetActive(show);
     }
 }

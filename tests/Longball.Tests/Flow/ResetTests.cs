@@ -7,7 +7,7 @@ namespace Longball.Tests.Flow;
 public class ResetTests
 {
     private sealed record Moment(int StoredPlays, int StoredAchievement, bool ResultShown, bool SceneLoaded,
-        bool Arrow, bool Chasing, int OnedayPlays, string Distance, bool LineShown);
+        bool Arrow, bool Chasing, int OnedayPlays, string Distance, bool LineShown, bool CamInPlayView);
 
     [Fact]
     public void ResetRunsItsStepsInOrder()
@@ -26,30 +26,33 @@ public class ResetTests
         game.ArrowSwitch = false;
         rig.Chasing_TargetSwitch = true;
         ui.Text_Current_Distance!.Text = "150 ft";
+        rig.Transform.Position = new Vector3(0, 30, 400);
         // The next day has begun while the result was up.
         h.Clock.Advance(TimeSpan.FromDays(1));
 
         var moments = new List<Moment>();
         store.Saving = () => moments.Add(new Moment(store.GetInt("Player_PlayCount", -1), store.GetInt("Achievement_PLAY_COUNT", -1),
             ui.GO_ResultNoti.ActiveSelf, game.IsGameSceneLoaded, game.ArrowSwitch, rig.Chasing_TargetSwitch,
-            game.Oneday_PlayCount, ui.Text_Current_Distance.Text, game.HighScoreLine!.ActiveSelf));
+            game.Oneday_PlayCount, ui.Text_Current_Distance.Text, game.HighScoreLine!.ActiveSelf,
+            rig.Transform.Position == rig.inGameTrf!.Position));
 
         game.InGameSettingFromResult(false);
 
         // (The games service may store the report's progress on its own before these.)
         Assert.True(moments.Count >= 3, string.Join("\n", moments));
         // 1. the play count reaches 3 and its achievement is reported (and flushed) before the profile save
-        Assert.Equal(new Moment(0, 3, true, true, false, true, 1, "150 ft", false), moments[^3]);
+        Assert.Equal(new Moment(0, 3, true, true, false, true, 1, "150 ft", false, false), moments[^3]);
         // 2. the profile save: counts written, result still up, the scene still counted as laid out
-        Assert.Equal(new Moment(3, 3, true, true, false, true, 1, "150 ft", false), moments[^2]);
+        Assert.Equal(new Moment(3, 3, true, true, false, true, 1, "150 ft", false, false), moments[^2]);
         // 3. the new day's save from the day check: result closed, chase off, gauge on, strip laid out,
-        //    but the HUD and the high-score line are set only after it
-        Assert.Equal(new Moment(3, 3, false, true, true, false, 0, "150 ft", false), moments[^1]);
+        //    but the HUD, the high-score line and the camera are set only after it
+        Assert.Equal(new Moment(3, 3, false, true, true, false, 0, "150 ft", false, false), moments[^1]);
 
         Assert.Equal(3, game.Player_PlayCount);
         Assert.Equal(0, game.Oneday_PlayCount);
         Assert.Equal("0 ft", ui.Text_Current_Distance.Text);
         Assert.True(game.HighScoreLine!.ActiveSelf);
+        Assert.Equal(rig.inGameTrf!.Position, rig.Transform.Position);
         Assert.True(game.IsGameSceneLoaded);
         Assert.Equal(PlayPhase.Ready, h.Phase);
     }

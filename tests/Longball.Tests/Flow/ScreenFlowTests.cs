@@ -13,9 +13,13 @@ public class ScreenFlowTests
         Assert.True(h.IsShown("Screen_Title"));
         Assert.False(h.IsShown("Screen_InGame"));
 
+        var rig = h.Game.CamConroller!;
+        Assert.Equal(rig.TitleTrf!.Position, rig.Transform.Position);
         h.Press("Btn_Start");
         Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
+        Assert.Equal(rig.inGameTrf!.Position, rig.Transform.Position);
         Assert.False(h.IsShown("Screen_Title"));
+        Assert.True(h.IsShown("GO_MainHitBtn"));
         Assert.True(h.IsShown("Btn_Pause"));
 
         h.Press("Btn_Pause");

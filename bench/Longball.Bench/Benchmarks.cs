@@ -6,6 +6,7 @@ public static class Benchmarks
     public static IReadOnlyList<Func<FrameBenchmark>> All { get; } = new Func<FrameBenchmark>[]
     {
         () => new EngineFrameBenchmark(),
+        () => new GameReadyBenchmark(),
         () => new FlightBenchmark(),
     };
 }

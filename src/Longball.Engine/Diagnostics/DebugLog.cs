@@ -23,6 +23,11 @@ public sealed class DebugLog : IDisposable
     /// <summary>Appends every later line to the file; a file that cannot be opened is reported once and skipped.</summary>
     public void OpenFile(string path)
     {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
         try
         {
             var dir = Path.GetDirectoryName(path);
@@ -54,7 +59,12 @@ public sealed class DebugLog : IDisposable
             };
             if (EchoToStderr) Console.Error.WriteLine(line);
             try { _file?.WriteLine(line); }
-            catch (IOException) { _file = null; }
+            catch (IOException e)
+            {
+                // A full disk must not stop the game; say once why the file ends here.
+                _file = null;
+                Console.Error.WriteLine($"[error] Log file writing stopped: {e.Message}");
+            }
         }
         Written?.Invoke(entry);
     }

@@ -9,7 +9,7 @@ public class PlayCycleTests
     private const int FlightLimit = 64 * 60 * 10;
 
     [Fact]
-    public void OnePlayThroughTheButtonsEndsReadyWithTheGaugeWhereTheSwingFrozeIt()
+    public void OnePlayThroughTheButtonsEndsReadyWithTheGaugeWhereTheSwingFrozeItAndTheDayChangedAtTheReset()
     {
         using var h = new GameHarness(new HarnessOptions { FrameTime = Frame });
         h.StartPlay();
@@ -23,12 +23,18 @@ public class PlayCycleTests
         var (rate, accum, rising) = (game.ArrowRate, game.ArrowAccum, game.ArrowVector);
 
         h.RunUntilPhase(PlayPhase.Flight, 200);
+        // Midnight passes during the flight: the day change waits for the reset.
+        var day = game.Player_LastLoginDay;
+        h.Clock.Advance(TimeSpan.FromDays(1));
         h.RunUntilPhase(PlayPhase.Result, FlightLimit);
         Assert.Equal(rate, game.ArrowRate);
+        Assert.Equal(day, game.Player_LastLoginDay);
 
         h.Press("GO_ResultNormalReward");
         h.RunUntilPhase(PlayPhase.Ready, 64 * 10);
         Assert.Equal(1, game.Player_PlayCount);
+        Assert.Equal(h.Clock.Now.Day, game.Player_LastLoginDay);
+        Assert.Equal(0, game.Oneday_PlayCount);
         Assert.False(h.UI.GO_ResultNoti!.ActiveSelf);
         Assert.False(game.BallScript!.FlySwitch);
 

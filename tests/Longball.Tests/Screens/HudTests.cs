@@ -43,4 +43,34 @@ public class HudTests
         h.Press("Btn_Resume");
         Assert.Equal(1f, h.Scene.Time.TimeScale);
     }
+
+    [Theory]
+    // distance, best before, day's best before -> best after, day's best after, labels
+    [InlineData(150.9f, 100f, 150, 150.9f, 150, "150 ft", "150 ft")]
+    [InlineData(151.2f, 100f, 150, 151.2f, 151, "151 ft", "151 ft")]
+    [InlineData(200f, 200f, 10, 200f, 200, "200 ft", "200 ft")]
+    [InlineData(-3.7f, 50f, 5, 50f, 5, "-3 ft", "50 ft")]
+    public void DistanceFeedsTheHudAndTheBestsOnlyWhenBeaten(float d, float best, int dayBest, float bestAfter, int dayBestAfter, string label, string bestLabel)
+    {
+        using var h = new GameHarness();
+        h.StartPlay();
+        h.Game.Player_HighScore = best;
+        h.Game.Oneday_HighScore = dayBest;
+        h.UI.OninGameUISetting();
+        var bestBar = h.UI.Slider_HighScore!.Value;
+        var hitZ = h.Game.ThrowTransform_Hit!.Position.Z;
+
+        h.UI.OnDistanceUISetting(hitZ + d);
+
+        Assert.Equal(d, h.Game.Player_CurrentScore, 3);
+        Assert.Equal(bestAfter, h.Game.Player_HighScore, 3);
+        Assert.Equal(dayBestAfter, h.Game.Oneday_HighScore);
+        Assert.Equal(label, h.Text("Text_Current_Distance"));
+        Assert.Equal(label, h.Text("Text_ResultDistance"));
+        Assert.Equal(bestLabel, h.Text("Text_HighSCore"));
+        var max = h.Scene.FindObjectOfType<TableManager>()!.Config_Data.MAX_DISTANCE;
+        Assert.Equal(Math.Clamp(d / max, 0f, 1f), h.UI.Slider_DistanceInfo!.Value, 5);
+        if (bestAfter == best) Assert.Equal(bestBar, h.UI.Slider_HighScore.Value);
+        else Assert.Equal(bestAfter / max, h.UI.Slider_HighScore.Value, 5);
+    }
 }

@@ -56,7 +56,7 @@ public static class InGameScreen
     private static Transform BuildGauge(Transform t, GameObject swing)
     {
         const float width = 760, height = 56;
-        var holder = WidgetFactory.Node("Gauge", t, Box.At(0.5f, 0, 0, 800, width + 20, height + 20));
+        var holder = WidgetFactory.Node("Gauge", t, Box.At(0.5f, 0, 0, 765, width + 20, height + 20));
         var gauge = WidgetFactory.Image("GaugeBody", holder.Transform, null, UiTheme.PanelDark, radius: (height + 20) / 2, shadow: true);
         gauge.Rect.Stretch();
         // The gauge is read only before a swing: it goes and comes back with the swing button.

@@ -23,6 +23,8 @@ public sealed record DesktopOptions
     public bool DeveloperMode { get; init; }
     /// <summary>Developer's scripted presses: widget name and frame number.</summary>
     public IReadOnlyList<(string Widget, int Frame)> Presses { get; init; } = Array.Empty<(string, int)>();
+    /// <summary>Draw without multisampling: much cheaper on a software GPU.</summary>
+    public bool NoMsaa { get; init; }
     public bool ShowHelp { get; init; }
 }
 
@@ -44,6 +46,7 @@ public static class CommandLine
           --frame-stats         print the frame times (median, p99) at exit
           --test-card           show every shape and widget kind instead of the game
           --developer           show the developer controls (gold grant, wipe)
+          --no-msaa             draw without antialiasing (for slow, software-only graphics)
           --help                show this text
         """;
 
@@ -76,6 +79,9 @@ public static class CommandLine
                     continue;
                 case "--developer":
                     options = options with { DeveloperMode = true };
+                    continue;
+                case "--no-msaa":
+                    options = options with { NoMsaa = true };
                     continue;
             }
 

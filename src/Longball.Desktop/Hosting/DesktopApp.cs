@@ -21,8 +21,8 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("LB_TRACE") is null ? TraceLogLevel.Error : TraceLogLevel.All);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (_options.NoMsaa ? 0 : ConfigFlags.Msaa4xHint));
         Raylib.InitWindow(_options.Width, _options.Height, "Longball");
         if (!Raylib.IsWindowReady())
         {
@@ -115,8 +115,11 @@ public sealed class DesktopApp
             frames++;
             var last = _options.Frames is { } n && frames >= n;
 
+            var drawStart = clock.Elapsed.TotalSeconds;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             renderer.Draw(scene, width, height);
+            var drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (last && _options.ScreenshotPath is { } path)
             {
                 screenshotTaken = true;
@@ -128,8 +131,9 @@ public sealed class DesktopApp
             }
             Raylib.EndDrawing();
 
-            var work = clock.Elapsed.TotalSeconds - start;
-            stats.Add(work * 1000.0);
+            var end = clock.Elapsed.TotalSeconds;
+            var work = end - start;
+            stats.Add((drawStart - start) * 1000.0, (end - drawStart) * 1000.0, drawAllocated);
             var wait = 1.0 / FrameCap - work;
             if (wait > 0) Raylib.WaitTime(wait);
 

@@ -1,31 +1,53 @@
 namespace Longball.Desktop;
 
-/// <summary>Work time of each frame (game step, drawing and the swap, without the cap's wait), for --frame-stats.</summary>
+/// <summary>
+/// Per-frame figures for --frame-stats: the game step, the drawing (with the swap) and their sum,
+/// without the frame cap's wait; and what the drawing allocated on the managed heap.
+/// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _millis;
+    private const int Warmup = 30; // shader compiles, font atlases, first meshes
 
-    public FrameStats(int capacity = 4096) => _millis = new List<double>(capacity);
+    private readonly List<double> _step = new(4096);
+    private readonly List<double> _draw = new(4096);
+    private readonly List<double> _total = new(4096);
+    private long _drawAllocated;
+    private int _drawAllocatedFrames;
+    private TimeSpan _cpuAtWarmup;
 
-    public int Count => _millis.Count;
+    public int Count => _total.Count;
 
-    public void Add(double milliseconds) => _millis.Add(milliseconds);
-
-    public double Percentile(double p)
+    public void Add(double stepMs, double drawMs, long drawAllocatedBytes)
     {
-        if (_millis.Count == 0) return 0;
-        var sorted = _millis.ToArray();
-        Array.Sort(sorted);
-        var index = (int)Math.Ceiling(p / 100.0 * sorted.Length) - 1;
-        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+        _step.Add(stepMs);
+        _draw.Add(drawMs);
+        _total.Add(stepMs + drawMs);
+        if (_total.Count == Warmup) _cpuAtWarmup = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+        if (_total.Count > Warmup)
+        {
+            _drawAllocated += drawAllocatedBytes;
+            _drawAllocatedFrames++;
+        }
     }
 
-    /// <summary>One line; the first frames (shader compile, font upload) are left out when there are enough.</summary>
+    public static double Percentile(List<double> values, double p, int skip = 0)
+    {
+        var n = values.Count - skip;
+        if (n <= 0) return 0;
+        var sorted = values.GetRange(skip, n).ToArray();
+        Array.Sort(sorted);
+        var index = (int)Math.Ceiling(p / 100.0 * n) - 1;
+        return sorted[Math.Clamp(index, 0, n - 1)];
+    }
+
     public string Summary(int width, int height)
     {
-        var warmup = _millis.Count > 60 ? 30 : 0;
-        var kept = new FrameStats(_millis.Count);
-        for (var i = warmup; i < _millis.Count; i++) kept.Add(_millis[i]);
-        return $"frame-stats {width}x{height}: frames {kept.Count}, median {kept.Percentile(50):F2} ms, p99 {kept.Percentile(99):F2} ms, max {kept.Percentile(100):F2} ms";
+        var skip = _total.Count > 2 * Warmup ? Warmup : 0;
+        string Figures(List<double> v) => $"median {Percentile(v, 50, skip):F2} ms, p99 {Percentile(v, 99, skip):F2} ms";
+        var perFrame = _drawAllocatedFrames == 0 ? 0 : (double)_drawAllocated / _drawAllocatedFrames;
+        // Processor time of every thread (the software GPU draws on several) per frame: steadier than wall time on a busy machine.
+        var cpu = _drawAllocatedFrames == 0 ? 0 : (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - _cpuAtWarmup).TotalMilliseconds / _drawAllocatedFrames;
+        return $"frame-stats {width}x{height}: frames {_total.Count - skip}; frame {Figures(_total)}, max {Percentile(_total, 100, skip):F2} ms; " +
+               $"step {Figures(_step)}; draw {Figures(_draw)}; processor {cpu:F2} ms/frame; draw allocations {perFrame:F0} bytes/frame";
     }
 }

@@ -49,17 +49,17 @@ public static class TestCard
         var arrow = Image(root, "Arrow", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(120, 160), Color.FromHex(0xFF5533), ImageShape.Arrow);
         arrow.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
 
-        var icons = new[] { "star", "trophy", "shop", "ad", "calendar", "gift", "person", "bat", "ball", "gear", "lock", "check" };
+        var icons = new[] { "star", "trophy", "shop", "ad", "calendar", "gift", "person", "bat", "ball", "gear", "lock", "check", "music", "sound", "flag", "crown", "medal", "missions" };
         for (var i = 0; i < icons.Length; i++)
         {
-            var icon = Image(root, "Icon_" + icons[i], new Vector2(0, 0.5f), new Vector2(90 + (i % 6) * 180, -140 - i / 6 * 150), new Vector2(110, 110), Color.FromHex(0x33406A), ImageShape.Icon);
+            var icon = Image(root, "Icon_" + icons[i], new Vector2(0, 0.5f), new Vector2(90 + (i % 6) * 180, -110 - i / 6 * 125), new Vector2(100, 100), Color.FromHex(0x33406A), ImageShape.Icon);
             icon.Icon = icons[i];
         }
 
-        var toggle = Image(root, "Toggle", new Vector2(0, 0), new Vector2(120, 560), new Vector2(90, 90), Color.FromHex(0x31B05A), ImageShape.RoundedRect);
+        var toggle = Image(root, "Toggle", new Vector2(0, 0), new Vector2(120, 470), new Vector2(90, 90), Color.FromHex(0x31B05A), ImageShape.RoundedRect);
         toggle.GameObject.AddComponent<UIToggle>().SetWithoutNotify(true);
         toggle.GameObject.AddComponent<UIButton>();
-        var gauge = Image(root, "Gauge", new Vector2(0, 0), new Vector2(620, 560), new Vector2(760, 60), Color.FromHex(0xFF8A00), ImageShape.RoundedRect);
+        var gauge = Image(root, "Gauge", new Vector2(0, 0), new Vector2(620, 470), new Vector2(760, 60), Color.FromHex(0xFF8A00), ImageShape.RoundedRect);
         gauge.FillAmount = 0.4f;
 
         var swing = Image(root, "SwingButton", new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(560, 200), Color.FromHex(0xFF6A2A), ImageShape.RoundedRect);

@@ -4,11 +4,13 @@ using Raylib_cs;
 namespace Longball.Desktop.Rendering;
 
 /// <summary>
-/// Sun plus sky light: a directional light with a soft wrap, a sky-to-ground ambient term, and distance
-/// fog into the sky colour so the far end of the strip fades instead of popping.
+/// Sun plus sky light: a directional light with a soft wrap, a sky-to-ground ambient term, a faint rim,
+/// and distance fog into the sky colour so the far end of the strip fades instead of popping.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    // Lit per vertex: every shape is a low-poly primitive under one directional light, so per-pixel
+    // lighting would look the same and cost several times more on a software GPU.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -16,20 +18,6 @@ public sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -38,21 +26,31 @@ public sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        out vec4 finalColor;
+        out vec4 fragColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float wrap = 0.25;
             float diffuse = max((dot(n, -sunDirection) + wrap) / (1.0 + wrap), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
-            vec3 toEye = normalize(viewPosition - fragPosition);
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
+            vec3 toEye = viewPosition - position;
+            float d = length(toEye);
+            float rim = pow(1.0 - max(dot(n, toEye / max(d, 0.0001)), 0.0), 3.0) * 0.12;
             vec3 color = colDiffuse.rgb * (ambient + sunColor * diffuse) + rim;
-            float d = length(viewPosition - fragPosition);
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            color = mix(color, fogColor, fog * fog);
-            finalColor = vec4(color, colDiffuse.a);
+            fragColor = vec4(mix(color, fogColor, fog * fog), colDiffuse.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 

@@ -39,8 +39,8 @@ public sealed class SceneRenderer : IDisposable
         SkyDrawer.Draw(view, camera?.Background ?? NoCameraBackground);
         if (camera is not null)
         {
-            var eye = WorldView.Begin(camera, view, windowHeight);
-            _shapes.Draw(scene, eye, camera.Background, camera.FarClip);
+            var eye = WorldView.Begin(camera, view, windowHeight, out var frustum);
+            _shapes.Draw(scene, eye, frustum, camera.Background, camera.FarClip);
             WorldView.End(windowWidth, windowHeight);
         }
 

@@ -5,16 +5,30 @@ using Raylib_cs;
 namespace Longball.Desktop.Rendering;
 
 /// <summary>
-/// Draws every active shape of the scene with the lit material: opaque ones first, then the
-/// translucent ones without depth writes. Lists and meshes are kept from frame to frame.
+/// Draws every active shape of the scene with the lit material. Shapes outside the view are skipped;
+/// opaque ones are drawn nearest first (hidden pixels are then not shaded), translucent ones farthest
+/// first without depth writes. Every list and array is kept from frame to frame.
 /// </summary>
 public sealed unsafe class ShapeDrawer : IDisposable
 {
+    private const float HalfDiagonal = 0.8660254f; // of the unit cube every mesh fits in
+
     private readonly List<ShapeRenderer> _renderers = new(256);
-    private readonly List<ShapeRenderer> _translucent = new(32);
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _shader;
     private Material _material;
+    private Item[] _items = new Item[256];
+    private float[] _opaqueKeys = new float[256];
+    private int[] _opaque = new int[256];
+    private float[] _translucentKeys = new float[64];
+    private int[] _translucent = new int[64];
+
+    private struct Item
+    {
+        public Mesh Mesh;
+        public Matrix4x4 Model; // GPU space, raylib layout
+        public Raylib_cs.Color Color;
+    }
 
     public ShapeDrawer()
     {
@@ -25,45 +39,79 @@ public sealed unsafe class ShapeDrawer : IDisposable
 
     public LitShader Shader => _shader;
     public int DrawnLastFrame { get; private set; }
+    public int CulledLastFrame { get; private set; }
 
-    public void Draw(Scene scene, Vector3 eyeGpu, Longball.Engine.Color fog, float farClip)
+    public void Draw(Scene scene, Vector3 eyeGpu, in ViewFrustum frustum, Longball.Engine.Color fog, float farClip)
     {
         _shader.SetView(eyeGpu, new Vector3(fog.R, fog.G, fog.B), farClip * 0.55f, farClip);
         _renderers.Clear();
-        _translucent.Clear();
         scene.FindObjectsOfType(_renderers);
-        var drawn = 0;
-        for (var i = 0; i < _renderers.Count; i++)
+        var count = _renderers.Count;
+        Grow(count);
+
+        int opaque = 0, translucent = 0, culled = 0;
+        for (var i = 0; i < count; i++)
         {
             var r = _renderers[i];
             if (r.Color.A <= 0.001f) continue;
-            if (r.Color.A < 0.999f)
+            var mesh = _meshes.Get(r.Shape, r.Size, out var scale);
+            var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Transform.WorldMatrix;
+            var model = Space.ToGpu(world);
+            var centre = model.Translation;
+            var radius = HalfDiagonal * MathF.Sqrt(MathF.Max(
+                MathF.Max(RowLengthSquared(model.M11, model.M12, model.M13), RowLengthSquared(model.M21, model.M22, model.M23)),
+                RowLengthSquared(model.M31, model.M32, model.M33)));
+            if (!frustum.Sees(centre, radius, out var depth))
             {
-                _translucent.Add(r);
+                culled++;
                 continue;
             }
-            DrawOne(r);
-            drawn++;
+            _items[i] = new Item { Mesh = mesh, Model = Space.ToRaylib(model), Color = Space.ToRay(r.Color) };
+            if (r.Color.A < 0.999f)
+            {
+                _translucentKeys[translucent] = -depth;
+                _translucent[translucent++] = i;
+            }
+            else
+            {
+                _opaqueKeys[opaque] = depth;
+                _opaque[opaque++] = i;
+            }
         }
-        if (_translucent.Count > 0)
+
+        Array.Sort(_opaqueKeys, _opaque, 0, opaque);
+        for (var k = 0; k < opaque; k++) DrawItem(ref _items[_opaque[k]]);
+
+        if (translucent > 0)
         {
+            Array.Sort(_translucentKeys, _translucent, 0, translucent);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            for (var i = 0; i < _translucent.Count; i++) DrawOne(_translucent[i]);
+            for (var k = 0; k < translucent; k++) DrawItem(ref _items[_translucent[k]]);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
-            drawn += _translucent.Count;
         }
-        DrawnLastFrame = drawn;
+        DrawnLastFrame = opaque + translucent;
+        CulledLastFrame = culled;
     }
 
-    private void DrawOne(ShapeRenderer r)
+    private void DrawItem(ref Item item)
     {
-        var mesh = _meshes.Get(r.Shape, r.Size, out var scale);
-        var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset);
-        var model = Space.ToGpu(local * r.Transform.WorldMatrix);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRay(r.Color);
-        Raylib.DrawMesh(mesh, _material, Space.ToRaylib(model));
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
+        Raylib.DrawMesh(item.Mesh, _material, item.Model);
+    }
+
+    private static float RowLengthSquared(float x, float y, float z) => x * x + y * y + z * z;
+
+    private void Grow(int count)
+    {
+        if (_items.Length >= count) return;
+        var size = Math.Max(count, _items.Length * 2);
+        Array.Resize(ref _items, size);
+        Array.Resize(ref _opaqueKeys, size);
+        Array.Resize(ref _opaque, size);
+        Array.Resize(ref _translucentKeys, size);
+        Array.Resize(ref _translucent, size);
     }
 
     public void Dispose()

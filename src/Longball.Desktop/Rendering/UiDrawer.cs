@@ -88,6 +88,8 @@ public sealed class UiDrawer
             DrawSlider(slider, image, rect, radius, scale);
             return;
         }
+        // Invisible blockers take pointer hits but cost a full blended fill if drawn.
+        if (color.A == 0) return;
 
         if (image.DropShadow && color.A > 0)
         {

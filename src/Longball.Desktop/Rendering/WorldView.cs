@@ -10,8 +10,8 @@ namespace Longball.Desktop.Rendering;
 /// </summary>
 public static class WorldView
 {
-    /// <summary>The camera's eye in GPU space, for the lighting.</summary>
-    public static Vector3 Begin(Longball.Engine.Camera camera, Letterbox view, int windowHeight)
+    /// <summary>The camera's eye in GPU space (for the lighting) and its viewing volume (for culling).</summary>
+    public static Vector3 Begin(Longball.Engine.Camera camera, Letterbox view, int windowHeight, out ViewFrustum frustum)
     {
         Rlgl.DrawRenderBatchActive();
         // GL counts viewport rows from the bottom.
@@ -32,6 +32,7 @@ public static class WorldView
         var target = Space.ToGpu(t.Position + t.Forward);
         var up = Space.ToGpu(t.Up);
         var viewMatrix = Matrix4x4.CreateLookAt(eye, target, up);
+        frustum = new ViewFrustum(viewMatrix, near, far, fov, (float)view.Width / view.Height);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Space.ToRaylib(viewMatrix));

@@ -1,10 +1,12 @@
+using System.Numerics;
 using Longball.Engine;
 
 namespace Fennark;
 
 /// <summary>
-/// The swing press: a pointer going down on the element that carries this, or Space while the
-/// element is shown. Either one goes to the game manager, which decides whether it counts.
+/// The swing press: a pointer going down on the element that carries this, or Space. Space counts as
+/// a press on the element's centre, so whatever covers the element (the pause popup, a calendar)
+/// stops it just as it stops the pointer. The game manager decides whether a press counts.
 /// </summary>
 public class ClickEventSender : Component
 {
@@ -18,10 +20,19 @@ public class ClickEventSender : Component
 
     protected override void Update()
     {
-        if (Scene.Input.KeyPressed(Keys.Space)) GameManager.Instance?.OnClickSwingEvent();
+        if (Scene.Input.KeyPressed(Keys.Space) && IsUncovered()) GameManager.Instance?.OnClickSwingEvent();
     }
 
-    private void OnPointerDown(System.Numerics.Vector2 _) => GameManager.Instance?.OnClickSwingEvent();
+    private bool IsUncovered()
+    {
+        if (GetComponent<RectTransform>() is null) return true;
+        var hit = Scene.UI.HitTest(Scene.UI.WindowPointOf(GameObject));
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, Transform)) return true;
+        return false;
+    }
+
+    private void OnPointerDown(Vector2 _) => GameManager.Instance?.OnClickSwingEvent();
 
     protected override void OnDestroy()
     {

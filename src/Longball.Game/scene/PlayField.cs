@@ -123,7 +123,7 @@ public static partial class PlayField
     private static GameObjectTemplate HitTextTemplate() => new("Template_HitText", (scene, parent) =>
     {
         var go = scene.CreateGameObject("Template_HitText", parent);
-        go.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(900, 220));
+        go.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 220));
         var text = go.AddComponent<UIText>();
         text.FontSize = 150;
         text.Bold = true;

@@ -183,10 +183,15 @@ public class PitchTests
     }
 
     [Fact]
-    public void SpaceSwingsLikeThePointer()
+    public void SpaceSwingsLikeThePointerAndIsStoppedByWhatCoversTheButton()
     {
         using var h = PlayDriver.Harness();
         h.Ready();
+        h.Press("Btn_Pause");
+        h.Host.PressKey(Keys.Space);
+        Assert.True(h.Game.ArrowSwitch);
+        h.Press("Btn_Resume");
+
         h.Host.PressKey(Keys.Space);
         Assert.True(h.Game.ThrowingSwitch);
         Assert.False(h.Game.ArrowSwitch);

@@ -21,6 +21,8 @@ var generation = store.GetInt(StoreGeneration.IntKey);
 while (true)
 {
     generation++;
+    // Now and then the save starts from a wiped store, so a kill can also land inside a delete-all.
+    if (generation % 10 == 0) store.DeleteAll();
     StoreGeneration.Write(store, generation);
     store.Save();
     if (store.LastSaveFailed)

@@ -174,6 +174,31 @@ public class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFileThatCannotBeOpenedIsNeitherMovedNorWrittenOver()
+    {
+        // Something that is no file at all stands where the store belongs: it cannot be opened, but it is not ours to move.
+        var path = _dir.File(SqliteSettingsStore.FileName);
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "keep.txt"), "x");
+        var log = new DebugLog { EchoToStderr = false };
+        using (var s = Open(log))
+        {
+            Assert.Null(s.MovedAsideTo);
+            var opened = Assert.Single(log.Entries);
+            Assert.Equal(LogLevel.Error, opened.Level);
+            Assert.StartsWith($"Settings file {path} cannot be opened (", opened.Text);
+            s.SetInt("Player_Gold", 5);
+            s.Save();
+            Assert.True(s.LastSaveFailed);
+            Assert.True(s.HasUnsavedChanges);
+            Assert.Equal(2, log.Entries.Count);
+            Assert.StartsWith($"Settings could not be saved to {path}: ", log.Entries[1].Text);
+        }
+        Assert.True(File.Exists(Path.Combine(path, "keep.txt")));
+        Assert.Single(Directory.GetFileSystemEntries(_dir.Path));
+    }
+
+    [Fact]
     public void FailingSaveKeepsTheStoredStateAndRetriesTheChangesLater()
     {
         var log = new DebugLog { EchoToStderr = false };

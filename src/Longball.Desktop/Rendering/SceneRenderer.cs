@@ -45,6 +45,22 @@ public sealed class SceneRenderer : IDisposable
         }
 
         _ui.Draw(scene, windowWidth, windowHeight);
+        CoverBars(view, windowWidth, windowHeight);
+    }
+
+    /// <summary>Paints the bars again over anything of the UI that reaches past the 9:16 view (a drawer parked above the screen).</summary>
+    private static void CoverBars(Letterbox view, int windowWidth, int windowHeight)
+    {
+        if (view.Y > 0)
+        {
+            Raylib.DrawRectangle(0, 0, windowWidth, view.Y, BarColor);
+            Raylib.DrawRectangle(0, view.Y + view.Height, windowWidth, windowHeight - view.Y - view.Height, BarColor);
+        }
+        if (view.X > 0)
+        {
+            Raylib.DrawRectangle(0, 0, view.X, windowHeight, BarColor);
+            Raylib.DrawRectangle(view.X + view.Width, 0, windowWidth - view.X - view.Width, windowHeight, BarColor);
+        }
     }
 
     private Longball.Engine.Camera? MainCamera(Scene scene)

@@ -25,7 +25,12 @@ public static class InGameScreen
         var inGamePanel = WidgetFactory.Node("Trf_InGamePanel", t, Box.At(0.5f, 0.5f, 0, 260, 1000, 300));
         ui.Trf_InGamePanel = inGamePanel.GetComponent<RectTransform>();
 
-        var bottom = WidgetFactory.Image("GO_BottomPanel", t, Box.At(0.5f, 0, 0, 170, 1120, 400), UiTheme.PanelDark, radius: 60, shadow: true);
+        // Rounded on top, square where it meets the bottom edge, and never wider than the canvas.
+        var bottom = WidgetFactory.Image("GO_BottomPanel", t, Box.At(0.5f, 0, 0, 185, 1080, 370), UiTheme.BottomBar, radius: 60, shadow: true);
+        var foot = WidgetFactory.Image("Foot", bottom.Transform, null, UiTheme.BottomBar, ImageShape.Rectangle, 0);
+        foot.Rect.AnchorMin = Vector2.Zero;
+        foot.Rect.AnchorMax = new Vector2(1, 0.5f);
+        foot.Rect.SizeDelta = Vector2.Zero;
         ui.GO_BottomPanel = bottom.GameObject;
 
         var swing = BuildSwingButton(t);

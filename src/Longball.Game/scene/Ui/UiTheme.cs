@@ -9,6 +9,7 @@ public static class UiTheme
     public static readonly Color PanelCream = Color.FromHex(0xFFF6E5);
     public static readonly Color PanelBorder = Color.FromHex(0xE7C99A);
     public static readonly Color PanelDark = Color.FromHex(0x23345C, 0.86f);
+    public static readonly Color BottomBar = Color.FromHex(0x2A3B66);
     public static readonly Color Dim = Color.FromHex(0x0B1430, 0.62f);
     public static readonly Color Track = Color.FromHex(0x1C2745, 0.55f);
 

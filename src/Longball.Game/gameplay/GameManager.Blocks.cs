@@ -33,8 +33,8 @@ public partial class GameManager
     internal void LayOutStartBlocks()
     {
         if (StartBlockList is null || StartBlockList.Count == 0) return;
-        // Start blocks stand at distinct z, so the order never answers "equal".
-        StartBlockList.Sort(static (a, b) => a.Transform.Position.Z > b.Transform.Position.Z ? 1 : -1);
+        // Start blocks stand at distinct z, so the order never answers "equal" (a block is only equal to itself).
+        StartBlockList.Sort(static (a, b) => ReferenceEquals(a, b) ? 0 : a.Transform.Position.Z > b.Transform.Position.Z ? 1 : -1);
         QueueStartBlocks();
     }
 

@@ -9,4 +9,6 @@ public class ShopManager : Component
     public Transform? ShopBall_Visible;
     /// <summary>Where a ball waits before it slides into view.</summary>
     public Transform? ShopBall_Appear;
+    /// <summary>The browsed character; the camera rig flies to its spot.</summary>
+    public CharacterInfo? Selected_Character { get; set; }
 }

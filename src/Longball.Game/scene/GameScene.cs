@@ -25,7 +25,8 @@ public static class GameScene
         screens.PauseButton.Click += game.OnClickPause;
         screens.ResumeButton.Click += game.OnClickPausePlay;
         screens.StateMachine.GameObject.AddComponent<PauseKey>().Screens = screens.StateMachine;
-        GameScreens.Build(screens, managers.UI, game, scene.DeveloperMode);
+        var widgets = GameScreens.Build(screens, managers.UI, game, scene.DeveloperMode);
+        SoundScene.Build(scene, managers.Sound, widgets.Title);
         managers.UI.GO_MainHitBtn?.AddComponent<ClickEventSender>();
 
         game.AdSetting = new GameSetting { SharedInfo = new GameSettingSharedInfo() };

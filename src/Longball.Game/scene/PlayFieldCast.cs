@@ -28,6 +28,8 @@ public static partial class PlayField
     {
         var stand = scene.CreateGameObject("BatShowroom");
         stand.Transform.Position = BatShowroomPosition;
+        // Faces the shop camera, which looks down the field with the sun behind it.
+        stand.Transform.EulerAngles = new Vector3(0, 180, 0);
         game.Char_BatCharacter = Characters(scene, stand.Transform, "Char_Bat_");
         var pivot = scene.CreateGameObject("BatPivot", stand.Transform);
         pivot.Transform.LocalPosition = new Vector3(0.9f, 2.2f, 0.5f);

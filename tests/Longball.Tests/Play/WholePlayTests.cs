@@ -64,6 +64,7 @@ public class WholePlayTests
         Assert.False(h.Body().UseGravity);
         Assert.Equal(game.ThrowTransform_Start!.Position, ball.Transform.Position);
         Assert.False(game.CamConroller.Chasing_TargetSwitch);
+        Assert.Equal(game.CamConroller.inGameTrf!.Position, game.CamConroller.Transform.Position);
         Assert.Same(game.StartBlockList![0], game.NearBlock);
         Assert.Empty(game.PreviousPlayBlockProperty);
         Assert.Equal(0f, game.NearBlock!.Transform.Position.Z - game.NearBlock.BlockLength_Z / 2, 3);
@@ -71,6 +72,38 @@ public class WholePlayTests
         Assert.Equal(PlayPhase.Ready, h.Phase);
         // The gauge resumes where the swing froze it.
         Assert.Equal(0.5f + PlayDriver.ExactFrame, game.ArrowRate, 5);
+    }
+
+    [Fact]
+    public void LongFlightRunsOverTheRecycledStripAndRestsOnIt()
+    {
+        using var h = PlayDriver.Harness();
+        h.Ready();
+        var game = h.Game;
+        game.Player_Power_Level = 25;
+        game.Player_Bounce_Level = 25;
+        h.GaugeTo(0.5f);
+        h.Swing();
+        var ball = h.Ball();
+        h.RunUntil(() => ball.FlySwitch, 200);
+
+        var lowest = float.MaxValue;
+        var nearBlocks = new HashSet<BlockManager>();
+        h.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, ball.Transform.Position.Y);
+            nearBlocks.Add(game.NearBlock!);
+            return h.Phase == PlayPhase.Result;
+        }, FlightFrameLimit);
+
+        Assert.True(game.Player_CurrentScore > 10_000, $"flew {game.Player_CurrentScore} ft");
+        // Never under the ground: every landing met a block that the strip had put there.
+        Assert.True(lowest > -0.5f, $"lowest point {lowest}");
+        Assert.Equal(TableManager.Instance!.Blocks.Length, nearBlocks.Count);
+        var under = game.PreviousPlayBlockProperty.Append(game.NearBlock!).Concat(game.CurrentPlayBlockProperty)
+            .Single(b => MathF.Abs(b.Transform.Position.Z - ball.Transform.Position.Z) <= b.BlockLength_Z / 2);
+        Assert.True(under.GameObject.ActiveSelf);
+        Assert.Equal(2, game.PreviousPlayBlockProperty.Count);
     }
 
     [Fact]

@@ -48,7 +48,9 @@ public sealed class UiEventSystem
             var canvas = CanvasOf(g.Transform);
             if (canvas is null) continue;
             var p = canvas.WindowToCanvas(windowPoint, input.ScreenWidth, input.ScreenHeight);
-            if (ScaledRect(rt).Contains(p)) return g;
+            // A widget scaled to nothing (a popup before it grows) takes no hits, not even at its centre.
+            var r = ScaledRect(rt);
+            if (r.Width > 0 && r.Height > 0 && r.Contains(p)) return g;
         }
         return null;
     }

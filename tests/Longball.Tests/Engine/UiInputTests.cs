@@ -99,6 +99,12 @@ public class UiInputTests
         Assert.Equal(2, ui.Clicks);
         ui.Blocker.SetActive(false);
 
+        // A widget scaled to nothing takes no hit, even at its very centre.
+        ui.Button.Transform.LocalScale = Vector3.Zero;
+        host.PressAt(new Vector2(500, 650));
+        Assert.Equal(2, ui.Clicks);
+        ui.Button.Transform.LocalScale = Vector3.One;
+
         // In the letterbox bars there is no canvas.
         host.PressAt(new Vector2(100, 480));
         Assert.Equal(2, ui.Clicks);

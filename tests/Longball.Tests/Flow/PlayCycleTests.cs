@@ -30,6 +30,8 @@ public class PlayCycleTests
         Assert.Equal(rate, game.ArrowRate);
         Assert.Equal(day, game.Player_LastLoginDay);
 
+        // The reward button pops in after a delay; until it has grown there is nothing to press.
+        h.RunUntil(() => h.Widget("GO_ResultNormalReward").Transform.LocalScale.X >= 1f, 200);
         h.Press("GO_ResultNormalReward");
         h.RunUntilPhase(PlayPhase.Ready, 64 * 10);
         Assert.Equal(1, game.Player_PlayCount);

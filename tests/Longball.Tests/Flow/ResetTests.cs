@@ -36,7 +36,10 @@ public class ResetTests
             game.Oneday_PlayCount, ui.Text_Current_Distance.Text, game.HighScoreLine!.ActiveSelf,
             rig.Transform.Position == rig.inGameTrf!.Position));
 
+        var shots = ((SilentAudioBackend)h.Scene.Audio).OneShots;
+        shots.Clear();
         game.InGameSettingFromResult(false);
+        Assert.Contains(("WOOD_BAT", 0.5f), shots);
 
         // (The games service may store the report's progress on its own before these.)
         Assert.True(moments.Count >= 3, string.Join("\n", moments));

@@ -15,9 +15,12 @@ public class ScreenFlowTests
 
         var rig = h.Game.CamConroller!;
         Assert.Equal(rig.TitleTrf!.Position, rig.Transform.Position);
+        var shots = ((SilentAudioBackend)h.Scene.Audio).OneShots;
+        shots.Clear();
         h.Press("Btn_Start");
         Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
         Assert.Equal(rig.inGameTrf!.Position, rig.Transform.Position);
+        Assert.Contains(("WOOD_BAT", 0.5f), shots);
         Assert.False(h.IsShown("Screen_Title"));
         Assert.True(h.IsShown("GO_MainHitBtn"));
         Assert.True(h.IsShown("Btn_Pause"));

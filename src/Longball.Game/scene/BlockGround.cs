@@ -36,5 +36,7 @@ public class BlockGround : Component
             shape.Transform.LocalPosition = shape.Transform.LocalPosition with { Z = zFraction * length };
             if (lengthFraction > 0) shape.Size = shape.Size with { Z = lengthFraction * length };
         }
+        // Merged scenery meshes must be rebuilt from the new layout.
+        GetComponent<StaticBatch>()?.Invalidate();
     }
 }

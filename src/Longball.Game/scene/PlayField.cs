@@ -36,6 +36,7 @@ public static partial class PlayField
         BuildBystanders(scene, game);
         BuildShowroom(scene, game);
         game.Template_HitText = HitTextTemplate();
+        WorldLooks.Build(scene, game, tables);
     }
 
     private static void BuildAnchors(Scene scene, GameManager game)
@@ -76,13 +77,13 @@ public static partial class PlayField
     private static void BuildBalls(Scene scene, GameManager game)
     {
         var root = scene.CreateGameObject("Balls");
-        var balls = new BallController[BallLooks.Length];
+        var balls = new BallController[BallModels.Builders.Length];
         for (var i = 0; i < balls.Length; i++)
         {
             var type = (BallType)(i + 1);
             var go = scene.CreateGameObject("Ball_" + type, root.Transform);
             go.Transform.Position = ReleasePoint;
-            BallLooks[i].Dress(scene, go.Transform, BallRadius);
+            BallModels.Dress(scene, go.Transform, i, BallRadius);
             var material = new PhysicsMaterial { Name = "Ball_" + type, Bounciness = 0f, BounceCombine = PhysicsCombine.Maximum };
             var collider = go.AddComponent<SphereCollider>();
             collider.Radius = BallRadius;

@@ -35,6 +35,7 @@ public static partial class PlayField
         {
             var block = Block(scene, root.Transform, StartBlockNames[i], true, new Vector3(0, 0, StartBlockSpacing * (i + 0.5f)));
             StartScenery(scene, block, i == 0);
+            BlockDressing.Start(scene, block, i);
             blocks.Add(block);
         }
         for (var i = 0; i < PooledBlockNames.Length; i++)
@@ -43,7 +44,7 @@ public static partial class PlayField
             var block = Block(scene, root.Transform, name, false, new Vector3(0, 0, PoolZ - i * 1000f));
             if (name.StartsWith("Block_Farm", StringComparison.Ordinal)) FarmScenery(scene, block, i);
             else if (name.StartsWith("Block_Town", StringComparison.Ordinal)) TownScenery(scene, block, i);
-            else RiverScenery(scene, block);
+            else RiverScenery(scene, block, i);
             // Pooled blocks wait inactive until the strip places them.
             block.GameObject.SetActive(false);
             blocks.Add(block);
@@ -99,42 +100,19 @@ public static partial class PlayField
     private static void FarmScenery(Scene scene, BlockManager block, int seed)
     {
         Lawn(scene, block, Color.FromHex(0x8BCB4F));
-        Along(scene, block, "Field", ShapeKind.Box, Color.FromHex(0xC9A94B), new Vector3(120, 0.5f, 1), -150, -0.15f, 0, 0.6f);
-        Along(scene, block, "Barn", ShapeKind.Box, Color.FromHex(0xC8322E), new Vector3(30, 24, 40), 160 + seed * 5, 12, 0.15f);
-        Along(scene, block, "BarnRoof", ShapeKind.Cone, Color.FromHex(0x6B3A2A), new Vector3(36, 14, 44), 160 + seed * 5, 31, 0.15f);
-        Along(scene, block, "Silo", ShapeKind.Cylinder, Color.FromHex(0xD8D8D8), new Vector3(10, 36, 10), 190, 18, -0.25f);
-        for (var k = 0; k < 4; k++)
-            Along(scene, block, "Hay", ShapeKind.Cylinder, Color.FromHex(0xE8C55A), new Vector3(5, 5, 5), -90 + k * 12, 2.5f, -0.35f + k * 0.2f);
-        Along(scene, block, "FenceL", ShapeKind.Box, Color.FromHex(0xA0703C), new Vector3(0.6f, 3, 1), -75, 1.5f, 0, 1);
+        BlockDressing.Farm(scene, block, seed % 3);
     }
 
     private static void TownScenery(Scene scene, BlockManager block, int seed)
     {
         Lawn(scene, block, Color.FromHex(0x9BCF6A));
-        Along(scene, block, "Road", ShapeKind.Box, Color.FromHex(0x55585E), new Vector3(40, 0.5f, 1), 0, -0.15f, 0, 1);
-        for (var k = 0; k < 6; k++)
-            Along(scene, block, "Lane", ShapeKind.Box, Color.White, new Vector3(1, 0.55f, 1), 0, -0.12f, -0.42f + k * 0.167f, 0.07f);
-        uint[] walls = { 0xF2C57C, 0x8EC5E8, 0xF19C8E, 0xB9E29A };
-        for (var k = 0; k < 4; k++)
-        {
-            var z = -0.35f + k * 0.23f;
-            var side = k % 2 == 0 ? -1 : 1;
-            var color = Color.FromHex(walls[(k + seed) % walls.Length]);
-            Along(scene, block, "House", ShapeKind.Box, color, new Vector3(24, 18, 24), side * 95, 9, z);
-            Along(scene, block, "Roof", ShapeKind.Cone, Color.FromHex(0x8E3B2F), new Vector3(28, 10, 28), side * 95, 23, z);
-            Along(scene, block, "Lamp", ShapeKind.Cylinder, Color.FromHex(0x30343A), new Vector3(0.6f, 12, 0.6f), -side * 24, 6, z);
-        }
+        BlockDressing.Town(scene, block, seed % 3);
     }
 
-    private static void RiverScenery(Scene scene, BlockManager block)
+    private static void RiverScenery(Scene scene, BlockManager block, int seed)
     {
         Lawn(scene, block, Color.FromHex(0x74C25A));
-        Along(scene, block, "Water", ShapeKind.Box, Color.FromHex(0x3DA5E0), new Vector3(GroundWidth, 0.5f, 1), 0, -0.12f, 0, 0.35f);
-        Along(scene, block, "BankNear", ShapeKind.Box, Color.FromHex(0xC9B27C), new Vector3(GroundWidth, 0.55f, 1), 0, -0.1f, -0.19f, 0.04f);
-        Along(scene, block, "BankFar", ShapeKind.Box, Color.FromHex(0xC9B27C), new Vector3(GroundWidth, 0.55f, 1), 0, -0.1f, 0.19f, 0.04f);
-        Along(scene, block, "Bridge", ShapeKind.Box, Color.FromHex(0x9C6B3E), new Vector3(30, 2, 1), -120, 1.2f, 0, 0.42f);
-        Along(scene, block, "RailL", ShapeKind.Box, Color.FromHex(0x6E4A2A), new Vector3(0.8f, 3, 1), -135, 3, 0, 0.42f);
-        Along(scene, block, "RailR", ShapeKind.Box, Color.FromHex(0x6E4A2A), new Vector3(0.8f, 3, 1), -105, 3, 0, 0.42f);
+        BlockDressing.River(scene, block, seed % 3);
     }
 
     private static void BuildWalls(Scene scene)

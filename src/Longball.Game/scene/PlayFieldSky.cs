@@ -12,28 +12,10 @@ public static partial class PlayField
     {
         tables.SkyObj_Templates = new[]
         {
-            SkyObject("SkyObj_Balloon", 24f, (s, t) =>
-            {
-                Part(s, "Envelope", t, ShapeKind.Sphere, Color.FromHex(0xFF5A5F), new Vector3(18, 22, 18), new Vector3(0, 6, 0));
-                Part(s, "Basket", t, ShapeKind.Box, Color.FromHex(0x9C6B3E), new Vector3(4, 3, 4), new Vector3(0, -8, 0));
-            }),
-            SkyObject("SkyObj_Plane", 30f, (s, t) =>
-            {
-                Part(s, "Body", t, ShapeKind.Capsule, Color.White, new Vector3(4, 4, 26), Vector3.Zero);
-                Part(s, "Wing", t, ShapeKind.Box, Color.FromHex(0x3D7DD8), new Vector3(30, 0.8f, 5), Vector3.Zero);
-                Part(s, "Tail", t, ShapeKind.Box, Color.FromHex(0x3D7DD8), new Vector3(0.8f, 6, 3), new Vector3(0, 3, -11));
-            }),
-            SkyObject("SkyObj_Bird", 16f, (s, t) =>
-            {
-                Part(s, "Body", t, ShapeKind.Sphere, Color.FromHex(0x2E2E38), new Vector3(5, 4, 8), Vector3.Zero);
-                Part(s, "Wings", t, ShapeKind.Box, Color.FromHex(0x2E2E38), new Vector3(16, 0.5f, 3), new Vector3(0, 1, 0));
-                Part(s, "Beak", t, ShapeKind.Cone, Color.FromHex(0xFFB000), new Vector3(1.5f, 1.5f, 2.5f), new Vector3(0, 0, 5));
-            }),
-            SkyObject("SkyObj_Ufo", 26f, (s, t) =>
-            {
-                Part(s, "Disc", t, ShapeKind.Cylinder, Color.FromHex(0xB8C4CC), new Vector3(26, 3, 26), Vector3.Zero);
-                Part(s, "Dome", t, ShapeKind.Sphere, Color.FromHex(0x7CF3FF, 0.8f), new Vector3(10, 8, 10), new Vector3(0, 3, 0));
-            }),
+            SkyObject("SkyObj_Balloon", 24f, SkyModels.Balloon),
+            SkyObject("SkyObj_Plane", 30f, SkyModels.Plane),
+            SkyObject("SkyObj_Bird", 16f, SkyModels.Bird),
+            SkyObject("SkyObj_Ufo", 26f, SkyModels.Saucer),
         };
         tables.CloudLayer_Templates = new[]
         {
@@ -72,9 +54,8 @@ public static partial class PlayField
         var sky = go.AddComponent<SkyObjectController>();
         sky.WidthSize = 240;
         sky.ObjRigid = body;
-        var white = Color.FromHex(0xFFFFFF, 0.85f);
         for (var i = 0; i < puffs.Length; i++)
-            Part(scene, "Puff", go.Transform, ShapeKind.Sphere, white, new Vector3(60, 18, 40), puffs[i]);
+            SkyModels.Cloud(scene, go.Transform, puffs[i], 64f, i);
         return go;
     });
 }

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>
+/// What the world adds to the play objects for its look alone: the sky, the distance markings,
+/// shadows under the figures and balls, the balls' trails, and the blocks marked as static scenery.
+/// No collider, name or array of the play objects is touched.
+/// </summary>
+public static class WorldLooks
+{
+    public static readonly Color TrailColor = Color.FromHex(0xFFFFFF, 0.75f);
+
+    public static void Build(Scene scene, GameManager game, TableManager tables)
+    {
+        scene.CreateGameObject("Sky").AddComponent<SkySettings>();
+        var markings = scene.CreateGameObject("DistanceMarkings").AddComponent<GroundMarkings>();
+        markings.ZeroZ = PlayField.HitPoint.Z;
+
+        foreach (var ball in game.Ball_MainBall)
+        {
+            var shadow = ball.GameObject.AddComponent<BlobShadow>();
+            shadow.Radius = PlayField.BallRadius * 1.3f;
+            shadow.Strength = 0.45f;
+            shadow.FadeHeight = 120f;
+            var trail = ball.GameObject.AddComponent<TrailRenderer>();
+            trail.Color = TrailColor;
+            trail.EndColor = TrailColor.WithAlpha(0f);
+            trail.Width = PlayField.BallRadius * 1.4f;
+            trail.Duration = 0.45f;
+        }
+
+        foreach (var figure in game.Char_MainCharacter) Shadow(figure, 1.3f);
+        if (game.NonPlayerCharacter_Group is { } group)
+            foreach (var child in group.Transform.Children) Shadow(child.GameObject, 1.3f);
+
+        foreach (var block in tables.Blocks) block.GameObject.AddComponent<StaticBatch>();
+    }
+
+    private static void Shadow(GameObject figure, float radius)
+    {
+        var s = figure.AddComponent<BlobShadow>();
+        s.Radius = radius;
+        s.Strength = 0.4f;
+        s.FadeHeight = 30f;
+    }
+}

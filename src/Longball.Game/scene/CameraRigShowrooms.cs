@@ -29,7 +29,7 @@ public static partial class CameraRig
 
     private static Transform[] BuildCharacterShowroom(Scene scene, Transform views)
     {
-        var looks = PlayField.CharacterLooks;
+        var looks = CharacterModels.Looks;
         var row = scene.CreateGameObject("CharacterShowroom");
         var spots = new Transform[looks.Length];
         var pad = Color.FromHex(0xFFF6E0);
@@ -40,7 +40,7 @@ public static partial class CameraRig
             figure.Transform.Position = at;
             // Facing the camera spot in front of it.
             figure.Transform.EulerAngles = new Vector3(0, 180, 0);
-            looks[i].Dress(scene, figure.Transform);
+            CharacterModels.Dress(scene, figure.Transform, i);
             PlayField.Part(scene, "Pad", figure.Transform, ShapeKind.Cylinder, pad, new Vector3(2.2f, 0.2f, 2.2f), new Vector3(0, 0.1f, 0));
             spots[i] = View(scene, views, "Cam_CharShopTrf_" + i, at + CharacterViewOffset, CharacterViewEuler);
         }

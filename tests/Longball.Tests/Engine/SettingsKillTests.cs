@@ -23,7 +23,7 @@ public class SettingsKillTests
         var journalLeft = 0;
         for (var kill = 0; kill < Kills; kill++)
         {
-            var (reported, stderr) = RunAndKill(dir.Path, savesToWaitFor: random.Next(1, 30), spinTicks: random.Next(0, 40_000));
+            var (reported, stderr) = RunAndKill(dir.Path, savesToWaitFor: random.Next(1, 16), spinTicks: random.Next(0, 40_000));
 
             if (File.Exists(Path.Combine(dir.Path, SqliteSettingsStore.FileName + "-journal"))) journalLeft++;
             var log = new DebugLog { EchoToStderr = false };

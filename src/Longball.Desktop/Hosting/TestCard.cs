@@ -46,6 +46,8 @@ public static class TestCard
         slider.GameObject.AddComponent<UISlider>().Value = 0.62f;
         Text(root, "Feet", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(900, 130), "345 ft", 110, Color.White, TextAnchor.Center, Color.FromHex(0x2A3550));
 
+        Text(root, "Mixed", new Vector2(0.5f, 1), new Vector2(0, -420), new Vector2(900, 70), "골드 × 2 → 보상!", 56, Color.White, TextAnchor.Center, Color.FromHex(0x2A3550));
+
         var arrow = Image(root, "Arrow", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(120, 160), Color.FromHex(0xFF5533), ImageShape.Arrow);
         arrow.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
 

@@ -20,6 +20,7 @@ public sealed unsafe class FontCache : IDisposable
     private readonly SortedSet<int> _hangul = new();
     private readonly Dictionary<(int Face, int Size), Font> _fonts = new();
     private readonly HashSet<int> _missing = new();
+    private readonly Dictionary<string, byte[]?> _files = new(StringComparer.Ordinal);
     private bool _rebuild;
 
     public FontCache()
@@ -81,12 +82,23 @@ public sealed unsafe class FontCache : IDisposable
             var codepoints = new int[set.Count + (face == 2 ? 1 : 0)];
             set.CopyTo(codepoints);
             if (face == 2) codepoints[^1] = '?';
-            font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0) font = Raylib.GetFontDefault();
-            else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            font = FileData(path) is { } bytes ? FontAtlas.Load(bytes, size, codepoints) : Raylib.GetFontDefault();
         }
         _fonts[(face, size)] = font;
         return font;
+    }
+
+    private byte[]? FileData(string path)
+    {
+        if (_files.TryGetValue(path, out var data)) return data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[warning] Font {path} cannot be read ({e.Message}); the built-in font is used.");
+            data = null;
+        }
+        _files[path] = data;
+        return data;
     }
 
     /// <summary>Notes a character the atlases lack, so the next frame loads it.</summary>

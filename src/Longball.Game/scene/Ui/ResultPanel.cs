@@ -10,7 +10,7 @@ public static class ResultPanel
 {
     public static ResultWidgets Build(GameObject notice, UIManager ui)
     {
-        notice.GetComponent<RectTransform>()!.At(WidgetFactory.Center, new(0, -40), new(900, 980));
+        notice.GetComponent<RectTransform>()!.At(WidgetFactory.Center, new(0, -130), new(900, 960));
         var t = notice.Transform;
         var card = WidgetFactory.Panel("ResultCard", t, null);
         card.Rect.Stretch();
@@ -18,7 +18,8 @@ public static class ResultPanel
 
         var ribbon = WidgetFactory.Image("Ribbon", c, Box.At(0.5f, 1, 0, -10, 720, 140), UiTheme.Orange, radius: 40, shadow: true);
         WidgetFactory.Image("RibbonShine", ribbon.Transform, Box.At(0.5f, 1, 0, -30, 660, 40), UiTheme.Highlight(UiTheme.Orange).WithAlpha(0.6f), radius: 20);
-        WidgetFactory.Headline("RibbonText", ribbon.Transform, Box.At(0.5f, 0.5f, 0, 0, 700, 120), "NICE HIT!", 76);
+        var ribbonText = WidgetFactory.Headline("RibbonText", ribbon.Transform, Box.At(0.5f, 0.5f, 0, 0, 700, 120), "NICE HIT!", 76);
+        ribbon.GameObject.AddComponent<ResultRibbonView>().Label = ribbonText;
 
         WidgetFactory.Text("Label_Distance", c, Box.At(0.5f, 1, 0, -170, 600, 60), "DISTANCE", UiTheme.SmallFont, UiTheme.TextMuted);
         ui.Text_ResultDistance = WidgetFactory.Text("Text_ResultDistance", c, Box.At(0.5f, 1, 0, -275, 800, 150), "0 ft", 132,
@@ -48,5 +49,22 @@ public static class ResultPanel
         follow.Invert = true;
         counting.SetActive(false);
         return new ResultWidgets(collect.Button, ad.Button);
+    }
+}
+
+/// <summary>The result's headline: a play that set the best distance says so.</summary>
+public sealed class ResultRibbonView : Component
+{
+    public const string NiceHit = "NICE HIT!";
+    public const string NewBest = "NEW BEST!";
+
+    public UIText? Label;
+
+    protected override void LateUpdate()
+    {
+        if (Label is null || GameManager.Instance is not { } gm) return;
+        var best = gm.Player_CurrentScore > 0 && gm.Player_CurrentScore >= gm.Player_HighScore;
+        var text = best ? NewBest : NiceHit;
+        if (!ReferenceEquals(Label.Text, text)) Label.Text = text;
     }
 }

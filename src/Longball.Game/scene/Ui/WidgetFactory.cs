@@ -160,16 +160,31 @@ public static class WidgetFactory
         view.LabelColors.Clear();
 
         UIText? text = null;
-        if (icon is not null)
+        if (label is null)
         {
-            var iconSize = MathF.Min(size.X, size.Y) * (label is null ? 0.56f : 0.5f);
-            var x = label is null ? 0 : -size.X / 2 + iconSize * 0.5f + 30;
-            Icon("Icon", faceImg.Transform, Box.At(0.5f, 0.5f, x, 0, iconSize, iconSize), icon);
+            if (icon is not null)
+            {
+                var iconSize = MathF.Min(size.X, size.Y) * 0.56f;
+                Icon("Icon", faceImg.Transform, Box.At(0.5f, 0.5f, 0, 0, iconSize, iconSize), icon);
+            }
         }
-        if (label is not null)
+        else if (icon is null)
         {
-            var inset = icon is null ? 0 : MathF.Min(size.X, size.Y) * 0.5f;
-            text = Text("Label", faceImg.Transform, Box.At(0.5f, 0.5f, inset / 2, 0, size.X - inset - 24, size.Y), label, fontSize,
+            text = Text("Label", faceImg.Transform, Box.At(0.5f, 0.5f, 0, 0, size.X - 24, size.Y), label, fontSize,
+                UiTheme.TextLight, TextAnchor.Center, UiTheme.Lip(face));
+            AddLabel(view, text);
+        }
+        else
+        {
+            // Icon and label centred together; the label's width is estimated from the bold font's average advance.
+            var iconSize = MathF.Min(size.X, size.Y) * 0.5f;
+            const float gap = 18;
+            var room = size.X - 48 - iconSize - gap;
+            var textWidth = MathF.Min(room, 0.64f * fontSize * label.Length);
+            var group = iconSize + gap + textWidth;
+            var left = -group / 2;
+            Icon("Icon", faceImg.Transform, Box.At(0.5f, 0.5f, left + iconSize / 2, 0, iconSize, iconSize), icon);
+            text = Text("Label", faceImg.Transform, Box.At(0.5f, 0.5f, left + iconSize + gap + textWidth / 2, 0, textWidth + 8, size.Y), label, fontSize,
                 UiTheme.TextLight, TextAnchor.Center, UiTheme.Lip(face));
             AddLabel(view, text);
         }

@@ -14,8 +14,8 @@ public static partial class CameraRig
     public static readonly Vector3 TitlePosition = new(-6f, 1.8f, -10f);
     public static readonly Vector3 TitleEuler = new(-3f, 12f, 0f);
     // In play: behind and above the hitter, looking down the strip (+z) over the catcher to the pitcher.
-    public static readonly Vector3 InGamePosition = new(0f, 12f, -24f);
-    public static readonly Vector3 InGameEuler = new(14f, 0f, 0f);
+    public static readonly Vector3 InGamePosition = new(0f, 10f, -19f);
+    public static readonly Vector3 InGameEuler = new(20f, 0f, 0f);
 
     /// <summary>How far ahead of the lens the rest effects burst: where the followed ball lies.</summary>
     public static readonly float RestEffectDistance = CameraController.ChaseOffset.Length();

@@ -32,4 +32,17 @@ public partial class GameManager
     {
         Debug.LogWarning($"Daily reward {itemIndex} / {day} / {value} was claimed but cannot be paid yet.");
     }
+
+    /// <summary>The developer gold grant: credited at once, not saved until the next save.</summary>
+    public void OnGetGold()
+    {
+        const int grant = 100000;
+        Player_AcquireGold += grant;
+        Oneday_AcquireGold += grant;
+        Player_Gold += grant;
+        TableManager.Instance?.CheckAndReportAchievement(EventCondition.ACQUIRE_GOLD, Player_AcquireGold);
+        var ui = UIManager.Instance;
+        if (ui?.Text_inGameGold is { } label) label.Text = Player_Gold.ToString();
+        ui?.UpdateBottomUI();
+    }
 }

@@ -54,6 +54,10 @@ public class ScreenWidgetTests
         using var dev = new GameHarness(new HarnessOptions { DeveloperMode = true });
         dev.Step();
         dev.Game.Player_Gold = 500;
+        dev.Press("Btn_DevGold");
+        Assert.Equal(100500, dev.Game.Player_Gold);
+        Assert.Equal(100000, dev.Game.Player_AcquireGold);
+        Assert.Equal("100500", dev.UI.Text_inGameGold!.Text);
         dev.Game.OnSavePlayerData();
         dev.Press("Btn_ClearCash");
         Assert.True(dev.Scene.QuitRequested);

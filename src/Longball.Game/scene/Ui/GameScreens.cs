@@ -32,7 +32,11 @@ public static class GameScreens
         WidgetFactory.BringToFront(set.PauseScreen);
 
         var dev = developer ? DeveloperPanel.Build(set.TitleScreen.Transform) : null;
-        if (dev is not null) dev.ClearCash.Click += game.OnClearCash;
+        if (dev is not null)
+        {
+            dev.AddGold.Click += game.OnGetGold;
+            dev.ClearCash.Click += game.OnClearCash;
+        }
 
         var daily = WidgetFactory.Stretch("DailyRewardParent", canvas);
         ui.DailyRewardParent = daily.Transform;

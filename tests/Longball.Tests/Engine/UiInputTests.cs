@@ -93,21 +93,27 @@ public class UiInputTests
         Assert.Equal(2, ui.Clicks);
         ui.Button.Interactable = true;
 
+        // Presses still work with time frozen: the pause popup's resume button depends on it.
+        host.Scene.Time.TimeScale = 0;
+        host.Press(ui.Button.GameObject);
+        Assert.Equal(3, ui.Clicks);
+        host.Scene.Time.TimeScale = 1;
+
         // A full-screen blocker on top takes every press.
         ui.Blocker.SetActive(true);
         host.Press(ui.Button.GameObject);
-        Assert.Equal(2, ui.Clicks);
+        Assert.Equal(3, ui.Clicks);
         ui.Blocker.SetActive(false);
 
         // A widget scaled to nothing takes no hit, even at its very centre.
         ui.Button.Transform.LocalScale = Vector3.Zero;
         host.PressAt(new Vector2(500, 650));
-        Assert.Equal(2, ui.Clicks);
+        Assert.Equal(3, ui.Clicks);
         ui.Button.Transform.LocalScale = Vector3.One;
 
         // In the letterbox bars there is no canvas.
         host.PressAt(new Vector2(100, 480));
-        Assert.Equal(2, ui.Clicks);
+        Assert.Equal(3, ui.Clicks);
         Assert.Empty(ui.PadDowns);
     }
 
@@ -119,6 +125,26 @@ public class UiInputTests
         ui.Host.Press(ui.Pad.GameObject);
         var down = Assert.Single(ui.PadDowns);
         Assert.Equal(new Vector2(540, 300), down);
+        Assert.Equal(0, ui.Clicks);
+    }
+
+    [Fact]
+    public void HeldTouchAndKeysArriveAsFrameInput()
+    {
+        var ui = new Ui();
+        var host = ui.Host;
+        var input = host.Scene.Input;
+        host.Hold();
+        host.Step(3);
+        Assert.True(input.TouchHeld);
+        host.PressKey(Keys.Space);
+        Assert.True(input.KeyPressed(Keys.Space));
+        Assert.True(input.TouchHeld);
+        host.Step();
+        Assert.False(input.KeyPressed(Keys.Space));
+        host.Release();
+        host.Step();
+        Assert.False(input.TouchHeld);
         Assert.Equal(0, ui.Clicks);
     }
 }

@@ -57,6 +57,17 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void EveryBatsHitSoundIsTheClipOfItsOwnName()
+    {
+        using var h = new GameHarness();
+        h.Step();
+        var bats = TableManager.Instance!.Bat_Info_INDEX.Values.ToList();
+        Assert.Equal(17, bats.Count);
+        foreach (var bat in bats)
+            Assert.Equal(bat.BatInfoType.ToString(), Sound.SoundSorces[(int)bat.SoundID - 1].Name);
+    }
+
+    [Fact]
     public void EffectsOverlapAndTheSceneButtonFormPlaysAtHalfVolume()
     {
         using var h = new GameHarness();

@@ -27,7 +27,9 @@ public static class GoldCountUp
         var anim = root.AddComponent<GoldCountUpAnimation>();
         anim.Animator = animator;
         anim.Line = line.Transform;
-        anim.Pill = goldPill;
+        var beat = goldPill.GameObject.AddComponent<GoldPillBeat>();
+        beat.Animator = animator;
+        beat.Coins = coins.Count;
         anim.Coins = coins;
         ui.GoldExpander = controller;
         return controller;
@@ -40,12 +42,11 @@ public static class GoldCountUp
 /// </summary>
 public sealed class GoldCountUpAnimation : Component
 {
-    private const float Flight = 0.7f;
-    private const float Stagger = 0.22f;
+    internal const float Flight = 0.7f;
+    internal const float Stagger = 0.22f;
 
     public Animator? Animator;
     public Transform? Line;
-    public Transform? Pill;
     public List<RectTransform> Coins = new();
     public Vector2 From = new(0, 120);
     public Vector2 To = GoldCountUp.PillCenter;
@@ -60,18 +61,13 @@ public sealed class GoldCountUpAnimation : Component
             var s = on ? Easing.Evaluate(Ease.OutElastic, Math.Clamp(t / 0.6f, 0, 1)) : 0f;
             Line.LocalScale = new Vector3(s, s, 1);
         }
-        var beat = 0f;
         for (var i = 0; i < Coins.Count; i++)
         {
             var coin = Coins[i];
             var local = t - i * Stagger;
             var flying = on && local >= 0 && local < Flight && t < 2.2f;
             coin.GameObject.SetActive(flying);
-            if (!flying)
-            {
-                if (on && local >= Flight && local < Flight + 0.15f) beat = 1f - (local - Flight) / 0.15f;
-                continue;
-            }
+            if (!flying) continue;
             var p = Easing.Evaluate(Ease.InQuad, local / Flight);
             var spread = (i % 2 == 0 ? 1 : -1) * (120 + 40 * (i % 3));
             var control = (From + To) / 2 + new Vector2(spread, 260);
@@ -81,10 +77,30 @@ public sealed class GoldCountUpAnimation : Component
             var size = 1.2f - 0.5f * p;
             coin.Transform.LocalScale = new Vector3(size, size, 1);
         }
-        if (Pill is not null)
+    }
+}
+
+/// <summary>The gold pill beats as each flying coin lands; it sits on the pill, so it rests even when the count-up is hidden.</summary>
+public sealed class GoldPillBeat : Component
+{
+    private const float BeatTime = 0.15f;
+
+    public Animator? Animator;
+    public int Coins;
+
+    protected override void LateUpdate()
+    {
+        var beat = 0f;
+        if (Animator is not null && Animator.IsActiveAndEnabled && Animator.GetBool(GoldExpandController.AnimatorSwitch))
         {
-            var ps = 1f + 0.12f * beat;
-            Pill.LocalScale = new Vector3(ps, ps, 1);
+            var t = Animator.SecondsSinceChange(GoldExpandController.AnimatorSwitch);
+            for (var i = 0; i < Coins; i++)
+            {
+                var landed = t - i * GoldCountUpAnimation.Stagger - GoldCountUpAnimation.Flight;
+                if (landed >= 0 && landed < BeatTime) beat = 1f - landed / BeatTime;
+            }
         }
+        var s = 1f + 0.12f * beat;
+        Transform.LocalScale = new Vector3(s, s, 1);
     }
 }

@@ -62,9 +62,13 @@ public sealed class LitShader : IDisposable
     private readonly int _fogColor;
     private readonly int _fogRange;
 
-    public LitShader()
+    /// <summary>With vertex colours the albedo is the mesh's own colour per vertex (merged scenery) times the material's.</summary>
+    public LitShader(bool vertexColors = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var vertex = vertexColors
+            ? VertexSource.Replace("in vec3 vertexNormal;", "in vec3 vertexNormal;\nin vec4 vertexColor;").Replace("colDiffuse.rgb *", "colDiffuse.rgb * vertexColor.rgb *")
+            : VertexSource;
+        Shader = Raylib.LoadShaderFromMemory(vertex, FragmentSource);
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");

@@ -16,12 +16,15 @@ public sealed class SceneRenderer : IDisposable
     private readonly FontCache _fonts;
     private readonly ShapeDrawer _shapes;
     private readonly UiDrawer _ui;
+    private readonly World.WorldPainter _world;
 
     public SceneRenderer()
     {
         _fonts = new FontCache();
         _shapes = new ShapeDrawer();
         _ui = new UiDrawer(_fonts);
+        _world = new World.WorldPainter(_fonts, _shapes.Meshes);
+        _shapes.Batches = _world.Batches;
     }
 
     public FontCache Fonts => _fonts;
@@ -36,11 +39,13 @@ public sealed class SceneRenderer : IDisposable
         var view = Letterbox.Fit(windowWidth, windowHeight);
 
         var camera = MainCamera(scene);
-        SkyDrawer.Draw(view, camera?.Background ?? NoCameraBackground);
+        if (camera is null || !_world.DrawSky(scene, camera, view))
+            SkyDrawer.Draw(view, camera?.Background ?? NoCameraBackground);
         if (camera is not null)
         {
             var eye = WorldView.Begin(camera, view, windowHeight, out var frustum);
             _shapes.Draw(scene, eye, frustum, camera.Background, camera.FarClip);
+            _world.DrawOverlays(scene, camera, view);
             WorldView.End(windowWidth, windowHeight);
         }
 
@@ -80,6 +85,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _world.Dispose();
         _shapes.Dispose();
         _fonts.Dispose();
     }

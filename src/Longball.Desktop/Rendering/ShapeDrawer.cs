@@ -38,6 +38,9 @@ public sealed unsafe class ShapeDrawer : IDisposable
     }
 
     public LitShader Shader => _shader;
+    public ShapeMeshes Meshes => _meshes;
+    /// <summary>Merged static scenery: drawn after the opaque shapes, and its shapes skipped one by one.</summary>
+    public World.StaticBatcher? Batches { get; set; }
     public int DrawnLastFrame { get; private set; }
     public int CulledLastFrame { get; private set; }
 
@@ -46,6 +49,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
         _shader.SetView(eyeGpu, new Vector3(fog.R, fog.G, fog.B), farClip * 0.55f, farClip);
         _renderers.Clear();
         scene.FindObjectsOfType(_renderers);
+        Batches?.Prepare(scene);
         var count = _renderers.Count;
         Grow(count);
 
@@ -54,6 +58,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
         {
             var r = _renderers[i];
             if (r.Color.A <= 0.001f) continue;
+            if (Batches is not null && Batches.Covers(r)) continue;
             var mesh = _meshes.Get(r.Shape, r.Size, out var scale);
             var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Transform.WorldMatrix;
             var model = Space.ToGpu(world);
@@ -81,6 +86,12 @@ public sealed unsafe class ShapeDrawer : IDisposable
 
         Array.Sort(_opaqueKeys, _opaque, 0, opaque);
         for (var k = 0; k < opaque; k++) DrawItem(ref _items[_opaque[k]]);
+        var batches = 0;
+        if (Batches is not null)
+        {
+            Batches.Draw(eyeGpu, fog, farClip);
+            batches = Batches.BatchesDrawnLastFrame;
+        }
 
         if (translucent > 0)
         {
@@ -91,7 +102,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
-        DrawnLastFrame = opaque + translucent;
+        DrawnLastFrame = opaque + translucent + batches;
         CulledLastFrame = culled;
     }
 

@@ -11,6 +11,8 @@ public sealed class BlobShadow : Component
     public float Strength { get; set; } = 0.35f;
     /// <summary>Height above the ground at which the shadow has faded out.</summary>
     public float FadeHeight { get; set; } = 60f;
+    /// <summary>The object stands on its own origin (a figure): the shadow lies there instead of on the ground plane.</summary>
+    public bool AtOrigin { get; set; }
 }
 
 /// <summary>A fading ribbon along the path the object moved over the last <see cref="Duration"/> seconds.</summary>
@@ -48,8 +50,8 @@ public sealed class SkySettings : Component
     public Color Zenith { get; set; } = Color.FromHex(0x3E8EF0);
     public Color Horizon { get; set; } = Color.FromHex(0xBFE6FF);
     public Color SunColor { get; set; } = Color.FromHex(0xFFF6D5);
-    /// <summary>Direction the sunlight travels, in world space.</summary>
-    public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(0.35f, -1f, -0.45f));
+    /// <summary>Where the painted sun stands, as a direction from the ground in world space.</summary>
+    public Vector3 TowardSun { get; set; } = Vector3.Normalize(new Vector3(-0.55f, 0.62f, 1f));
     /// <summary>0 for a clear sky, 1 for many cloud banks.</summary>
     public float CloudCover { get; set; } = 0.6f;
 }

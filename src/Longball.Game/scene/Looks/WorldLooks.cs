@@ -43,6 +43,6 @@ public static class WorldLooks
         var s = figure.AddComponent<BlobShadow>();
         s.Radius = radius;
         s.Strength = 0.4f;
-        s.FadeHeight = 30f;
+        s.AtOrigin = true;
     }
 }

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Longball.Engine;
+using Raylib_cs;
+
+namespace Longball.Desktop.Rendering.World;
+
+/// <summary>
+/// The backdrop behind the world: a gradient by the height of each view ray, a glowing sun and
+/// far cloud banks fixed in the sky, so they turn with the camera but never come nearer.
+/// </summary>
+public sealed class SkyPainter
+{
+    private const int Bands = 12;
+    private readonly Vector3[] _cloudDirections;
+    private readonly float[] _cloudSizes;
+
+    public SkyPainter()
+    {
+        // A fixed scatter of banks around the forward half of the sky, low near the horizon.
+        const int count = 18;
+        _cloudDirections = new Vector3[count];
+        _cloudSizes = new float[count];
+        var rng = new Random(7);
+        for (var i = 0; i < count; i++)
+        {
+            var azimuth = (-80f + 160f * (i + (float)rng.NextDouble() * 0.8f) / count) * MathF.PI / 180f;
+            var elevation = (3f + (float)rng.NextDouble() * (i % 3 == 0 ? 40f : 16f)) * MathF.PI / 180f;
+            _cloudDirections[i] = new Vector3(MathF.Sin(azimuth) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Cos(azimuth) * MathF.Cos(elevation));
+            _cloudSizes[i] = 0.7f + (float)rng.NextDouble() * 0.8f;
+        }
+    }
+
+    public void Draw(in ViewBasis basis, SkySettings sky, float time)
+    {
+        var v = basis.View;
+        Raylib.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
+        for (var b = 0; b < Bands; b++)
+        {
+            var y0 = v.Y + v.Height * b / Bands;
+            var y1 = v.Y + v.Height * (b + 1) / Bands;
+            var top = SkyAt(basis, 1 - 2f * b / Bands, sky);
+            var bottom = SkyAt(basis, 1 - 2f * (b + 1) / Bands, sky);
+            Raylib.DrawRectangleGradientV(v.X, y0, v.Width, y1 - y0, Space.ToRay(top), Space.ToRay(bottom));
+        }
+
+        var scale = v.Height / 960f;
+        if (basis.ProjectDirection(Vector3.Normalize(sky.TowardSun), out var sun, out _))
+        {
+            var c = Space.ToRay(sky.SunColor);
+            Raylib.DrawCircleGradient((int)sun.X, (int)sun.Y, 190 * scale, new Raylib_cs.Color(c.R, c.G, c.B, (byte)70), new Raylib_cs.Color(c.R, c.G, c.B, (byte)0));
+            Raylib.DrawCircleGradient((int)sun.X, (int)sun.Y, 80 * scale, new Raylib_cs.Color(c.R, c.G, c.B, (byte)150), new Raylib_cs.Color(c.R, c.G, c.B, (byte)0));
+            Raylib.DrawCircleV(sun, 38 * scale, new Raylib_cs.Color((byte)255, (byte)250, (byte)230, (byte)255));
+        }
+
+        var banks = (int)MathF.Round(_cloudDirections.Length * Math.Clamp(sky.CloudCover, 0f, 1f));
+        var drift = time * 0.004f;
+        var (sin, cos) = MathF.SinCos(drift);
+        for (var i = 0; i < banks; i++)
+        {
+            var d = _cloudDirections[i];
+            d = new Vector3(d.X * cos + d.Z * sin, d.Y, d.Z * cos - d.X * sin);
+            if (!basis.ProjectDirection(d, out var p, out var depth)) continue;
+            var size = _cloudSizes[i] * 0.04f / (depth * basis.TanHalfHeight) * v.Height * 0.5f;
+            if (size < 2f) continue;
+            Cloud(p, size, i);
+        }
+        Raylib.EndScissorMode();
+    }
+
+    private static Longball.Engine.Color SkyAt(in ViewBasis basis, float screenY, SkySettings sky)
+    {
+        var ray = basis.Forward + basis.Up * (screenY * basis.TanHalfHeight);
+        var elevation = ray.Y / ray.Length();
+        if (elevation < 0) return Longball.Engine.Color.Lerp(sky.Horizon, sky.Zenith, 0.15f);
+        var t = MathF.Sqrt(Math.Clamp(elevation / 0.7f, 0f, 1f));
+        return Longball.Engine.Color.Lerp(sky.Horizon, sky.Zenith, t);
+    }
+
+    private static void Cloud(Vector2 p, float size, int seed)
+    {
+        var shadow = new Raylib_cs.Color((byte)214, (byte)230, (byte)246, (byte)255);
+        var white = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)255);
+        Raylib.DrawEllipse((int)p.X, (int)(p.Y + size * 0.12f), size * 1.25f, size * 0.32f, shadow);
+        for (var k = 0; k < 4; k++)
+        {
+            var x = p.X + (k - 1.5f) * size * 0.55f;
+            var r = size * (0.38f + ((seed * 7 + k * 5) % 4) * 0.09f);
+            Raylib.DrawCircleV(new Vector2(x, p.Y - r * 0.35f + size * 0.1f), r, shadow);
+            Raylib.DrawCircleV(new Vector2(x - r * 0.08f, p.Y - r * 0.45f + size * 0.06f), r * 0.94f, white);
+        }
+        Raylib.DrawEllipse((int)p.X, (int)(p.Y + size * 0.06f), size * 1.15f, size * 0.26f, white);
+    }
+}

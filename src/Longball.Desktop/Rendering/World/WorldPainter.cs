@@ -1,0 +1,51 @@
+using Longball.Engine;
+
+namespace Longball.Desktop.Rendering.World;
+
+/// <summary>
+/// The world's look beyond the plain shapes: the painted sky, the merged scenery, and over the
+/// shapes the shadows, distance markings, trails and sparks. Lists and buffers live as long as the renderer.
+/// </summary>
+public sealed class WorldPainter : IDisposable
+{
+    private readonly SkyPainter _sky = new();
+    private readonly ShadowPainter _shadows = new();
+    private readonly TrailPainter _trails = new();
+    private readonly ParticlePainter _particles = new();
+    private readonly MarkingsPainter _markings;
+    private readonly List<SkySettings> _skies = new(2);
+
+    public WorldPainter(FontCache fonts, ShapeMeshes units)
+    {
+        _markings = new MarkingsPainter(fonts);
+        Batches = new StaticBatcher(units);
+    }
+
+    public StaticBatcher Batches { get; }
+    public int SparksLastFrame => _particles.SparksLastFrame;
+
+    /// <summary>Paints the sky when the scene has sky settings; false leaves the plain backdrop to the caller.</summary>
+    public bool DrawSky(Scene scene, Longball.Engine.Camera camera, Letterbox view)
+    {
+        _skies.Clear();
+        scene.FindObjectsOfType(_skies);
+        if (_skies.Count == 0) return false;
+        _sky.Draw(new ViewBasis(camera, view), _skies[0], (float)scene.Time.Time);
+        return true;
+    }
+
+    /// <summary>Between the shapes' opaque pass and the end of the world view.</summary>
+    public void DrawOverlays(Scene scene, Longball.Engine.Camera camera, Letterbox view)
+    {
+        var basis = new ViewBasis(camera, view);
+        Immediate.BeginOverlay();
+        _shadows.Draw(scene);
+        _markings.Draw(scene, basis);
+        _trails.Draw(scene, basis);
+        _particles.Draw(scene, basis);
+        Immediate.EndOverlay();
+        _trails.Prune();
+    }
+
+    public void Dispose() => Batches.Dispose();
+}

@@ -55,15 +55,24 @@ public sealed class UiEventSystem
         return null;
     }
 
-    /// <summary>The rectangle as drawn, with the local scales of the element and its parents applied about its centre.</summary>
+    /// <summary>
+    /// The rectangle as drawn: the local scale of the element and of each parent applies about that
+    /// element's own centre, so the children of a panel that grows from nothing grow out of its centre with it.
+    /// </summary>
     public static UiRect ScaledRect(RectTransform rt)
     {
         var r = rt.CanvasRect;
-        var s = rt.Transform.LossyScale;
-        var c = r.Center;
-        var w = r.Width * MathF.Abs(s.X);
-        var h = r.Height * MathF.Abs(s.Y);
-        return new UiRect(c.X - w / 2, c.Y - h / 2, w, h);
+        for (var t = rt.Transform; t is not null; t = t.Parent)
+        {
+            var s = t.LocalScale;
+            if (s.X == 1 && s.Y == 1) continue;
+            var c = ReferenceEquals(t, rt.Transform) ? r.Center
+                : t.GameObject.GetComponent<RectTransform>() is { } owner ? owner.CanvasRect.Center : r.Center;
+            var sx = MathF.Abs(s.X);
+            var sy = MathF.Abs(s.Y);
+            r = new UiRect(c.X + (r.X - c.X) * sx, c.Y + (r.Y - c.Y) * sy, r.Width * sx, r.Height * sy);
+        }
+        return r;
     }
 
     public static Canvas? CanvasOf(Transform t)

@@ -16,8 +16,6 @@ public class GoldExpandController : Component
     private float IncreaseSafeSwitch = 5f;
     private float AnimationTime = 2f;
     private Action? CallBack;
-    private int _lastShown;
-    private string? _lastText;
 
     /// <summary>A count-up is running.</summary>
     public bool IsRunning => IncreaseGoldSwitch;
@@ -48,13 +46,8 @@ public class GoldExpandController : Component
         if (ui is not null && gm is not null)
         {
             var shown = ShownGold(gm.Player_Gold, ui.RewardGold, AccumTime, AnimationTime);
-            // The label holds its value for the last 3 s: no new text while it does not change.
-            if (ui.Text_inGameGold is { } label && (shown != _lastShown || label.Text != _lastText))
-            {
-                _lastShown = shown;
-                _lastText = shown.ToString();
-                label.Text = _lastText;
-            }
+            // A number label makes its text only when drawn, and not at all while the value holds.
+            ui.Text_inGameGold?.SetNumber(shown, "");
         }
         if (AccumTime > IncreaseSafeSwitch) GoldExpandEnd();
     }

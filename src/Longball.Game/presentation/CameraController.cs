@@ -39,7 +39,7 @@ public class CameraController : Component
     public float Chasing_MoveTime;
     /// <summary>A spare object turned towards the target to read look-at angles from.</summary>
     public Transform? Chasing_TempTransform;
-    public Transform? Chasing_Target { get; private set; }
+    private Transform? Chasing_Target { get; set; }
     private Vector3 Chasing_TargetPos;
     private Vector3 Chasing_StartVector;
     private Vector3 Chasing_StartAngle;

@@ -18,6 +18,11 @@ public sealed unsafe class StaticBatcher : IDisposable
     private readonly HashSet<ShapeRenderer> _covered = new();
     private readonly List<ShapeRenderer> _gather = new(256);
     private readonly List<StaticBatch> _stale = new(4);
+    // Scratch of a build, kept so building a block's batch allocates only its GPU mesh.
+    private readonly List<Vector3> _positions = new(MaxVertices);
+    private readonly List<Vector3> _normals = new(MaxVertices);
+    private readonly List<Raylib_cs.Color> _colors = new(MaxVertices);
+    private readonly List<ushort> _indices = new(MaxVertices * 2);
 
     private sealed class Built
     {
@@ -82,12 +87,13 @@ public sealed unsafe class StaticBatcher : IDisposable
         _gather.Clear();
         batch.GameObject.GetComponentsInChildren(_gather);
         Matrix4x4.Invert(batch.Transform.WorldMatrix, out var toRoot);
-        var positions = new List<Vector3>(8192);
-        var normals = new List<Vector3>(8192);
-        var colors = new List<Raylib_cs.Color>(8192);
-        var indices = new List<ushort>(16384);
-        foreach (var r in _gather)
+        var positions = _positions;
+        var normals = _normals;
+        var colors = _colors;
+        var indices = _indices;
+        for (var g = 0; g < _gather.Count; g++)
         {
+            var r = _gather[g];
             if (!r.Enabled || r.Color.A < 0.999f) continue;
             var unit = _units.Get(r.Shape, r.Size, out var scale);
             var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Transform.WorldMatrix * toRoot;

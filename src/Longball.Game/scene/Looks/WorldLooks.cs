@@ -10,7 +10,7 @@ namespace Fennark;
 /// </summary>
 public static class WorldLooks
 {
-    public static readonly Color TrailColor = Color.FromHex(0xFFFFFF, 0.75f);
+    public static readonly Color TrailColor = Color.FromHex(0xFFFFFF, 0.55f);
 
     public static void Build(Scene scene, GameManager game, TableManager tables)
     {
@@ -27,8 +27,8 @@ public static class WorldLooks
             var trail = ball.GameObject.AddComponent<TrailRenderer>();
             trail.Color = TrailColor;
             trail.EndColor = TrailColor.WithAlpha(0f);
-            trail.Width = PlayField.BallRadius * 1.4f;
-            trail.Duration = 0.45f;
+            trail.Width = PlayField.BallRadius * 1.1f;
+            trail.Duration = 0.3f;
         }
 
         foreach (var figure in game.Char_MainCharacter) Shadow(figure, 1.3f);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Longball.Engine;
 
 namespace Fennark;
@@ -26,24 +25,21 @@ public static class SceneScreens
         var canvas = canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<RectTransform>();
 
-        var title = UiFactory.Panel(scene, "Screen_Title", canvasObject.Transform);
-        var inGame = UiFactory.Panel(scene, "Screen_InGame", canvasObject.Transform);
-        var pause = UiFactory.Panel(scene, "Popup_4Btn", canvasObject.Transform);
+        var title = WidgetFactory.Stretch("Screen_Title", canvasObject.Transform);
+        var inGame = WidgetFactory.Stretch("Screen_InGame", canvasObject.Transform);
+        var pause = WidgetFactory.Stretch("Popup_4Btn", canvasObject.Transform);
 
-        var start = UiFactory.Button(scene, "Btn_Start", title.Transform, "START",
-            new Vector2(0.5f, 0.5f), new Vector2(0, -480), new Vector2(560, 180));
-        var pauseBtn = UiFactory.Button(scene, "Btn_Pause", inGame.Transform, "II",
-            new Vector2(1, 1), new Vector2(-90, -90), new Vector2(120, 120));
+        var start = WidgetFactory.Button("Btn_Start", title.Transform, Box.At(0.5f, 0.5f, 0, -480, 560, 180), UiTheme.Green, "START").Button;
+        var pauseBtn = WidgetFactory.Button("Btn_Pause", inGame.Transform, Box.At(1, 1, -90, -90, 120, 120), UiTheme.Blue, "II").Button;
         // The result notice is a panel over the in-game screen, not a state of the machine.
-        var result = UiFactory.Panel(scene, "GO_ResultNoti", inGame.Transform);
+        var result = WidgetFactory.Stretch("GO_ResultNoti", inGame.Transform);
         result.SetActive(false);
         ui.GO_ResultNoti = result;
 
         var dim = pause.AddComponent<UIImage>();
         dim.Shape = ImageShape.Rectangle;
         dim.Color = Color.Black.WithAlpha(0.55f);
-        var resume = UiFactory.Button(scene, "Btn_Resume", pause.Transform, "RESUME",
-            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 180));
+        var resume = WidgetFactory.Button("Btn_Resume", pause.Transform, Box.At(0.5f, 0.5f, 0, 0, 560, 180), UiTheme.Green, "RESUME").Button;
 
         var machineObject = scene.CreateGameObject("UIStateMachine");
         var machine = machineObject.AddComponent<ScreenStateMachine>();

@@ -3,6 +3,8 @@ using System.Globalization;
 namespace Longball.Desktop;
 
 /// <summary>What the command line asked for.</summary>
+public enum MsaaMode { Auto, On, Off }
+
 public sealed record DesktopOptions
 {
     public string? DataDirectory { get; init; }
@@ -23,8 +25,8 @@ public sealed record DesktopOptions
     public bool DeveloperMode { get; init; }
     /// <summary>Developer's scripted presses: widget name and frame number.</summary>
     public IReadOnlyList<(string Widget, int Frame)> Presses { get; init; } = Array.Empty<(string, int)>();
-    /// <summary>Draw without multisampling: much cheaper on a software GPU.</summary>
-    public bool NoMsaa { get; init; }
+    /// <summary>Multisampled antialiasing; Auto leaves it off on software OpenGL, where it costs several times the frame.</summary>
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
     public bool ShowHelp { get; init; }
 }
 
@@ -46,7 +48,7 @@ public static class CommandLine
           --frame-stats         print the frame times (median, p99) at exit
           --test-card           show every shape and widget kind instead of the game
           --developer           show the developer controls (gold grant, wipe)
-          --no-msaa             draw without antialiasing (for slow, software-only graphics)
+          --msaa auto|on|off    antialiasing (auto: on, except on software-only OpenGL)
           --help                show this text
         """;
 
@@ -80,9 +82,6 @@ public static class CommandLine
                 case "--developer":
                     options = options with { DeveloperMode = true };
                     continue;
-                case "--no-msaa":
-                    options = options with { NoMsaa = true };
-                    continue;
             }
 
             if (!IsValueOption(arg))
@@ -112,6 +111,8 @@ public static class CommandLine
                     break;
                 case "--screenshot":
                     if (value.Length == 0) return Fail("Option --screenshot needs a file name.", out error);
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail($"--screenshot saves PNG files: give a name ending in .png, not '{value}'.", out error);
                     options = options with { ScreenshotPath = value };
                     break;
                 case "--seed":
@@ -127,6 +128,11 @@ public static class CommandLine
                     if (!TryInt(value, 64, 16384, out var w)) return Fail($"--width wants pixels from 64 to 16384, not '{value}'.", out error);
                     options = options with { Width = w };
                     break;
+                case "--msaa":
+                    if (!Enum.TryParse<MsaaMode>(value, true, out var msaa) || !Enum.IsDefined(msaa) || int.TryParse(value, out _))
+                        return Fail($"--msaa wants auto, on or off, not '{value}'.", out error);
+                    options = options with { Msaa = msaa };
+                    break;
                 case "--press":
                     if (!PressScript.TryParse(value, out var press, out var pressError)) return Fail(pressError, out error);
                     options = options with { Presses = options.Presses.Append(press).ToArray() };
@@ -140,7 +146,7 @@ public static class CommandLine
         return true;
     }
 
-    private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--fixed-dt" or "--width" or "--height" or "--press";
+    private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--fixed-dt" or "--width" or "--height" or "--press" or "--msaa";
 
     private static bool TryInt(string s, int min, int max, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

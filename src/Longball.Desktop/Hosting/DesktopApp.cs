@@ -22,13 +22,15 @@ public sealed class DesktopApp
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (_options.NoMsaa ? 0 : ConfigFlags.Msaa4xHint));
-        Raylib.InitWindow(_options.Width, _options.Height, "Longball");
-        if (!Raylib.IsWindowReady())
+        var multisample = _options.Msaa != MsaaMode.Off;
+        string? qualityNote = null;
+        if (_options.Msaa == MsaaMode.Auto && GlProbe.RendererName() is { } glRenderer && GlProbe.IsSoftware(glRenderer))
         {
-            Console.Error.WriteLine("Longball could not open a window on this display.");
-            return ExitCodes.NoDisplay;
+            // Software OpenGL draws on the processor, where multisampling costs several times the frame.
+            multisample = false;
+            qualityNote = $"Software OpenGL ({glRenderer}): drawing without antialiasing (--msaa on turns it on).";
         }
+        if (!OpenWindow(multisample)) return ExitCodes.NoDisplay;
 
         RaylibAudioBackend? device = null;
         SceneRenderer? renderer = null;
@@ -51,6 +53,7 @@ public sealed class DesktopApp
             {
                 return Fail(renderer, e.Message, null);
             }
+            if (qualityNote is not null) services.Log.Log(qualityNote);
             if (device is null) services.Log.Log("No audio device: the game runs silent.");
 
             var scene = new Scene(services);
@@ -64,6 +67,15 @@ public sealed class DesktopApp
             device?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private bool OpenWindow(bool multisample)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(_options.Width, _options.Height, "Longball");
+        if (Raylib.IsWindowReady()) return true;
+        Console.Error.WriteLine("Longball could not open a window on this display.");
+        return false;
     }
 
     private int Fail(SceneRenderer renderer, string message, Scene? scene)

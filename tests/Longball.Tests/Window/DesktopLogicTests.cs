@@ -13,7 +13,9 @@ public sealed class DesktopLogicTests
     [InlineData(new[] { "--fixed-dt", "NaN" }, "--fixed-dt wants seconds above 0 and at most 1, not 'NaN'.")]
     [InlineData(new[] { "--width", "20" }, "--width wants pixels from 64 to 16384, not '20'.")]
     [InlineData(new[] { "--seed" }, "Option --seed needs a value.")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot saves PNG files: give a name ending in .png, not 'shot.jpg'.")]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen' (try --help).")]
+    [InlineData(new[] { "--msaa", "2" }, "--msaa wants auto, on or off, not '2'.")]
     public void BadArgumentsAreRefusedWithAMessage(string[] args, string message)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
@@ -24,12 +26,12 @@ public sealed class DesktopLogicTests
     public void EveryOptionIsRead()
     {
         Assert.True(CommandLine.TryParse(
-            ["--data-dir", "d", "--frames", "120", "--screenshot=s.png", "--seed", "-5", "--fixed-dt", "0.02", "--width", "1080", "--height", "1920", "--frame-stats"],
+            ["--data-dir", "d", "--frames", "120", "--screenshot=s.png", "--seed", "-5", "--fixed-dt", "0.02", "--width", "1080", "--height", "1920", "--frame-stats", "--msaa", "off"],
             out var o, out _));
         Assert.Equal(new DesktopOptions
         {
             DataDirectory = "d", Frames = 120, ScreenshotPath = "s.png", Seed = -5, FixedDeltaTime = 0.02f,
-            Width = 1080, Height = 1920, FrameStats = true,
+            Width = 1080, Height = 1920, FrameStats = true, Msaa = MsaaMode.Off,
         }, o);
         Assert.True(CommandLine.TryParse([], out var defaults, out _));
         Assert.Equal((540, 960, (int?)null), (defaults.Width, defaults.Height, defaults.Frames));

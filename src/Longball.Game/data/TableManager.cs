@@ -129,6 +129,9 @@ public partial class TableManager : MonoSingleton<TableManager>
         Table_Upgrade_Bounciness_List = Table_Upgrade_BouncinessManager.Instance.GetAllObjects();
         Table_Upgrade_Power_List = Table_Upgrade_PowerManager.Instance.GetAllObjects();
         Table_Result_List = Table_ResultManager.Instance.GetAllObjects();
+        // Found now rather than when the first play ends and cannot be paid.
+        if (Table_Result_List.Count == 0)
+            throw new InvalidOperationException("Table_Result has no rows; a result cannot be paid.");
         Table_Mission_List = Table_MissionManager.Instance.GetAllObjects();
         Table_Daily_Reward_List = Table_Daily_RewardManager.Instance.GetAllObjects();
         Table_Item_Set_List = Table_Item_SetManager.Instance.GetAllObjects();
@@ -218,6 +221,18 @@ public partial class TableManager : MonoSingleton<TableManager>
             AddUnique(Ability_Power_Info, row.LEVEL, row, "Table_Upgrade_Power", "LEVEL " + row.LEVEL, r => r.INDEX);
         foreach (var row in Table_Upgrade_Bounciness_List)
             AddUnique(Ability_Bounce_Info, row.LEVEL, row, "Table_Upgrade_Bounciness", "LEVEL " + row.LEVEL, r => r.INDEX);
+        // The upgrade panel and the launch look up the player's level and the one above it.
+        RequireLevels(Ability_Power_Info, "Table_Upgrade_Power");
+        RequireLevels(Ability_Bounce_Info, "Table_Upgrade_Bounciness");
+    }
+
+    private static void RequireLevels<T>(Dictionary<int, T> ladder, string table)
+    {
+        if (ladder.Count == 0)
+            throw new InvalidOperationException($"{table} has no rows; the game needs at least LEVEL 1.");
+        for (var level = 1; level <= ladder.Count; level++)
+            if (!ladder.ContainsKey(level))
+                throw new InvalidOperationException($"{table}: LEVEL {level} is missing; the levels must run from 1 to {ladder.Count} without a gap.");
     }
 
     private void IndexMissions()

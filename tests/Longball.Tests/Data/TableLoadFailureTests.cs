@@ -37,7 +37,13 @@ public class TableLoadFailureTests
         { "Table_Config_Data.json", _ => "[]", "Table_Config_Data has no rows; the game needs its configuration row." },
         { "Table_Config_Data.json", t => t.Replace("\"BAT_DEFAULT\": 102", "\"BAT_DEFAULT\": 201"), "Table_Config_Data: BAT_DEFAULT 201 names no bat of the catalog." },
         { "Table_Mission.tsv", t => string.Join("\r\n", t.Split("\r\n").Where(l => !l.Contains("ACCUM_WATCH_AD"))), "Table_Mission has no accumulated mission of MISSION_TYPE 5 (WATCH_AD)." },
+        // Tables that load but would stop the game at its first swing, upgrade or result.
+        { "Table_Upgrade_Power.tsv", HeaderOnly, "Table_Upgrade_Power has no rows; the game needs at least LEVEL 1." },
+        { "Table_Upgrade_Bounciness.tsv", t => string.Join("\r\n", t.Split("\r\n").Where(l => !l.StartsWith("2\t"))), "Table_Upgrade_Bounciness: LEVEL 2 is missing; the levels must run from 1 to 34 without a gap." },
+        { "Table_Result.tsv", HeaderOnly, "Table_Result has no rows; a result cannot be paid." },
     };
+
+    private static string HeaderOnly(string sheet) => string.Join("\r\n", sheet.Split("\r\n").Take(2));
 
     [Theory]
     [MemberData(nameof(BadFiles))]

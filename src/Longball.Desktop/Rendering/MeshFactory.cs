@@ -10,7 +10,8 @@ namespace Longball.Desktop.Rendering;
 /// </summary>
 public static unsafe class MeshFactory
 {
-    private const int Segments = 32;
+    /// <summary>Round shapes seen up close (figures, the ball).</summary>
+    public const int Segments = 32;
 
     /// <summary>A point of a profile: distance from the axis, height, and the surface normal in the (r, y) plane.</summary>
     private readonly record struct ProfilePoint(float R, float Y, float NormalR, float NormalY);
@@ -50,42 +51,42 @@ public static unsafe class MeshFactory
     }
 
     /// <summary>Diameter 1, centred.</summary>
-    public static Mesh Sphere()
+    public static Mesh Sphere(int segments = Segments)
     {
         var profile = new List<ProfilePoint>();
-        const int rings = 16;
+        var rings = Math.Max(4, segments / 2);
         for (var i = 0; i <= rings; i++)
         {
             var a = MathF.PI * i / rings - MathF.PI / 2;
             profile.Add(new ProfilePoint(0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a), MathF.Cos(a), MathF.Sin(a)));
         }
-        return Lathe([profile]);
+        return Lathe([profile], segments);
     }
 
     /// <summary>Diameter 1, height 1, centred, with flat caps.</summary>
-    public static Mesh Cylinder() => Lathe([
+    public static Mesh Cylinder(int segments = Segments) => Lathe([
         [new(0, -0.5f, 0, -1), new(0.5f, -0.5f, 0, -1)],
         [new(0.5f, -0.5f, 1, 0), new(0.5f, 0.5f, 1, 0)],
         [new(0.5f, 0.5f, 0, 1), new(0, 0.5f, 0, 1)],
-    ]);
+    ], segments);
 
     /// <summary>Base of diameter 1 at y = -0.5, apex at y = +0.5.</summary>
-    public static Mesh Cone()
+    public static Mesh Cone(int segments = Segments)
     {
         var slope = Vector2.Normalize(new Vector2(1, 0.5f));
         return Lathe([
             [new(0, -0.5f, 0, -1), new(0.5f, -0.5f, 0, -1)],
             [new(0.5f, -0.5f, slope.X, slope.Y), new(0.001f, 0.5f, slope.X, slope.Y)],
-        ]);
+        ], segments);
     }
 
     /// <summary>Diameter 1, total height <paramref name="height"/> (at least 1), centred, round ends.</summary>
-    public static Mesh Capsule(float height)
+    public static Mesh Capsule(float height, int segments = Segments)
     {
         height = MathF.Max(1f, height);
         var half = (height - 1f) / 2f;
         var profile = new List<ProfilePoint>();
-        const int cap = 8;
+        var cap = Math.Max(2, segments / 4);
         for (var i = 0; i <= cap; i++)
         {
             var a = -MathF.PI / 2 + MathF.PI / 2 * i / cap;
@@ -96,26 +97,26 @@ public static unsafe class MeshFactory
             var a = MathF.PI / 2 * i / cap;
             profile.Add(new ProfilePoint(0.5f * MathF.Cos(a), half + 0.5f * MathF.Sin(a), MathF.Cos(a), MathF.Sin(a)));
         }
-        return Lathe([profile]);
+        return Lathe([profile], segments);
     }
 
     /// <summary>A ring about y with outer diameter 1 and a round tube of diameter <paramref name="tube"/> (0..1).</summary>
-    public static Mesh Torus(float tube)
+    public static Mesh Torus(float tube, int segments = Segments)
     {
         tube = Math.Clamp(tube, 0.02f, 0.98f);
         var tubeR = tube / 2f;
         var ringR = 0.5f - tubeR;
         var profile = new List<ProfilePoint>();
-        const int sides = 16;
+        var sides = Math.Max(4, segments / 2);
         for (var i = 0; i <= sides; i++)
         {
             var a = 2 * MathF.PI * i / sides;
             profile.Add(new ProfilePoint(ringR + tubeR * MathF.Cos(a), tubeR * MathF.Sin(a), MathF.Cos(a), MathF.Sin(a)));
         }
-        return Lathe([profile]);
+        return Lathe([profile], segments);
     }
 
-    private static Mesh Lathe(List<ProfilePoint>[] strips)
+    private static Mesh Lathe(List<ProfilePoint>[] strips, int segments)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -123,9 +124,9 @@ public static unsafe class MeshFactory
         foreach (var strip in strips)
         {
             var b = positions.Count;
-            for (var s = 0; s <= Segments; s++)
+            for (var s = 0; s <= segments; s++)
             {
-                var a = 2 * MathF.PI * s / Segments;
+                var a = 2 * MathF.PI * s / segments;
                 var (sin, cos) = MathF.SinCos(a);
                 foreach (var p in strip)
                 {
@@ -134,7 +135,7 @@ public static unsafe class MeshFactory
                 }
             }
             var n = strip.Count;
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
                 for (var i = 0; i < n - 1; i++)
                 {

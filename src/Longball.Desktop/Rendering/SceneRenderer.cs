@@ -23,7 +23,7 @@ public sealed class SceneRenderer : IDisposable
         _fonts = new FontCache();
         _shapes = new ShapeDrawer();
         _ui = new UiDrawer(_fonts);
-        _world = new World.WorldPainter(_fonts, _shapes.Meshes);
+        _world = new World.WorldPainter(_fonts);
         _shapes.Batches = _world.Batches;
     }
 

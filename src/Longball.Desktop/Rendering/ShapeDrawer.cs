@@ -89,7 +89,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
         var batches = 0;
         if (Batches is not null)
         {
-            Batches.Draw(eyeGpu, fog, farClip);
+            Batches.Draw(eyeGpu, frustum, fog, farClip);
             batches = Batches.BatchesDrawnLastFrame;
         }
 

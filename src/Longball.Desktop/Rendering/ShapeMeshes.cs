@@ -13,6 +13,10 @@ public sealed class ShapeMeshes : IDisposable
     private const float ProportionStep = 0.05f;
 
     private readonly Dictionary<(Shape Shape, int Proportion), Mesh> _meshes = new();
+    private readonly int _segments;
+
+    /// <param name="segments">Around each round shape; far scenery does with fewer.</param>
+    public ShapeMeshes(int segments = MeshFactory.Segments) => _segments = segments;
 
     /// <summary>The mesh for a shape of this size, and the scale to apply to it in local space.</summary>
     public Mesh Get(Shape shape, Vector3 size, out Vector3 scale)
@@ -48,12 +52,12 @@ public sealed class ShapeMeshes : IDisposable
         mesh = shape switch
         {
             Shape.Box => MeshFactory.Box(),
-            Shape.Sphere => MeshFactory.Sphere(),
-            Shape.Cylinder => MeshFactory.Cylinder(),
-            Shape.Cone => MeshFactory.Cone(),
-            Shape.Capsule => MeshFactory.Capsule(proportion * ProportionStep),
+            Shape.Sphere => MeshFactory.Sphere(_segments),
+            Shape.Cylinder => MeshFactory.Cylinder(_segments),
+            Shape.Cone => MeshFactory.Cone(_segments),
+            Shape.Capsule => MeshFactory.Capsule(proportion * ProportionStep, _segments),
             Shape.Plane => MeshFactory.Plane(),
-            Shape.Torus => MeshFactory.Torus(proportion * ProportionStep),
+            Shape.Torus => MeshFactory.Torus(proportion * ProportionStep, _segments),
             _ => MeshFactory.Box(),
         };
         _meshes[key] = mesh;

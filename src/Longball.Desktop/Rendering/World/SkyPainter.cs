@@ -10,7 +10,7 @@ namespace Longball.Desktop.Rendering.World;
 /// </summary>
 public sealed class SkyPainter
 {
-    private const int Bands = 12;
+    private const int Bands = 16;
     private readonly Vector3[] _cloudDirections;
     private readonly float[] _cloudSizes;
 
@@ -33,14 +33,25 @@ public sealed class SkyPainter
     public void Draw(in ViewBasis basis, SkySettings sky, float time)
     {
         var v = basis.View;
+        // Below the horizon the ground covers nearly every pixel, so that part is only cleared to the
+        // colour the sky has there, and the gradient is painted down to the horizon alone: on a
+        // software GPU the sky was a whole extra layer of pixels behind the field.
+        Raylib.ClearBackground(Space.ToRay(BelowHorizon(sky)));
         Raylib.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
-        for (var b = 0; b < Bands; b++)
+        var horizon = HorizonScreenY(basis);
+        if (horizon > -1f)
         {
-            var y0 = v.Y + v.Height * b / Bands;
-            var y1 = v.Y + v.Height * (b + 1) / Bands;
-            var top = SkyAt(basis, 1 - 2f * b / Bands, sky);
-            var bottom = SkyAt(basis, 1 - 2f * (b + 1) / Bands, sky);
-            Raylib.DrawRectangleGradientV(v.X, y0, v.Width, y1 - y0, Space.ToRay(top), Space.ToRay(bottom));
+            var bottomY = Math.Min(v.Y + v.Height, (int)MathF.Ceiling(v.Y + (1 - horizon) * 0.5f * v.Height) + 1);
+            var span = bottomY - v.Y;
+            for (var b = 0; b < Bands; b++)
+            {
+                var y0 = v.Y + span * b / Bands;
+                var y1 = v.Y + span * (b + 1) / Bands;
+                if (y1 <= y0) continue;
+                var top = SkyAt(basis, 1 - 2f * (y0 - v.Y) / v.Height, sky);
+                var bottom = SkyAt(basis, 1 - 2f * (y1 - v.Y) / v.Height, sky);
+                Raylib.DrawRectangleGradientV(v.X, y0, v.Width, y1 - y0, Space.ToRay(top), Space.ToRay(bottom));
+            }
         }
 
         var scale = v.Height / 960f;
@@ -67,11 +78,22 @@ public sealed class SkyPainter
         Raylib.EndScissorMode();
     }
 
+    /// <summary>Screen height (1 the top, -1 the bottom) where the view crosses the horizon; above 1 when all is ground, below -1 when all is sky.</summary>
+    private static float HorizonScreenY(in ViewBasis basis)
+    {
+        // The ray forward + up * s * tan is level where its y is zero.
+        var upY = basis.Up.Y * basis.TanHalfHeight;
+        if (MathF.Abs(upY) < 1e-5f) return basis.Forward.Y >= 0 ? -2f : 2f;
+        return Math.Clamp(-basis.Forward.Y / upY, -2f, 2f);
+    }
+
+    private static Longball.Engine.Color BelowHorizon(SkySettings sky) => Longball.Engine.Color.Lerp(sky.Horizon, sky.Zenith, 0.15f);
+
     private static Longball.Engine.Color SkyAt(in ViewBasis basis, float screenY, SkySettings sky)
     {
         var ray = basis.Forward + basis.Up * (screenY * basis.TanHalfHeight);
         var elevation = ray.Y / ray.Length();
-        if (elevation < 0) return Longball.Engine.Color.Lerp(sky.Horizon, sky.Zenith, 0.15f);
+        if (elevation < 0) return BelowHorizon(sky);
         var t = MathF.Sqrt(Math.Clamp(elevation / 0.7f, 0f, 1f));
         return Longball.Engine.Color.Lerp(sky.Horizon, sky.Zenith, t);
     }

@@ -7,12 +7,19 @@ namespace Longball.Desktop.Rendering.World;
 /// <summary>
 /// Merges the opaque shapes under each <see cref="StaticBatch"/> into a few vertex-coloured meshes,
 /// built once (again only when the batch's version changes) in the batch root's own space and drawn
-/// with the root's transform, so a block moved along the strip costs one draw per chunk.
+/// with the root's transform, so a block moved along the strip costs one draw per chunk. Shapes are
+/// merged in order along the strip so each chunk covers a stretch of it, and chunks out of view are
+/// skipped; the scenery's round shapes use fewer segments than the figures up close, since on a
+/// software GPU the vertices, not the pixels, are what the scenery costs.
 /// </summary>
 public sealed unsafe class StaticBatcher : IDisposable
 {
     private const int MaxVertices = 60000;
-    private readonly ShapeMeshes _units;
+    private const int ChunkVertices = 6000;
+    private const int SceneryRoundSegments = 12;
+    private readonly ShapeMeshes _units = new(SceneryRoundSegments);
+    private ShapeRenderer[] _sorted = new ShapeRenderer[256];
+    private float[] _sortKeys = new float[256];
     private readonly List<StaticBatch> _batches = new(16);
     private readonly Dictionary<StaticBatch, Built> _built = new();
     private readonly HashSet<ShapeRenderer> _covered = new();
@@ -27,21 +34,23 @@ public sealed unsafe class StaticBatcher : IDisposable
     private sealed class Built
     {
         public int Version;
-        public readonly List<Mesh> Meshes = new(2);
+        public readonly List<Mesh> Meshes = new(8);
+        /// <summary>Per mesh, a sphere holding it in the batch root's GPU space.</summary>
+        public readonly List<Vector4> Bounds = new(8);
         public readonly List<ShapeRenderer> Shapes = new(128);
     }
 
     private readonly LitShader _shader = new(vertexColors: true);
     private Material _material;
 
-    public StaticBatcher(ShapeMeshes units)
+    public StaticBatcher()
     {
-        _units = units;
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
     }
 
     public int BatchesDrawnLastFrame { get; private set; }
+    public int VerticesDrawnLastFrame { get; private set; }
 
     /// <summary>True when the shape is drawn by a merged mesh, so the per-shape pass skips it.</summary>
     public bool Covers(ShapeRenderer shape) => _covered.Contains(shape);
@@ -62,23 +71,33 @@ public sealed unsafe class StaticBatcher : IDisposable
     }
 
     /// <summary>Same light and fog as the single shapes.</summary>
-    public void Draw(Vector3 eyeGpu, Longball.Engine.Color fog, float farClip)
+    public void Draw(Vector3 eyeGpu, in ViewFrustum frustum, Longball.Engine.Color fog, float farClip)
     {
-        var drawn = 0;
+        int drawn = 0, vertices = 0;
         _shader.SetView(eyeGpu, new Vector3(fog.R, fog.G, fog.B), farClip * 0.55f, farClip);
         var material = _material;
         for (var i = 0; i < _batches.Count; i++)
         {
             var b = _batches[i];
             if (!_built.TryGetValue(b, out var built)) continue;
-            var model = Space.ToRaylib(Space.ToGpu(b.Transform.WorldMatrix));
+            var gpu = Space.ToGpu(b.Transform.WorldMatrix);
+            var model = Space.ToRaylib(gpu);
+            var scale = MathF.Sqrt(MathF.Max(MathF.Max(
+                gpu.M11 * gpu.M11 + gpu.M12 * gpu.M12 + gpu.M13 * gpu.M13,
+                gpu.M21 * gpu.M21 + gpu.M22 * gpu.M22 + gpu.M23 * gpu.M23),
+                gpu.M31 * gpu.M31 + gpu.M32 * gpu.M32 + gpu.M33 * gpu.M33));
             for (var m = 0; m < built.Meshes.Count; m++)
             {
+                var bound = built.Bounds[m];
+                var centre = Vector3.Transform(new Vector3(bound.X, bound.Y, bound.Z), gpu);
+                if (!frustum.Sees(centre, bound.W * scale, out _)) continue;
                 Raylib.DrawMesh(built.Meshes[m], material, model);
                 drawn++;
+                vertices += built.Meshes[m].VertexCount;
             }
         }
         BatchesDrawnLastFrame = drawn;
+        VerticesDrawnLastFrame = vertices;
     }
 
     private Built Build(StaticBatch batch)
@@ -91,16 +110,17 @@ public sealed unsafe class StaticBatcher : IDisposable
         var normals = _normals;
         var colors = _colors;
         var indices = _indices;
-        for (var g = 0; g < _gather.Count; g++)
+        var count = SortAlongStrip(toRoot);
+        for (var g = 0; g < count; g++)
         {
-            var r = _gather[g];
+            var r = _sorted[g];
             if (!r.Enabled || r.Color.A < 0.999f) continue;
             var unit = _units.Get(r.Shape, r.Size, out var scale);
             var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Transform.WorldMatrix * toRoot;
             var gpu = Space.ToGpu(local);
             if (!Matrix4x4.Invert(gpu, out var inv)) continue;
             var normalMatrix = Matrix4x4.Transpose(inv);
-            if (positions.Count + unit.VertexCount > MaxVertices) Flush(built, positions, normals, colors, indices);
+            if (positions.Count > 0 && positions.Count + unit.VertexCount > ChunkVertices) Flush(built, positions, normals, colors, indices);
             var baseIndex = positions.Count;
             var v = unit.VerticesAs<Vector3>();
             var n = unit.NormalsAs<Vector3>();
@@ -123,12 +143,39 @@ public sealed unsafe class StaticBatcher : IDisposable
             _covered.Add(r);
         }
         Flush(built, positions, normals, colors, indices);
+        Array.Clear(_sorted, 0, count);
         return built;
+    }
+
+    /// <summary>The gathered shapes in order of their place along the strip (z in the root's space).</summary>
+    private int SortAlongStrip(in Matrix4x4 toRoot)
+    {
+        var count = _gather.Count;
+        if (_sorted.Length < count)
+        {
+            _sorted = new ShapeRenderer[Math.Max(count, _sorted.Length * 2)];
+            _sortKeys = new float[_sorted.Length];
+        }
+        for (var i = 0; i < count; i++)
+        {
+            _sorted[i] = _gather[i];
+            _sortKeys[i] = Vector3.Transform(_gather[i].Transform.Position, toRoot).Z;
+        }
+        Array.Sort(_sortKeys, _sorted, 0, count);
+        return count;
     }
 
     private static void Flush(Built built, List<Vector3> positions, List<Vector3> normals, List<Raylib_cs.Color> colors, List<ushort> indices)
     {
         if (positions.Count == 0) return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < positions.Count; i++)
+        {
+            min = Vector3.Min(min, positions[i]);
+            max = Vector3.Max(max, positions[i]);
+        }
+        built.Bounds.Add(new Vector4((min + max) / 2, Vector3.Distance(min, max) / 2));
         var mesh = new Mesh(positions.Count, indices.Count / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
@@ -158,6 +205,7 @@ public sealed unsafe class StaticBatcher : IDisposable
         foreach (var s in built.Shapes) _covered.Remove(s);
         foreach (var m in built.Meshes) Raylib.UnloadMesh(m);
         built.Meshes.Clear();
+        built.Bounds.Clear();
         built.Shapes.Clear();
     }
 
@@ -178,5 +226,6 @@ public sealed unsafe class StaticBatcher : IDisposable
         foreach (var b in _built.Values) Release(b);
         _built.Clear();
         _shader.Dispose();
+        _units.Dispose();
     }
 }

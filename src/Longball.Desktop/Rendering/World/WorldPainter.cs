@@ -15,10 +15,10 @@ public sealed class WorldPainter : IDisposable
     private readonly MarkingsPainter _markings;
     private readonly List<SkySettings> _skies = new(2);
 
-    public WorldPainter(FontCache fonts, ShapeMeshes units)
+    public WorldPainter(FontCache fonts)
     {
         _markings = new MarkingsPainter(fonts);
-        Batches = new StaticBatcher(units);
+        Batches = new StaticBatcher();
     }
 
     public StaticBatcher Batches { get; }

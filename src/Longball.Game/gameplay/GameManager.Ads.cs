@@ -11,4 +11,10 @@ public partial class GameManager
     {
         AdsManager.Instance?.OnEndAd();
     }
+
+    /// <summary>Opens the games service's leaderboard screen.</summary>
+    public void OnOpenLeaderBoard() => SocialManager.Instance?.ShowLeaderboardUI();
+
+    /// <summary>Opens the games service's achievements screen.</summary>
+    public void OnOpenAchivement() => SocialManager.Instance?.ShowAchievementsUI();
 }

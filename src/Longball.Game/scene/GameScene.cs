@@ -27,6 +27,8 @@ public static class GameScene
         screens.StateMachine.GameObject.AddComponent<PauseKey>().Screens = screens.StateMachine;
         var widgets = GameScreens.Build(screens, managers.UI, game, scene.DeveloperMode);
         SoundScene.Build(scene, managers.Sound, widgets.Title);
+        widgets.Title.Leaderboard.Click += game.OnOpenLeaderBoard;
+        widgets.Title.Achievements.Click += game.OnOpenAchivement;
         managers.UI.GO_MainHitBtn?.AddComponent<ClickEventSender>();
 
         game.AdSetting = new GameSetting { SharedInfo = new GameSettingSharedInfo() };

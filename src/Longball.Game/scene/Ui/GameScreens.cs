@@ -44,6 +44,7 @@ public static class GameScreens
         block.Rect.Stretch();
         block.GameObject.SetActive(false);
         ui.BlockPanel = block.GameObject;
+        AchievementsPanel.Build(canvas);
 
         return new ScreenWidgets(title, inGame, result, set.ResumeButton, dev);
     }

@@ -119,8 +119,21 @@ public static partial class PlayField
     {
         var go = scene.CreateGameObject("SideWalls");
         var walls = go.AddComponent<SideWalls>();
-        var fence = Color.FromHex(0xF4F1E8);
-        walls.Left = Part(scene, "Wall_L", go.Transform, ShapeKind.Box, fence, new Vector3(1.2f, 6, 1200), new Vector3(-60, 3, 300)).Transform;
-        walls.Right = Part(scene, "Wall_R", go.Transform, ShapeKind.Box, fence, new Vector3(1.2f, 6, 1200), new Vector3(60, 3, 300)).Transform;
+        walls.Left = Hedge(scene, go.Transform, "Wall_L", -60).Transform;
+        walls.Right = Hedge(scene, go.Transform, "Wall_R", 60).Transform;
+    }
+
+    // A low clipped hedge marks the edge of play: the ball bounces off the clamp line all the same,
+    // and the scenery beyond stays in sight. It is one long shape each way, so moving with the camera never shows.
+    private static readonly Color HedgeBody = Color.FromHex(0x52B047);
+    private static readonly Color HedgeTop = Color.FromHex(0x6FCB55);
+
+    private static ShapeRenderer Hedge(Scene scene, Transform parent, string name, float x)
+    {
+        var body = Part(scene, name, parent, ShapeKind.Box, HedgeBody, new Vector3(1.6f, 1.4f, 1200), new Vector3(x, 0, 300));
+        body.Offset = new Vector3(0, 0.7f, 0);
+        var top = Part(scene, name + "_Top", body.Transform, ShapeKind.Cylinder, HedgeTop, new Vector3(1.6f, 1200, 1.6f), new Vector3(0, 1.4f, 0));
+        top.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        return body;
     }
 }

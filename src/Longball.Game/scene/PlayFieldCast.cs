@@ -52,8 +52,10 @@ public static partial class PlayField
     {
         var group = scene.CreateGameObject("NonPlayerCharacter_Group");
         Figure(scene, group.Transform, "Pitcher", new Vector3(0, 0.8f, ReleasePoint.Z + 2), 180, CharacterModels.PitcherLook);
-        Figure(scene, group.Transform, "Catcher", new Vector3(0, 0, HitPoint.Z - 5), 0, CharacterModels.CatcherLook);
-        Figure(scene, group.Transform, "Umpire", new Vector3(0.5f, 0, HitPoint.Z - 8), 0, CharacterModels.UmpireLook);
+        // Catcher and umpire stand off the plate on the side away from the hitter: behind it they would
+        // block the in-play view of the hitter and the swing gauge.
+        Figure(scene, group.Transform, "Catcher", new Vector3(3.8f, 0, HitPoint.Z - 1f), 270, CharacterModels.CatcherLook);
+        Figure(scene, group.Transform, "Umpire", new Vector3(6.5f, 0, HitPoint.Z + 5f), 250, CharacterModels.UmpireLook);
         Figure(scene, group.Transform, "Fielder_L", new Vector3(-40, 0, 110), 200, CharacterModels.PitcherLook with { Hat = CharacterModels.Headwear.Cap, Detail = CharacterModels.Detail.Stripe });
         Figure(scene, group.Transform, "Fielder_R", new Vector3(42, 0, 120), 160, CharacterModels.PitcherLook with { Hat = CharacterModels.Headwear.Cap, Skin = 0xC68642 });
         Figure(scene, group.Transform, "Fan_1", new Vector3(-56, 0, 20), 90, CharacterModels.Looks[6]);

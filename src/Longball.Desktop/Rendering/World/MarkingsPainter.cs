@@ -11,9 +11,11 @@ namespace Longball.Desktop.Rendering.World;
 public sealed unsafe class MarkingsPainter
 {
     private const float LineY = 0.33f;
-    private const float GlyphWidth = 5f;
-    private const float Stretch = 2.2f;
-    private const int FontPixels = 96;
+    // About a fifth of the field wide: legible from the batter's box, not a wall of paint under the chase camera.
+    private const float GlyphWidth = 3.2f;
+    private const float Stretch = 1.7f;
+    // A large atlas size, so the glyphs stay sharp when the camera passes right over them.
+    private const int FontPixels = 128;
     private readonly List<GroundMarkings> _markings = new(2);
     private readonly FontCache _fonts;
 

@@ -142,9 +142,34 @@ public static class BlockDressing
         {
             for (var k = 0; k < 5; k++)
                 Tree(scene, block, side * (45 + (k * 13 + index * 7) % 30), -0.4f + k * 0.2f, 1f);
-            if (index == 0)
-                Lay(scene, block, "Stand", Shape.Box, Hex(0x3D5A80), new(14, 8, 60), side * 40, 4, -0.15f, euler: default);
+            if (index == 0) Bleachers(scene, block, side);
         }
+    }
+
+    private static readonly uint[] FanShirts = { 0xFF595E, 0xFFCA3A, 0x8AC926, 0x1982C4, 0x6A4C93, 0xFFFFFF, 0xF28482 };
+
+    /// <summary>Stepped stands beside the infield, rising away from the field, with a crowd of fans on the steps.</summary>
+    private static void Bleachers(Scene scene, BlockManager block, int side)
+    {
+        const int tiers = 4;
+        const float depth = 3.5f;
+        for (var k = 0; k < tiers; k++)
+        {
+            var height = 1.6f + k * 1.6f;
+            var x = side * (34 + k * depth);
+            Lay(scene, block, "Stand", Shape.Box, Hex(k % 2 == 0 ? 0x3D5A80u : 0x5176A8u), new(depth, height, 60), x, height / 2, -0.15f);
+            Lay(scene, block, "StandEdge", Shape.Box, Hex(0xE8EEF5), new(depth + 0.05f, 0.25f, 60.1f), x, height, -0.15f, shadow: false);
+            for (var f = 0; f < 9; f++)
+            {
+                if ((f * 5 + k * 3 + side) % 4 == 0) continue; // gaps in the crowd
+                var z = -0.15f + (f - 4) * 0.022f + (k % 2) * 0.008f;
+                Lay(scene, block, "Fan", Shape.Box, Hex(FanShirts[(f + k * 2 + (side > 0 ? 3 : 0)) % FanShirts.Length]), new(0.9f, 1.3f, 1.1f), x, height + 0.65f, z, shadow: false);
+                Lay(scene, block, "FanHead", Shape.Box, Hex(0xF1C27D), new(0.7f, 0.7f, 0.7f), x, height + 1.65f, z, shadow: false);
+            }
+        }
+        Lay(scene, block, "StandRoof", Shape.Box, Hex(0xE8EEF5), new(depth * tiers + 2, 0.4f, 62), side * (34 + depth * (tiers - 1) / 2), 1.6f * tiers + 5.5f, -0.15f);
+        Lay(scene, block, "StandPost", Shape.Box, Hex(0xB8C2CC), new(0.5f, 1.6f * tiers + 5.5f, 0.5f), side * (34 + depth * (tiers - 1) + 1.5f), (1.6f * tiers + 5.5f) / 2, -0.05f);
+        Lay(scene, block, "StandPost", Shape.Box, Hex(0xB8C2CC), new(0.5f, 1.6f * tiers + 5.5f, 0.5f), side * (34 + depth * (tiers - 1) + 1.5f), (1.6f * tiers + 5.5f) / 2, -0.25f);
     }
 
     private static void Barn(Scene scene, BlockManager block, float x, float z)

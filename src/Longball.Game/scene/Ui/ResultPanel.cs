@@ -19,7 +19,8 @@ public static class ResultPanel
         var ribbon = WidgetFactory.Image("Ribbon", c, Box.At(0.5f, 1, 0, -10, 720, 140), UiTheme.Orange, radius: 40, shadow: true);
         WidgetFactory.Image("RibbonShine", ribbon.Transform, Box.At(0.5f, 1, 0, -30, 660, 40), UiTheme.Highlight(UiTheme.Orange).WithAlpha(0.6f), radius: 20);
         var ribbonText = WidgetFactory.Headline("RibbonText", ribbon.Transform, Box.At(0.5f, 0.5f, 0, 0, 700, 120), "NICE HIT!", 76);
-        ribbon.GameObject.AddComponent<ResultRibbonView>().Label = ribbonText;
+        // On the in-game screen, which runs through the whole play, so it sees the best before the swing.
+        (notice.Transform.Parent?.GameObject ?? notice).AddComponent<ResultRibbonView>().Label = ribbonText;
 
         WidgetFactory.Text("Label_Distance", c, Box.At(0.5f, 1, 0, -170, 600, 60), "DISTANCE", UiTheme.SmallFont, UiTheme.TextMuted);
         ui.Text_ResultDistance = WidgetFactory.Text("Text_ResultDistance", c, Box.At(0.5f, 1, 0, -275, 800, 150), "0 ft", 132,
@@ -52,18 +53,27 @@ public static class ResultPanel
     }
 }
 
-/// <summary>The result's headline: a play that set the best distance says so.</summary>
+/// <summary>
+/// The result's headline: a play that raised the best distance says so. An equal distance is no new best,
+/// and a ball that passed the best and rolled back short of it still set it.
+/// </summary>
 public sealed class ResultRibbonView : Component
 {
     public const string NiceHit = "NICE HIT!";
     public const string NewBest = "NEW BEST!";
 
     public UIText? Label;
+    private float _bestBeforePlay = float.PositiveInfinity;
 
     protected override void LateUpdate()
     {
         if (Label is null || GameManager.Instance is not { } gm) return;
-        var best = gm.Player_CurrentScore > 0 && gm.Player_CurrentScore >= gm.Player_HighScore;
+        if (gm.BallScript is not { FlySwitch: true })
+        {
+            _bestBeforePlay = gm.Player_HighScore;
+            return;
+        }
+        var best = gm.Player_HighScore > _bestBeforePlay;
         var text = best ? NewBest : NiceHit;
         if (!ReferenceEquals(Label.Text, text)) Label.Text = text;
     }

@@ -21,7 +21,7 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        RaylibLog.Install();
         var multisample = _options.Msaa != MsaaMode.Off;
         string? qualityNote = null;
         if (_options.Msaa == MsaaMode.Auto && GlProbe.RendererName() is { } glRenderer && GlProbe.IsSoftware(glRenderer))

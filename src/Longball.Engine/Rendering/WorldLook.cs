@@ -50,6 +50,8 @@ public sealed class SkySettings : Component
     public Color Zenith { get; set; } = Color.FromHex(0x3E8EF0);
     public Color Horizon { get; set; } = Color.FromHex(0xBFE6FF);
     public Color SunColor { get; set; } = Color.FromHex(0xFFF6D5);
+    /// <summary>The land far below, seen through the air from high up.</summary>
+    public Color GroundHaze { get; set; } = Color.FromHex(0x97D49C);
     /// <summary>Where the painted sun stands, as a direction from the ground in world space.</summary>
     public Vector3 TowardSun { get; set; } = Vector3.Normalize(new Vector3(-0.55f, 0.62f, 1f));
     /// <summary>0 for a clear sky, 1 for many cloud banks.</summary>

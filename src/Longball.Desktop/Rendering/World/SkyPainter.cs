@@ -10,7 +10,7 @@ namespace Longball.Desktop.Rendering.World;
 /// </summary>
 public sealed class SkyPainter
 {
-    private const int Bands = 16;
+    private const int BandCount = 16;
     private readonly Vector3[] _cloudDirections;
     private readonly float[] _cloudSizes;
 
@@ -33,26 +33,17 @@ public sealed class SkyPainter
     public void Draw(in ViewBasis basis, SkySettings sky, float time)
     {
         var v = basis.View;
-        // Below the horizon the ground covers nearly every pixel, so that part is only cleared to the
-        // colour the sky has there, and the gradient is painted down to the horizon alone: on a
-        // software GPU the sky was a whole extra layer of pixels behind the field.
-        Raylib.ClearBackground(Space.ToRay(BelowHorizon(sky)));
+        // Below the horizon the field covers nearly every pixel while the camera is low, so that part
+        // is only cleared to the haze the far field fades into, and the gradient is painted down to
+        // the horizon alone: on a software GPU the sky was a whole extra layer of pixels behind the field.
+        Raylib.ClearBackground(Space.ToRay(sky.Horizon));
         Raylib.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
-        var horizon = HorizonScreenY(basis);
-        if (horizon > -1f)
-        {
-            var bottomY = Math.Min(v.Y + v.Height, (int)MathF.Ceiling(v.Y + (1 - horizon) * 0.5f * v.Height) + 1);
-            var span = bottomY - v.Y;
-            for (var b = 0; b < Bands; b++)
-            {
-                var y0 = v.Y + span * b / Bands;
-                var y1 = v.Y + span * (b + 1) / Bands;
-                if (y1 <= y0) continue;
-                var top = SkyAt(basis, 1 - 2f * (y0 - v.Y) / v.Height, sky);
-                var bottom = SkyAt(basis, 1 - 2f * (y1 - v.Y) / v.Height, sky);
-                Raylib.DrawRectangleGradientV(v.X, y0, v.Width, y1 - y0, Space.ToRay(top), Space.ToRay(bottom));
-            }
-        }
+        var horizonRow = v.Y + (1 - HorizonScreenY(basis)) * 0.5f * v.Height;
+        var bottom = v.Y + v.Height;
+        if (horizonRow > v.Y) Bands(basis, sky, v.Y, Math.Min(bottom, (int)MathF.Ceiling(horizonRow) + 1), 0f);
+        // High up, the field is out of reach of the view and the land far below shows as green haze.
+        var haze = Math.Clamp((basis.Eye.Y - HazeFromHeight) / HazeFullHeight, 0f, 1f);
+        if (haze > 0 && horizonRow < bottom) Bands(basis, sky, Math.Max(v.Y, (int)MathF.Floor(horizonRow) - 1), bottom, haze);
 
         var scale = v.Height / 960f;
         if (basis.ProjectDirection(Vector3.Normalize(sky.TowardSun), out var sun, out _))
@@ -87,13 +78,32 @@ public sealed class SkyPainter
         return Math.Clamp(-basis.Forward.Y / upY, -2f, 2f);
     }
 
-    private static Longball.Engine.Color BelowHorizon(SkySettings sky) => Longball.Engine.Color.Lerp(sky.Horizon, sky.Zenith, 0.15f);
+    private const float HazeFromHeight = 150f;
+    private const float HazeFullHeight = 700f;
 
-    private static Longball.Engine.Color SkyAt(in ViewBasis basis, float screenY, SkySettings sky)
+    /// <summary>Vertical gradient bands over window rows [y0, y1).</summary>
+    private static void Bands(in ViewBasis basis, SkySettings sky, int y0, int y1, float haze)
+    {
+        var v = basis.View;
+        var span = y1 - y0;
+        if (span <= 0) return;
+        for (var b = 0; b < BandCount; b++)
+        {
+            var a = y0 + span * b / BandCount;
+            var c = y0 + span * (b + 1) / BandCount;
+            if (c <= a) continue;
+            var top = SkyAt(basis, 1 - 2f * (a - v.Y) / v.Height, sky, haze);
+            var low = SkyAt(basis, 1 - 2f * (c - v.Y) / v.Height, sky, haze);
+            Raylib.DrawRectangleGradientV(v.X, a, v.Width, c - a, Space.ToRay(top), Space.ToRay(low));
+        }
+    }
+
+    private static Longball.Engine.Color SkyAt(in ViewBasis basis, float screenY, SkySettings sky, float haze)
     {
         var ray = basis.Forward + basis.Up * (screenY * basis.TanHalfHeight);
         var elevation = ray.Y / ray.Length();
-        if (elevation < 0) return BelowHorizon(sky);
+        if (elevation < 0)
+            return Longball.Engine.Color.Lerp(sky.Horizon, sky.GroundHaze, haze * MathF.Sqrt(Math.Clamp(-elevation / 0.6f, 0f, 1f)));
         var t = MathF.Sqrt(Math.Clamp(elevation / 0.7f, 0f, 1f));
         return Longball.Engine.Color.Lerp(sky.Horizon, sky.Zenith, t);
     }

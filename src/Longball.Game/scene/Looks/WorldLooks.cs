@@ -14,7 +14,9 @@ public static class WorldLooks
 
     public static void Build(Scene scene, GameManager game, TableManager tables)
     {
-        scene.CreateGameObject("Sky").AddComponent<SkySettings>();
+        var sky = scene.CreateGameObject("Sky").AddComponent<SkySettings>();
+        // The far field fades into the sky's own horizon colour, so the end of the strip leaves no seam.
+        if (game.CamConroller?.MainCamera is { } camera) camera.Background = sky.Horizon;
         var markings = scene.CreateGameObject("DistanceMarkings").AddComponent<GroundMarkings>();
         markings.ZeroZ = PlayField.HitPoint.Z;
 

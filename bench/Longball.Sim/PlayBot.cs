@@ -52,6 +52,8 @@ public sealed class PlayBot
     {
         if (UI.GO_ResultNormalReward is { ActiveInHierarchy: true } button && button.GetComponent<RectTransform>() is not null)
         {
+            // The button pops in after the notice: a press before it has grown lands on nothing.
+            RunUntil(() => TakesPress(button), "a collect button that takes a press");
             _host.Press(button);
             RunUntil(IsReady, "the next play after collecting");
             return;
@@ -85,6 +87,13 @@ public sealed class PlayBot
         var game = Game;
         return game.ArrowSwitch && !game.ThrowingSwitch && game.IsGameSceneLoaded
             && game.BallScript is { FlySwitch: false } && UI.GO_MainHitBtn is { ActiveInHierarchy: true };
+    }
+
+    private bool TakesPress(GameObject widget)
+    {
+        for (var t = Scene.UI.HitTest(Scene.UI.WindowPointOf(widget))?.Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, widget.Transform)) return true;
+        return false;
     }
 
     private GameObject SwingButton() =>

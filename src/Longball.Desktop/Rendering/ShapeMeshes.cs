@@ -22,30 +22,12 @@ public sealed class ShapeMeshes : IDisposable
     public Mesh Get(Shape shape, Vector3 size, out Vector3 scale)
     {
         scale = size;
-        var proportion = 0;
-        switch (shape)
+        var proportion = shape switch
         {
-            case Shape.Capsule:
-            {
-                // Height in diameters, at least one: a shorter capsule is a sphere.
-                var diameter = MathF.Max(1e-4f, MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z)));
-                var h = MathF.Max(1f, MathF.Abs(size.Y) / diameter);
-                proportion = Math.Min(400, (int)MathF.Round(h / ProportionStep));
-                var meshHeight = proportion * ProportionStep;
-                scale = new Vector3(size.X, size.Y / meshHeight, size.Z);
-                break;
-            }
-            case Shape.Torus:
-            {
-                // Size.y is the tube's thickness, x and z the outer diameter.
-                var outer = MathF.Max(1e-4f, MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z)));
-                var t = Math.Clamp(MathF.Abs(size.Y) / outer, ProportionStep, 0.95f);
-                proportion = (int)MathF.Round(t / ProportionStep);
-                var meshThickness = proportion * ProportionStep;
-                scale = new Vector3(size.X, size.Y / meshThickness, size.Z);
-                break;
-            }
-        }
+            Shape.Capsule => CapsuleProportion(size, ref scale),
+            Shape.Torus => TorusProportion(size, ref scale),
+            _ => 0,
+        };
 
         var key = (shape, proportion);
         if (_meshes.TryGetValue(key, out var mesh)) return mesh;
@@ -62,6 +44,26 @@ public sealed class ShapeMeshes : IDisposable
         };
         _meshes[key] = mesh;
         return mesh;
+    }
+
+    /// <summary>Height in diameters, at least one (a shorter capsule is a sphere).</summary>
+    private static int CapsuleProportion(Vector3 size, ref Vector3 scale)
+    {
+        var diameter = MathF.Max(1e-4f, MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z)));
+        var h = MathF.Max(1f, MathF.Abs(size.Y) / diameter);
+        var proportion = Math.Min(400, (int)MathF.Round(h / ProportionStep));
+        scale = new Vector3(size.X, size.Y / (proportion * ProportionStep), size.Z);
+        return proportion;
+    }
+
+    /// <summary>Size.y is the tube's thickness, x and z the outer diameter.</summary>
+    private static int TorusProportion(Vector3 size, ref Vector3 scale)
+    {
+        var outer = MathF.Max(1e-4f, MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z)));
+        var t = Math.Clamp(MathF.Abs(size.Y) / outer, ProportionStep, 0.95f);
+        var proportion = (int)MathF.Round(t / ProportionStep);
+        scale = new Vector3(size.X, size.Y / (proportion * ProportionStep), size.Z);
+        return proportion;
     }
 
     public int Count => _meshes.Count;

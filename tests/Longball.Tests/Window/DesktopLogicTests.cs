@@ -30,8 +30,15 @@ public sealed class DesktopLogicTests
             out var o, out _));
         Assert.Equal(new DesktopOptions
         {
-            DataDirectory = "d", Frames = 120, ScreenshotPath = "s.png", Seed = -5, FixedDeltaTime = 0.02f,
-            Width = 1080, Height = 1920, FrameStats = true, Msaa = MsaaMode.Off,
+            DataDirectory = "d",
+            Frames = 120,
+            ScreenshotPath = "s.png",
+            Seed = -5,
+            FixedDeltaTime = 0.02f,
+            Width = 1080,
+            Height = 1920,
+            FrameStats = true,
+            Msaa = MsaaMode.Off,
         }, o);
         Assert.True(CommandLine.TryParse([], out var defaults, out _));
         Assert.Equal((540, 960, (int?)null), (defaults.Width, defaults.Height, defaults.Frames));

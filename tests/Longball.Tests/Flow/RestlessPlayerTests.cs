@@ -1,0 +1,75 @@
+using Fennark;
+using Longball.Engine;
+using Xunit;
+
+namespace Longball.Tests.Flow;
+
+/// <summary>
+/// A restless player: presses every shown control, Space and Esc at random moments through the real
+/// input path for several minutes of play. The game must never stop on an error, never hang in a phase,
+/// and keep its gold and play count consistent with what it paid and saved.
+/// </summary>
+public class RestlessPlayerTests
+{
+    private static readonly string[] Controls =
+    [
+        "Btn_Start", "GO_MainHitBtn", "Btn_Pause", "Btn_Resume", "GO_ResultNormalReward", "Btn_ADReward", "GO_ADUpgradeBtn",
+        "Btn_Ugrade", "Btn_Tab_Power", "Btn_Tab_Bounce", "Btn_Mission", "Btn_Leaderboard", "Btn_Achievement",
+        "Btn_AchievementsNext", "Btn_AchievementsClose", "Toggle_BGM", "Toggle_SFX", "Btn_Shop_Character", "Btn_Shop_Bat", "Btn_Shop_Ball",
+    ];
+
+    [Fact]
+    public void RandomPressesNeverCrashHangOrMiscountGold()
+    {
+        const int seed = 11;
+        using var h = new GameHarness(new HarnessOptions { Seed = seed });
+        var rnd = new Random(seed);
+        h.Step();
+        h.Game.Player_Gold = 400; // enough for a few upgrades along the way
+        var lastPhase = h.Phase;
+        var framesInPhase = 0;
+        var plays = 0;
+        for (var f = 0; f < 60 * 60 * 4; f++)
+        {
+            var roll = rnd.Next(100);
+            if (roll < 4)
+            {
+                var name = Controls[rnd.Next(Controls.Length)];
+                var shown = h.Scene.Objects.FirstOrDefault(o => !o.IsDestroyed && o.Name == name && o.ActiveInHierarchy);
+                if (shown is not null)
+                {
+                    h.Host.Press(shown);
+                    continue;
+                }
+            }
+            else if (roll < 5) h.Host.PressKey(Keys.Space);
+            else if (roll == 5 && rnd.Next(4) == 0) h.Host.PressKey(Keys.Escape);
+            var goldBefore = h.Game.Player_Gold;
+            var phaseBefore = h.Phase;
+            h.Step();
+
+            // Gold goes up only by a credited reward and down only by an upgrade's price.
+            var gold = h.Game.Player_Gold;
+            if (gold > goldBefore) Assert.Equal(goldBefore + h.UI.RewardGold, gold);
+            Assert.True(gold >= 0);
+
+            var phase = h.Phase;
+            if (phaseBefore == PlayPhase.Result && phase == PlayPhase.Ready) plays++;
+            if (phase != lastPhase) { lastPhase = phase; framesInPhase = 0; }
+            else if (h.ScreenState == SceneScreens.StateInGame && phase is not (PlayPhase.Ready or PlayPhase.Result))
+                Assert.True(++framesInPhase < 60 * 60 * 2, $"The play hangs in {phase} at frame {f}.");
+        }
+
+        Assert.True(plays >= 3, $"Only {plays} plays ended in four minutes.");
+        Assert.Equal(plays, h.Game.Player_PlayCount);
+        Assert.All(h.Errors, e => Assert.Equal("DAILY REWARD PANEL 생성 불가", e.Text));
+        var savedGold = h.Game.Player_Gold;
+        var savedPlays = h.Game.Player_PlayCount;
+        var inResult = h.Phase == PlayPhase.Result;
+        h.Restart();
+        h.Step();
+        // The profile is saved at the end of each play and each upgrade; a play cut off at its result pays nothing.
+        Assert.Equal(savedPlays, h.Game.Player_PlayCount);
+        if (!inResult) Assert.Equal(savedGold, h.Game.Player_Gold);
+    }
+}

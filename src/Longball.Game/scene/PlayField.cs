@@ -49,10 +49,33 @@ public static partial class PlayField
 
         var line = scene.CreateGameObject("HighScoreLine");
         Part(scene, "Line", line.Transform, ShapeKind.Box, Color.FromHex(0xFFD23F), new Vector3(GroundWidth * 0.6f, 0.2f, 1.5f), new Vector3(0, 0.1f, 0));
-        Part(scene, "Post", line.Transform, ShapeKind.Cylinder, Color.White, new Vector3(0.5f, 14f, 0.5f), new Vector3(40f, 7f, 0));
-        Part(scene, "Flag", line.Transform, ShapeKind.Box, Color.FromHex(0xFF5A5F), new Vector3(6f, 3.5f, 0.2f), new Vector3(43f, 12.2f, 0));
+        BestBanner(scene, line.Transform);
         line.SetActive(false);
         game.HighScoreLine = line;
+    }
+
+    /// <summary>A banner on two posts across the strip over the best line, high enough for the ball to fly under.</summary>
+    private static void BestBanner(Scene scene, Transform line)
+    {
+        const float postX = 44f;
+        const float height = 13f;
+        var red = Color.FromHex(0xFF5A5F);
+        var gold = Color.FromHex(0xFFD23F);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            Part(scene, "Post", line, ShapeKind.Cylinder, Color.White, new Vector3(0.7f, height + 2f, 0.7f), new Vector3(side * postX, (height + 2f) / 2, 0));
+            Part(scene, "PostCap", line, ShapeKind.Sphere, gold, new Vector3(1.3f, 1.3f, 1.3f), new Vector3(side * postX, height + 2.3f, 0));
+            Part(scene, "Flag", line, ShapeKind.Box, red, new Vector3(0.2f, 2.6f, 4f), new Vector3(side * (postX + 0.3f), height + 0.5f, 2.2f));
+        }
+        Part(scene, "Banner", line, ShapeKind.Box, red, new Vector3(postX * 2, 3.2f, 0.3f), new Vector3(0, height, 0));
+        Part(scene, "BannerEdge", line, ShapeKind.Box, gold, new Vector3(postX * 2, 0.4f, 0.4f), new Vector3(0, height + 1.7f, 0));
+        Part(scene, "BannerEdge", line, ShapeKind.Box, gold, new Vector3(postX * 2, 0.4f, 0.4f), new Vector3(0, height - 1.7f, 0));
+        // A row of stars on the cloth so it reads as the best mark from far down the strip.
+        for (var k = -4; k <= 4; k++)
+        {
+            var star = Part(scene, "BannerStar", line, ShapeKind.Box, Color.White, new Vector3(1.3f, 1.3f, 0.4f), new Vector3(k * 9f, height, -0.05f));
+            star.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        }
     }
 
     private static Transform Anchor(Scene scene, string name, Transform parent, Vector3 position)

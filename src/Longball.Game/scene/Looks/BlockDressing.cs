@@ -17,7 +17,7 @@ public static class BlockDressing
     private static readonly Color Wheat = Hex(0xE9C46A);
     private static readonly Color Asphalt = Hex(0x5B6069);
     private static readonly Color Pavement = Hex(0xC9CDD2);
-    private static readonly Color Water = Hex(0x3FA9F5);
+    private static readonly Color Water = Hex(0x2E8FE0);
     private static readonly Color Sand = Hex(0xE6CF95);
     private static readonly Color Trunk = Hex(0x8B5A2B);
     private static readonly Color Leaves = Hex(0x3FA34D);
@@ -102,7 +102,7 @@ public static class BlockDressing
         const float width = 0.34f;
         Lay(scene, block, "Water", Shape.Box, Water, new(PlayField.GroundWidth, 0.1f, 1), 0, 0.04f, 0, width, shadow: false);
         for (var k = 0; k < 7; k++)
-            Lay(scene, block, "Ripple", Shape.Box, Hex(0x8FD3FF), new(6 + k % 3 * 4, 0.12f, 0.8f), -40 + k * 14 + variant * 5, 0.06f, -0.13f + k * 0.043f, shadow: false);
+            Lay(scene, block, "Ripple", Shape.Box, Hex(0xD6F1FF), new(6 + k % 3 * 4, 0.12f, 0.8f), -40 + k * 14 + variant * 5, 0.06f, -0.13f + k * 0.043f, shadow: false);
         for (var s = -1; s <= 1; s += 2)
         {
             Lay(scene, block, "Bank", Shape.Box, Sand, new(PlayField.GroundWidth, 0.14f, 1), 0, 0.05f, s * (width / 2 + 0.02f), 0.04f, shadow: false);

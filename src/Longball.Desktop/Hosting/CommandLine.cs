@@ -45,7 +45,7 @@ public static class CommandLine
           --width W             window width in pixels (default 540)
           --height H            window height in pixels (default 960)
           --press WIDGET@FRAME  (developer) press the shown widget of that name on that frame; repeatable
-          --frame-stats         print the frame times (median, p99) at exit
+          --frame-stats         print frame, step and draw times (median, p99) and more at exit
           --test-card           show every shape and widget kind instead of the game
           --developer           show the developer controls (gold grant, wipe)
           --msaa auto|on|off    antialiasing (auto: on, except on software-only OpenGL)

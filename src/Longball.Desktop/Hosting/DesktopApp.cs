@@ -129,6 +129,7 @@ public sealed class DesktopApp
 
             var drawStart = clock.Elapsed.TotalSeconds;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            FramebufferSize.Follow();
             Raylib.BeginDrawing();
             renderer.Draw(scene, width, height);
             var drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;

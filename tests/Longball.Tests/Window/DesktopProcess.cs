@@ -9,6 +9,16 @@ public static class DesktopProcess
 
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Longball.Desktop.dll");
 
+    /// <summary>
+    /// Runs a program that needs the display. On a busy machine the virtual X server now and then
+    /// refuses one connection; the program then reports "no window" (exit 2) and is tried once more.
+    /// </summary>
+    public static Result RunWithWindow(IReadOnlyList<string> args)
+    {
+        var result = Run(args);
+        return result.ExitCode == Longball.Desktop.ExitCodes.NoDisplay ? Run(args) : result;
+    }
+
     public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 180)
     {
         var info = new ProcessStartInfo("dotnet")

@@ -30,7 +30,7 @@ public sealed class WindowTests : IDisposable
     {
         var shot = Path.Combine(_dir, name + ".png");
         string[] args = ["--frames", "120", "--fixed-dt", "0.0166667", "--seed", "7", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data-" + name), .. extra];
-        var result = DesktopProcess.Run(args);
+        var result = DesktopProcess.RunWithWindow(args);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         Assert.True(File.Exists(shot), "no screenshot was written");
         return PngImage.Load(shot);
@@ -69,7 +69,7 @@ public sealed class WindowTests : IDisposable
         RequireDisplay();
         var blocker = Path.Combine(_dir, "a-file");
         File.WriteAllText(blocker, "");
-        var result = DesktopProcess.Run(["--frames", "3", "--data-dir", Path.Combine(blocker, "data")]);
+        var result = DesktopProcess.RunWithWindow(["--frames", "3", "--data-dir", Path.Combine(blocker, "data")]);
         Assert.Equal(ExitCodes.StartupFailed, result.ExitCode);
         Assert.Contains("cannot be created", result.Stderr);
     }

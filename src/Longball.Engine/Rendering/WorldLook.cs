@@ -66,5 +66,7 @@ public sealed class SkySettings : Component
 public sealed class StaticBatch : Component
 {
     public int Version { get; private set; }
+    /// <summary>Seen from near (a figure), so its round shapes keep their full smoothness.</summary>
+    public bool CloseUp { get; set; }
     public void Invalidate() => Version++;
 }

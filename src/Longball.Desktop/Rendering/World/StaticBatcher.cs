@@ -18,6 +18,7 @@ public sealed unsafe class StaticBatcher : IDisposable
     private const int ChunkVertices = 6000;
     private const int SceneryRoundSegments = 12;
     private readonly ShapeMeshes _units = new(SceneryRoundSegments);
+    private readonly ShapeMeshes _closeUnits = new();
     private ShapeRenderer[] _sorted = new ShapeRenderer[256];
     private float[] _sortKeys = new float[256];
     private readonly List<StaticBatch> _batches = new(16);
@@ -115,7 +116,7 @@ public sealed unsafe class StaticBatcher : IDisposable
         {
             var r = _sorted[g];
             if (!r.Enabled || r.Color.A < 0.999f) continue;
-            var unit = _units.Get(r.Shape, r.Size, out var scale);
+            var unit = (batch.CloseUp ? _closeUnits : _units).Get(r.Shape, r.Size, out var scale);
             var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Transform.WorldMatrix * toRoot;
             var gpu = Space.ToGpu(local);
             if (!Matrix4x4.Invert(gpu, out var inv)) continue;
@@ -227,5 +228,6 @@ public sealed unsafe class StaticBatcher : IDisposable
         _built.Clear();
         _shader.Dispose();
         _units.Dispose();
+        _closeUnits.Dispose();
     }
 }

@@ -33,9 +33,19 @@ public static class WorldLooks
             trail.Duration = 0.3f;
         }
 
-        foreach (var figure in game.Char_MainCharacter) Shadow(figure, 1.3f);
+        // Figures hold still in themselves (the hitter's bat swings on its own pivot, outside the
+        // figure), so each is merged into one mesh: a few dozen parts a figure were a draw call each.
+        foreach (var figure in game.Char_MainCharacter)
+        {
+            Shadow(figure, 1.3f);
+            figure.AddComponent<StaticBatch>().CloseUp = true;
+        }
         if (game.NonPlayerCharacter_Group is { } group)
-            foreach (var child in group.Transform.Children) Shadow(child.GameObject, 1.3f);
+            foreach (var child in group.Transform.Children)
+            {
+                Shadow(child.GameObject, 1.3f);
+                child.GameObject.AddComponent<StaticBatch>().CloseUp = true;
+            }
 
         foreach (var block in tables.Blocks) block.GameObject.AddComponent<StaticBatch>();
     }

@@ -144,6 +144,32 @@ public static class BlockDressing
                 Tree(scene, block, side * (45 + (k * 13 + index * 7) % 30), -0.4f + k * 0.2f, 1f);
             if (index == 0) Bleachers(scene, block, side);
         }
+        // Past the infield, on the first block.
+        GrassTufts(scene, block, index, index == 0 ? -0.2f : -0.5f);
+    }
+
+    private static readonly Color Tuft = Hex(0x4E9E3A);
+    private static readonly uint[] Flowers = { 0xFFFFFF, 0xFFE066, 0xFF8FAB };
+
+    /// <summary>
+    /// Tufts and a few flowers scattered over the lawn between the walls, so the ground has scale
+    /// when the camera comes down to a resting ball.
+    /// </summary>
+    private static void GrassTufts(Scene scene, BlockManager block, int seed, float fromZ)
+    {
+        var h = (uint)(seed * 7919 + 17);
+        for (var i = 0; i < 160; i++)
+        {
+            h = h * 1664525u + 1013904223u;
+            var x = -54f + 108f * (h >> 8) / 16777216f;
+            h = h * 1664525u + 1013904223u;
+            var z = -0.5f + (h >> 8) / 16777216f;
+            if (z < fromZ) continue;
+            if (i % 6 == 0)
+                Lay(scene, block, "Flower", Shape.Sphere, Hex(Flowers[i / 6 % Flowers.Length]), new(0.6f, 0.4f, 0.6f), x, 0.2f, z, shadow: false);
+            else
+                Lay(scene, block, "Tuft", Shape.Cone, Tuft, new(1.3f + (i % 3) * 0.3f, 0.7f, 1.3f), x, 0.35f, z, shadow: false);
+        }
     }
 
     private static readonly uint[] FanShirts = { 0xFF595E, 0xFFCA3A, 0x8AC926, 0x1982C4, 0x6A4C93, 0xFFFFFF, 0xF28482 };

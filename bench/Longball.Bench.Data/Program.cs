@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Fennark;
 using Longball.Engine;
+using static Longball.Bench.Shared.CallMeter;
 
 // Figures for the game data: reading the shipped content, the table manager's start-up loading, and
 // the lookups the game makes per play (result gold, achievement check, the same-day mission load).
@@ -31,20 +31,4 @@ foreach (var print in new[] { false, true })
     Measure(print, "CheckAndReportAchievement (nothing new)", 1_000_000, () => tables.CheckAndReportAchievement(EventCondition.PLAY_COUNT, 500));
     Measure(print, "GetLoadMissionList", 100_000, () => _ = tables.GetLoadMissionList());
     scene.Quit();
-}
-
-static void Measure(bool print, string what, int iterations, Action body)
-{
-    var warm = Stopwatch.StartNew();
-    while (warm.ElapsedMilliseconds < 300) body();
-    if (!print) return;
-    GC.Collect();
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    var sw = Stopwatch.StartNew();
-    for (var i = 0; i < iterations; i++) body();
-    sw.Stop();
-    var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)iterations;
-    var each = sw.Elapsed.TotalMilliseconds * 1_000_000 / iterations;
-    var (value, unit) = each >= 1_000_000 ? (each / 1_000_000, "ms") : each >= 1_000 ? (each / 1_000, "us") : (each, "ns");
-    Console.WriteLine($"{what,-42} {value,10:F2} {unit} per call {bytes,12:F0} bytes allocated per call");
 }

@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using System.Text;
 using Longball.Bench.Foundation;
 using Longball.Engine;
 using Quorvel;
+using static Longball.Bench.Shared.CallMeter;
 
 // Figures for the foundation toolkit: the singleton accessor read many times a frame, and the
 // start-up path of a table (sheet text -> JSON -> records -> registry).
@@ -24,23 +24,6 @@ foreach (var print in new[] { false, true })
     Measure(print, $"Initialization, {Rows} records", 200, () => manager.Initialization(records));
     Measure(print, "FindObject by id", 1_000_000, () => _ = manager.FindObject(Rows / 2));
     Measure(print, $"FindObjects by member name over {Rows}", 2_000, () => _ = manager.FindObjects("BALL", "ITEM_TYPE"));
-}
-
-static void Measure(bool print, string what, int iterations, Action body)
-{
-    // Warm up long enough for the tiered JIT to settle on optimised code.
-    var warm = Stopwatch.StartNew();
-    while (warm.ElapsedMilliseconds < 300) body();
-    if (!print) return;
-    GC.Collect();
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    var sw = Stopwatch.StartNew();
-    for (var i = 0; i < iterations; i++) body();
-    sw.Stop();
-    var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)iterations;
-    var each = sw.Elapsed.TotalMilliseconds * 1_000_000 / iterations;
-    var (value, unit) = each >= 1_000_000 ? (each / 1_000_000, "ms") : each >= 1_000 ? (each / 1_000, "us") : (each, "ns");
-    Console.WriteLine($"{what,-42} {value,10:F2} {unit} per call {bytes,12:F0} bytes allocated per call");
 }
 
 static string BuildSheet(int rows)

@@ -24,7 +24,11 @@ public static partial class PlayField
 
     public static readonly PhysicsMaterial GroundMaterial = new()
     {
-        Name = "Ground", Bounciness = 0f, DynamicFriction = 0.4f, StaticFriction = 0.4f, BounceCombine = PhysicsCombine.Average,
+        Name = "Ground",
+        Bounciness = 0f,
+        DynamicFriction = 0.4f,
+        StaticFriction = 0.4f,
+        BounceCombine = PhysicsCombine.Average,
     };
 
     private static void BuildBlocks(Scene scene, TableManager tables)

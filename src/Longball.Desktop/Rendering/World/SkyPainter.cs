@@ -13,6 +13,9 @@ public sealed class SkyPainter
     private const int BandCount = 16;
     private readonly Vector3[] _cloudDirections;
     private readonly float[] _cloudSizes;
+    // Banks below the horizon, seen from above once the ball has climbed into the haze.
+    private readonly Vector3[] _lowDirections;
+    private readonly float[] _lowSizes;
 
     public SkyPainter()
     {
@@ -27,6 +30,17 @@ public sealed class SkyPainter
             var elevation = (3f + (float)rng.NextDouble() * (i % 3 == 0 ? 40f : 16f)) * MathF.PI / 180f;
             _cloudDirections[i] = new Vector3(MathF.Sin(azimuth) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Cos(azimuth) * MathF.Cos(elevation));
             _cloudSizes[i] = 0.7f + (float)rng.NextDouble() * 0.8f;
+        }
+
+        const int low = 16;
+        _lowDirections = new Vector3[low];
+        _lowSizes = new float[low];
+        for (var i = 0; i < low; i++)
+        {
+            var azimuth = (-70f + 140f * (i + (float)rng.NextDouble() * 0.7f) / low) * MathF.PI / 180f;
+            var elevation = -(6f + (float)rng.NextDouble() * 30f) * MathF.PI / 180f;
+            _lowDirections[i] = new Vector3(MathF.Sin(azimuth) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Cos(azimuth) * MathF.Cos(elevation));
+            _lowSizes[i] = 1.2f + (float)rng.NextDouble() * 1.2f;
         }
     }
 
@@ -65,6 +79,18 @@ public sealed class SkyPainter
             var size = _cloudSizes[i] * 0.04f / (depth * basis.TanHalfHeight) * v.Height * 0.5f;
             if (size < 2f) continue;
             Cloud(p, size, i);
+        }
+
+        // They swell in as the haze thickens, so they never pop into view.
+        var lowGrowth = Math.Clamp((haze - 0.2f) / 0.5f, 0f, 1f);
+        for (var i = 0; lowGrowth > 0 && i < _lowDirections.Length; i++)
+        {
+            var d = _lowDirections[i];
+            d = new Vector3(d.X * cos + d.Z * sin, d.Y, d.Z * cos - d.X * sin);
+            if (!basis.ProjectDirection(d, out var p, out var depth)) continue;
+            var size = lowGrowth * _lowSizes[i] * 0.04f / (depth * basis.TanHalfHeight) * v.Height * 0.5f;
+            if (size < 2f) continue;
+            Cloud(p, size, i + 3);
         }
         Raylib.EndScissorMode();
     }

@@ -95,10 +95,15 @@ public static partial class PlayField
         for (var k = 0; k < 5; k++)
             Along(scene, block, "Stripe", ShapeKind.Box, GrassDark, new Vector3(GroundWidth, 0.42f, 1), 0, -0.19f, -0.4f + k * 0.2f, 0.1f);
         if (!withDiamond) return;
+        var home = block.GameObject.AddComponent<HomeScenery>();
+        home.Block = block;
+        home.HitZ = HitPoint.Z;
+        var before = block.Transform.ChildCount;
         var diamond = Part(scene, "Infield", block.Transform, ShapeKind.Box, Dirt, new Vector3(60, 0.44f, 60), new Vector3(0, -0.18f, HitPoint.Z + 30 - block.Transform.Position.Z));
         diamond.Transform.LocalEulerAngles = new Vector3(0, 45, 0);
         Part(scene, "Plate", block.Transform, ShapeKind.Box, Color.White, new Vector3(1.6f, 0.5f, 1.6f), new Vector3(0, -0.1f, HitPoint.Z - block.Transform.Position.Z));
         Part(scene, "Mound", block.Transform, ShapeKind.Cylinder, Dirt, new Vector3(8, 0.8f, 8), new Vector3(0, 0, ReleasePoint.Z + 2 - block.Transform.Position.Z));
+        home.AddChildrenSince(before);
     }
 
     private static void FarmScenery(Scene scene, BlockManager block, int seed)

@@ -142,7 +142,12 @@ public static class BlockDressing
         {
             for (var k = 0; k < 5; k++)
                 Tree(scene, block, side * (45 + (k * 13 + index * 7) % 30), -0.4f + k * 0.2f, 1f);
-            if (index == 0) Bleachers(scene, block, side);
+            if (index == 0)
+            {
+                var before = block.Transform.ChildCount;
+                Bleachers(scene, block, side);
+                block.GetComponent<HomeScenery>()?.AddChildrenSince(before);
+            }
         }
         // Past the infield, on the first block.
         GrassTufts(scene, block, index, index == 0 ? -0.2f : -0.5f);

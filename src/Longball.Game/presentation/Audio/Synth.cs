@@ -71,6 +71,34 @@ internal static class Synth
     // Below this an envelope is inaudible (-80 dB) and its voice stops.
     private const float Silence = 1e-4f;
 
+    /// <summary>Steps a linear attack, then an exponential decay by <c>fall</c> per sample.</summary>
+    private struct EnvelopeCursor
+    {
+        private readonly int _attack;
+        private readonly float _fall;
+        private float _level;
+
+        public EnvelopeCursor(Envelope env, float fall)
+        {
+            _attack = Math.Max(1, (int)(env.Attack * SynthBuffer.Rate));
+            _fall = fall;
+            _level = 1f;
+        }
+
+        /// <summary>The level of sample i; false once rung out, when the rest would be inaudible.</summary>
+        public bool Next(int i, out float e)
+        {
+            if (i < _attack)
+            {
+                e = i / (float)_attack;
+                return true;
+            }
+            e = _level;
+            _level *= _fall;
+            return _level >= Silence;
+        }
+    }
+
     /// <summary>A tone gliding from f0 towards f1 (time constant glide), optionally with vibrato.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Tone(SynthBuffer b, float start, float duration, float f0, float f1, float amp, Envelope env,
@@ -83,9 +111,7 @@ internal static class Synth
         // Glide, envelope and vibrato run as recurrences: no exponential or sine per sample.
         var glideLeft = 1f;
         var glideStep = MathF.Exp(-dt / glide);
-        var attack = Math.Max(1, (int)(env.Attack * SynthBuffer.Rate));
-        var level = 1f;
-        var fall = MathF.Exp(-dt / env.Decay);
+        var envelope = new EnvelopeCursor(env, MathF.Exp(-dt / env.Decay));
         var vib = new Rotor(vibratoHz);
         var phase = 0f;
         for (var i = 0; i < n; i++)
@@ -95,15 +121,7 @@ internal static class Synth
             if (vibratoDepth > 0) f *= 1f + vibratoDepth * vib.Next();
             phase += f * dt;
             if (phase >= 1f) phase -= MathF.Floor(phase);
-            float e;
-            if (i < attack) e = i / (float)attack;
-            else
-            {
-                e = level;
-                level *= fall;
-                // Rung out: the rest would be inaudible.
-                if (level < Silence) break;
-            }
+            if (!envelope.Next(i, out var e)) break;
             b.Add(s0 + i, Lookup(table, phase) * amp * e * Tail(i, n));
         }
     }
@@ -139,9 +157,7 @@ internal static class Synth
         var glides = c0 != c1;
         var retune = MathF.Pow(c1 / c0, RetuneEvery / (float)Math.Max(1, n));
         var cutoff = c0;
-        var attack = Math.Max(1, (int)(env.Attack * SynthBuffer.Rate));
-        var level = 1f;
-        var fall = MathF.Exp(-1f / (env.Decay * SynthBuffer.Rate));
+        var envelope = new EnvelopeCursor(env, MathF.Exp(-1f / (env.Decay * SynthBuffer.Rate)));
         for (var i = 0; i < n; i++)
         {
             if (glides && i > 0 && i % RetuneEvery == 0)
@@ -149,14 +165,7 @@ internal static class Synth
                 cutoff *= retune;
                 filter.Tune(cutoff, q);
             }
-            float e;
-            if (i < attack) e = i / (float)attack;
-            else
-            {
-                e = level;
-                level *= fall;
-                if (level < Silence) break;
-            }
+            if (!envelope.Next(i, out var e)) break;
             b.Add(s0 + i, filter.Step(noise.Next(), kind) * amp * e * Tail(i, n));
         }
     }

@@ -2,20 +2,11 @@ using Longball.Engine;
 
 namespace Fennark;
 
-// Missions and the daily calendar claim. The payout needs the mission panel and the gold count-up,
-// which do not exist yet: until then the check pays nothing and marks nothing as paid.
+// The daily calendar claim and the developer gold grant; the mission check lives beside it.
 public partial class GameManager
 {
     /// <summary>Today's day button of the calendar popup, kept during the claim's animation.</summary>
     internal GameObject? DailyToday;
-
-    /// <summary>Pays completed missions; true when a payout was started.</summary>
-    public bool MissionCheckAndReward()
-    {
-        if (CurrentMissionList is not { Count: > 0 }) return false;
-        // Completed missions stay unflagged so they pay once the count-up exists.
-        return false;
-    }
 
     /// <summary>Shows the calendar and claims today's reward when one is due; true when it did.</summary>
     public bool GetShowCalendar()

@@ -22,6 +22,11 @@ public sealed class Scene
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
+    // The components that step, each list in creation order; those that step nothing are left out.
+    private readonly List<Component> _unstarted = new();
+    private readonly List<Component> _fixedSteppers = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
     private readonly List<GameObject> _destroyQueue = new();
     private bool _needsCompaction;
     private bool _loading;
@@ -88,7 +93,16 @@ public sealed class Scene
     public GameObject Instantiate(GameObjectTemplate template, Transform? parent = null) => template.Instantiate(this, parent);
 
     internal void Register(GameObject go) => _objects.Add(go);
-    internal void RegisterComponent(Component c) => _components.Add(c);
+    internal void RegisterComponent(Component c)
+    {
+        _components.Add(c);
+        var steps = ComponentSteps.Of(c.GetType());
+        if (steps == StepKinds.None) return;
+        _unstarted.Add(c);
+        if ((steps & StepKinds.FixedUpdate) != 0) _fixedSteppers.Add(c);
+        if ((steps & StepKinds.Update) != 0) _updaters.Add(c);
+        if ((steps & StepKinds.LateUpdate) != 0) _lateUpdaters.Add(c);
+    }
 
     /// <summary>
     /// Runs a component's creation step now if it has not run yet. A component attached while the scene
@@ -201,16 +215,7 @@ public sealed class Scene
         Input.Set(input);
         Time.BeginFrame(dt);
 
-        var n = _components.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var c = _components[i];
-            if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
-            {
-                c.Started = true;
-                c.CallStart();
-            }
-        }
+        RunStarts();
 
         while (Time.FixedAccumulator >= GameTime.FixedDeltaTime - 1e-7)
         {
@@ -218,10 +223,10 @@ public sealed class Scene
             Time.InFixedStep = true;
             try
             {
-                n = _components.Count;
+                var n = _fixedSteppers.Count;
                 for (var i = 0; i < n; i++)
                 {
-                    var c = _components[i];
+                    var c = _fixedSteppers[i];
                     if (c.Started && c.IsActiveAndEnabled) c.CallFixedUpdate();
                 }
                 Physics.Step(GameTime.FixedDeltaTime);
@@ -231,25 +236,50 @@ public sealed class Scene
 
         UI.Dispatch();
 
-        n = _components.Count;
-        for (var i = 0; i < n; i++)
+        var count = _updaters.Count;
+        for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _updaters[i];
             if (c.Started && c.IsActiveAndEnabled) c.CallUpdate();
         }
 
         Routines.Tick();
         Tweens.Tick();
 
-        n = _components.Count;
-        for (var i = 0; i < n; i++)
+        count = _lateUpdaters.Count;
+        for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _lateUpdaters[i];
             if (c.Started && c.IsActiveAndEnabled) c.CallLateUpdate();
         }
 
         Audio.Update();
         EndOfFrame();
+    }
+
+    /// <summary>
+    /// Start steps of the components awake and enabled, in creation order; the others wait for a later
+    /// frame. Components made by a start step wait for the next frame, as they would in one list.
+    /// </summary>
+    private void RunStarts()
+    {
+        var n = _unstarted.Count;
+        var kept = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _unstarted[i];
+            if (c.IsDestroyed) continue;
+            if (c.Awoken && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                c.CallStart();
+                continue;
+            }
+            _unstarted[kept++] = c;
+        }
+        if (kept == n) return;
+        for (var i = n; i < _unstarted.Count; i++) _unstarted[kept++] = _unstarted[i];
+        _unstarted.RemoveRange(kept, _unstarted.Count - kept);
     }
 
     private void EndOfFrame()
@@ -262,6 +292,10 @@ public sealed class Scene
         if (_needsCompaction)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
+            _unstarted.RemoveAll(static c => c.IsDestroyed);
+            _fixedSteppers.RemoveAll(static c => c.IsDestroyed);
+            _updaters.RemoveAll(static c => c.IsDestroyed);
+            _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
             _needsCompaction = false;
         }
     }
@@ -287,6 +321,10 @@ public sealed class Scene
             if (go.Transform.Parent is null) DestroyImmediate(go);
         }
         _components.Clear();
+        _unstarted.Clear();
+        _fixedSteppers.Clear();
+        _updaters.Clear();
+        _lateUpdaters.Clear();
         Log.Dispose();
         Settings.Dispose();
         if (ReferenceEquals(Active, this)) Active = null;

@@ -74,6 +74,51 @@ public class ComponentLifecycleTests
         }, _steps);
     }
 
+    /// <summary>Steps only an update: the scene keeps it in its update list alone.</summary>
+    private sealed class UpdateOnly : Component
+    {
+        public List<string> Steps { get; init; } = new();
+        public string Label { get; init; } = "";
+        protected override void Update() => Steps.Add(Label + ".Update");
+    }
+
+    private sealed class NoSteps : Component;
+
+    [Fact]
+    public void ComponentsStepOnlyWhatTheyOverrideInCreationOrderAndAWaitingOneStartsWhenEnabled()
+    {
+        var scene = NewScene();
+        Probe? waiting = null;
+        scene.Load(s =>
+        {
+            var go = s.CreateGameObject("A");
+            go.AddComponent(new NoSteps());
+            go.AddComponent(new UpdateOnly { Steps = _steps, Label = "u" });
+            Add(go, "a");
+            waiting = Add(s.CreateGameObject("W"), "w");
+            waiting.Enabled = false;
+            go.AddComponent(new UpdateOnly { Steps = _steps, Label = "v" });
+        });
+        _steps.Clear();
+
+        scene.Step(0.02f);
+        Assert.Equal(new[] { "a.Start", "a.Fixed", "u.Update", "a.Update", "v.Update", "a.Late" }, _steps);
+
+        // A disabled component waits for its start step until it is enabled, then keeps its place.
+        _steps.Clear();
+        waiting!.Enabled = true;
+        scene.Step(0.02f);
+        Assert.Equal(new[] { "w.Start", "a.Fixed", "w.Fixed", "u.Update", "a.Update", "w.Update", "v.Update", "a.Late", "w.Late" }, _steps);
+
+        // A destroyed one drops out of every step after its frame.
+        scene.Destroy(waiting.GameObject);
+        scene.Step(0.02f);
+        Assert.Equal("w.Destroy", _steps[^1]);
+        _steps.Clear();
+        scene.Step(0.02f);
+        Assert.Equal(new[] { "a.Fixed", "u.Update", "a.Update", "v.Update", "a.Late" }, _steps);
+    }
+
     [Fact]
     public void DestroyWaitsForTheEndOfTheFrameAndDestroyImmediateDoesNot()
     {

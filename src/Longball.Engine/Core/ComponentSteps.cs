@@ -1,0 +1,45 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Longball.Engine;
+
+/// <summary>The per-frame steps a component type overrides.</summary>
+[Flags]
+internal enum StepKinds
+{
+    None = 0,
+    Start = 1,
+    FixedUpdate = 2,
+    Update = 4,
+    LateUpdate = 8,
+}
+
+/// <summary>
+/// Which steps each component type overrides, found once per type. Most components (transforms,
+/// shapes, colliders, UI graphics) step nothing, and the scene keeps them out of its step lists,
+/// so a frame costs what the scene's behaviour does, not how many objects it has.
+/// </summary>
+internal static class ComponentSteps
+{
+    // A fact about a type, the same for every run in the process.
+    private static readonly ConcurrentDictionary<Type, StepKinds> Known = new();
+
+    public static StepKinds Of(Type type) => Known.GetOrAdd(type, Find);
+
+    private static StepKinds Find(Type type)
+    {
+        var kinds = StepKinds.None;
+        if (Overrides(type, "Start")) kinds |= StepKinds.Start;
+        if (Overrides(type, "FixedUpdate")) kinds |= StepKinds.FixedUpdate;
+        if (Overrides(type, "Update")) kinds |= StepKinds.Update;
+        if (Overrides(type, "LateUpdate")) kinds |= StepKinds.LateUpdate;
+        return kinds;
+    }
+
+    private static bool Overrides(Type type, string step)
+    {
+        var method = type.GetMethod(step, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes);
+        return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component)
+            && method.DeclaringType != typeof(Component);
+    }
+}

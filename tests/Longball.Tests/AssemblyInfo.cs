@@ -1,2 +1,2 @@
-// Scenes and singletons are per run of the app: tests that build scenes must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each scene owns its run (singletons, calendar, log), reached per flow of execution: test classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -45,8 +45,9 @@ public sealed class GameHarness : IDisposable
     public ISettingsStore Settings { get; private set; } = null!;
     public DebugLog Log => Scene.Log;
 
-    public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("No game manager is registered.");
-    public UIManager UI => UIManager.Instance ?? throw new InvalidOperationException("No UI manager is registered.");
+    // Each reads this harness's run even when another harness stepped last.
+    public GameManager Game => Active(() => GameManager.Instance) ?? throw new InvalidOperationException("No game manager is registered.");
+    public UIManager UI => Active(() => UIManager.Instance) ?? throw new InvalidOperationException("No UI manager is registered.");
     public ScreenStateMachine Screens => Game.UIStateMachine ?? throw new InvalidOperationException("The game manager has no screen state machine.");
     public string ScreenState => Screens.State;
 
@@ -107,7 +108,14 @@ public sealed class GameHarness : IDisposable
 
     public int RunUntilPhase(PlayPhase phase, int maxFrames = 10_000) => Host.RunUntil(() => Phase == phase, maxFrames);
 
-    public PlayPhase Phase => PlayPhases.Of(GameManager.Instance);
+    public PlayPhase Phase => PlayPhases.Of(Active(() => GameManager.Instance));
+
+    /// <summary>Reads a static accessor with this harness's scene active (as it stays after).</summary>
+    public T Active<T>(Func<T> read)
+    {
+        Scene.MakeActive();
+        return read();
+    }
 
     // ----- widgets -----
 

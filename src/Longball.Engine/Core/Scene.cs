@@ -31,7 +31,12 @@ public sealed class Scene
     private bool _needsCompaction;
     private bool _loading;
 
-    public static Scene? Active { get; private set; }
+    // Per flow of execution, not per process: a scene made or stepped on one test's thread is not
+    // another's, and a second scene (a failure screen) leaves the first one's flow alone.
+    private static readonly AsyncLocal<Scene?> Ambient = new();
+
+    /// <summary>The scene this flow of execution last built, stepped or entered; what the static accessors read.</summary>
+    public static Scene? Active => Ambient.Value;
 
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
@@ -43,7 +48,9 @@ public sealed class Scene
     public IDeviceClock Clock { get; }
     public ISettingsStore Settings { get; }
     public IAudioBackend Audio { get; }
-    public DebugLog Log { get; }
+    /// <summary>The run this scene belongs to: its singletons' registry and its debug log.</summary>
+    public GameRun Run { get; }
+    public DebugLog Log => Run.Log;
     public string? DataDirectory { get; }
     public bool DeveloperMode { get; }
     public bool QuitRequested { get; private set; }
@@ -56,14 +63,23 @@ public sealed class Scene
         Clock = services.Clock;
         Settings = services.Settings;
         Audio = services.Audio;
-        Log = services.Log;
+        Run = new GameRun(services.Log);
         DataDirectory = services.DataDirectory;
         DeveloperMode = services.DeveloperMode;
         Routines = new RoutineRunner(Time);
         Tweens = new TweenRunner(Time);
         UI = new UiEventSystem(this);
-        Active = this;
-        AppLifetime.BeginRun();
+        MakeActive();
+    }
+
+    /// <summary>
+    /// Makes this the scene of the calling flow (and of what it starts), so the static accessors
+    /// read this scene's run. The scene does it itself when built, loaded, stepped and quit.
+    /// </summary>
+    public void MakeActive()
+    {
+        // A set allocates, so a frame of the scene already active costs nothing.
+        if (!ReferenceEquals(Ambient.Value, this)) Ambient.Value = this;
     }
 
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -75,6 +91,7 @@ public sealed class Scene
     /// </summary>
     public void Load(Action<Scene> build)
     {
+        MakeActive();
         _loading = true;
         try { build(this); }
         finally { _loading = false; }
@@ -211,7 +228,7 @@ public sealed class Scene
     public void Step(float dt, InputFrame input = default)
     {
         if (HasQuit) return;
-        Active = this;
+        MakeActive();
         Input.Set(input);
         Time.BeginFrame(dt);
 
@@ -312,6 +329,7 @@ public sealed class Scene
     public void Quit()
     {
         if (HasQuit) return;
+        MakeActive();
         Notify(Notification.Quit, true);
         HasQuit = true;
         for (var i = _objects.Count - 1; i >= 0; i--)
@@ -327,13 +345,14 @@ public sealed class Scene
         _lateUpdaters.Clear();
         Log.Dispose();
         Settings.Dispose();
-        if (ReferenceEquals(Active, this)) Active = null;
+        if (ReferenceEquals(Ambient.Value, this)) Ambient.Value = null;
     }
 
     private enum Notification { Focus, Pause, Quit }
 
     private void Notify(Notification what, bool value)
     {
+        MakeActive();
         var n = _components.Count;
         for (var i = 0; i < n; i++)
         {

@@ -7,45 +7,43 @@ namespace Quorvel;
 /// demand the first time <see cref="Instance"/> is read. Once the app quits, or once the registered
 /// instance is destroyed, the accessor answers null for the rest of the run.
 /// </summary>
+/// <remarks>
+/// The registration, its lock and the closing flag belong to the run of the scene the accessor is
+/// read in (<see cref="Scene.Active"/>), so two runs in one process keep their own managers.
+/// </remarks>
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, new()
 {
-    private static T? _instance;
-    // Monitor locks are re-entrant: a manager created below may read its own accessor from OnSingletonAwake.
-    private static readonly object _syncobj = new();
-    private static volatile bool appIsClosing;
-
     /// <summary>Mark this object to survive scene changes (only honoured for a root object).</summary>
     public bool _dontDestroyOnLoad = true;
 
-    static MonoSingleton()
+    /// <summary>One run's state of T: its registered instance, its lock and its closing flag.</summary>
+    private sealed class Registration
     {
-        // Each scene is a new run of the app: registration and closing flag start over with it.
-        AppLifetime.RegisterReset(() =>
-        {
-            lock (_syncobj)
-            {
-                _instance = null;
-                appIsClosing = false;
-            }
-        });
+        public T? _instance;
+        // Monitor locks are re-entrant: a manager created below may read its own accessor from OnSingletonAwake.
+        public readonly object _syncobj = new();
+        public volatile bool appIsClosing;
     }
 
     public static T? Instance
     {
         get
         {
-            if (appIsClosing) return null;
-            lock (_syncobj)
+            // No scene: nothing to search and nowhere to create.
+            var scene = Scene.Active;
+            if (scene is null) return null;
+            var registration = scene.Run.Slot<Registration>();
+            if (registration.appIsClosing) return null;
+            lock (registration._syncobj)
             {
-                if (!IsAlive(_instance))
+                if (!IsAlive(registration._instance))
                 {
-                    _instance = null;
-                    // No scene, or one that is shutting down: nothing to search and nowhere to create.
-                    var scene = Scene.Active;
-                    if (scene is null || scene.HasQuit) return null;
-                    _instance = FindRegistered(scene) ?? CreateOnDemand(scene);
+                    registration._instance = null;
+                    // A scene that is shutting down has nothing left to find or make.
+                    if (scene.HasQuit) return null;
+                    registration._instance = FindRegistered(scene) ?? CreateOnDemand(scene);
                 }
-                return _instance;
+                return registration._instance;
             }
         }
     }
@@ -55,7 +53,7 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
         var found = scene.FindObjectsOfType<T>();
         if (found.Count == 0) return null;
         if (found.Count > 1)
-            Debug.LogError("There is more than one " + typeof(T).Name + " in the scene.");
+            scene.Log.LogError("There is more than one " + typeof(T).Name + " in the scene.");
         // The others destroy themselves in their own creation step.
         return found[0];
     }
@@ -70,22 +68,26 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
         return created;
     }
 
+    // This component's own run, whichever scene the calling flow has active.
+    private Registration Own => Scene.Run.Slot<Registration>();
+
     /// <summary>The concrete class's set-up at creation; runs at most once, right after registration.</summary>
     protected virtual void OnSingletonAwake() { }
 
-    protected override void OnApplicationQuit() => appIsClosing = true;
+    protected override void OnApplicationQuit() => Own.appIsClosing = true;
 
     // A manager that replaces this creation step without calling it is registered only by the
     // accessor's search, is never marked persistent and never runs OnSingletonAwake.
     protected override void Awake()
     {
-        if (!IsAlive(_instance))
+        var registration = Own;
+        if (!IsAlive(registration._instance))
         {
-            _instance = (T)this;
+            registration._instance = (T)this;
             if (Transform.Parent is null && _dontDestroyOnLoad) GameObject.MarkSurvivesSceneChange();
             OnSingletonAwake();
         }
-        else if (!ReferenceEquals(_instance, this))
+        else if (!ReferenceEquals(registration._instance, this))
         {
             Scene.DestroyImmediate(GameObject);
         }
@@ -94,10 +96,11 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        var registration = Own;
+        if (ReferenceEquals(registration._instance, this))
         {
-            _instance = null;
-            appIsClosing = true;
+            registration._instance = null;
+            registration.appIsClosing = true;
         }
     }
 }

@@ -5,26 +5,37 @@ namespace Quorvel;
 /// <summary>A scene component that registers itself at creation; never searched for or created on demand.</summary>
 public abstract class SingletonDontDestroy<T> : Component where T : SingletonDontDestroy<T>
 {
-    public static T? Instance;
+    /// <summary>The registered instance of the active scene's run; there is no accessor logic.</summary>
+    public static T? Instance
+    {
+        get => Scene.Active?.Run.Slot<Registration>().Instance;
+        set
+        {
+            if (Scene.Active is { } scene) scene.Run.Slot<Registration>().Instance = value;
+        }
+    }
 
     public bool m_DontDestroyOnLoad = true;
 
-    static SingletonDontDestroy()
+    private sealed class Registration
     {
-        AppLifetime.RegisterReset(() => Instance = null);
+        public T? Instance;
     }
+
+    private Registration Own => Scene.Run.Slot<Registration>();
 
     protected virtual void OnSingletonAwake() { }
 
     protected override void Awake()
     {
-        if (!IsAlive(Instance))
+        var registration = Own;
+        if (!IsAlive(registration.Instance))
         {
-            Instance = (T)this;
+            registration.Instance = (T)this;
             if (Transform.Parent is null && m_DontDestroyOnLoad) GameObject.MarkSurvivesSceneChange();
             OnSingletonAwake();
         }
-        else if (!ReferenceEquals(Instance, this))
+        else if (!ReferenceEquals(registration.Instance, this))
         {
             Scene.DestroyImmediate(GameObject);
         }
@@ -32,6 +43,7 @@ public abstract class SingletonDontDestroy<T> : Component where T : SingletonDon
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        var registration = Own;
+        if (ReferenceEquals(registration.Instance, this)) registration.Instance = null;
     }
 }

@@ -11,34 +11,30 @@ public class CalendarManager : Component
     public const string dailyRewardSavedTime = "DailyRewardSavedTime";
     public const string dailyRewardCurrentDay = "DailyRewardCurrentDay";
 
-    private static CalendarManager? instance;
-    private static GameObject? go;
+    // The instance and its object belong to the run the accessor is read in.
+    private sealed class Registration
+    {
+        public CalendarManager? instance;
+        public GameObject? go;
+    }
 
     /// <summary>The game's listener, called with (itemIndex, dayNumber, rewardValue) after a claim.</summary>
     public Action<int, int, int>? ClickListener;
     private bool initialized;
 
-    static CalendarManager()
-    {
-        AppLifetime.RegisterReset(() =>
-        {
-            instance = null;
-            go = null;
-        });
-    }
-
     public static CalendarManager Instance
     {
         get
         {
-            if (!IsAlive(instance))
+            var scene = Scene.Active ?? throw new InvalidOperationException("No scene is loaded.");
+            var registration = scene.Run.Slot<Registration>();
+            if (!IsAlive(registration.instance))
             {
-                var scene = Scene.Active ?? throw new InvalidOperationException("No scene is loaded.");
-                go = scene.CreateGameObject("ClanedarManager");
-                go.MarkSurvivesSceneChange();
-                instance = go.AddComponent<CalendarManager>();
+                registration.go = scene.CreateGameObject("ClanedarManager");
+                registration.go.MarkSurvivesSceneChange();
+                registration.instance = registration.go.AddComponent<CalendarManager>();
             }
-            return instance!;
+            return registration.instance!;
         }
     }
 

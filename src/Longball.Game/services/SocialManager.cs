@@ -19,10 +19,10 @@ public class SocialManager : MonoSingleton<SocialManager>
         Platform.DebugLogging = true;
     }
 
-    private static IReadOnlyList<(string, string, string)> AchievementDescriptions()
+    private IReadOnlyList<(string, string, string)> AchievementDescriptions()
     {
         // Searched rather than read through the accessor, which would make an empty table manager.
-        var catalog = Scene.Active?.FindObjectOfType<TableManager>()?.AchievementIds;
+        var catalog = Scene.FindObjectOfType<TableManager>()?.AchievementIds;
         if (catalog is null) return [];
         var list = new List<(string, string, string)>(catalog.All.Count);
         foreach (var a in catalog.All) list.Add((a.Id, a.Title, a.Description));

@@ -56,6 +56,9 @@ public class CameraController : Component
     private const int ShakeVibrato = 10;
     private const float ShakeRandomness = 45f;
 
+    /// <summary>The object chased (the ball), for the lens that keeps it in view.</summary>
+    public Transform? ChaseTarget => Chasing_Target;
+
     /// <summary>The view the last fly-over or snap aims at; NONE for the in-play view.</summary>
     public ShopType CurrentViewType => CurrnetCamType;
     public float FlyOverSeconds => MoveTime;

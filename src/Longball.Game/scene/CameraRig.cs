@@ -24,10 +24,15 @@ public static partial class CameraRig
     {
         var rigObject = scene.CreateGameObject("CameraRig");
         var rig = rigObject.AddComponent<CameraController>();
-        var lens = scene.CreateGameObject("Main Camera", rigObject.Transform);
+        // Rig, then the aim that keeps the ball in the open screen, then the lens that takes the shake.
+        var aim = scene.CreateGameObject("LensAim", rigObject.Transform);
+        var lens = scene.CreateGameObject("Main Camera", aim.Transform);
         var camera = lens.AddComponent<Camera>();
         camera.FarClip = CameraController.FarClipDistance;
         rig.MainCamera = camera;
+        var lensAim = aim.AddComponent<LensAim>();
+        lensAim.Rig = rig;
+        lensAim.Lens = camera;
 
         var views = scene.CreateGameObject("CameraViews");
         rig.TitleTrf = View(scene, views.Transform, "Cam_TitleTrf", TitlePosition, TitleEuler);
@@ -38,8 +43,8 @@ public static partial class CameraRig
         BuildShowroomStages(scene);
         rig.Chasing_TempTransform = scene.CreateGameObject("Chasing_TempTransform", views.Transform).Transform;
 
-        // The rest effects ride on the lens: the chase ends with the ball straight ahead of it.
-        var restEffects = scene.CreateGameObject("EndEffects", lens.Transform);
+        // The rest effects ride on the rig: the follow ends with the ball straight ahead of it.
+        var restEffects = scene.CreateGameObject("EndEffects", rigObject.Transform);
         restEffects.Transform.LocalPosition = new Vector3(0, 0, RestEffectDistance);
         rig.EndEffect_1 = RestEffect(scene, "EndEffect_1", restEffects.Transform, Color.FromHex(0xFFD23F), 70, 11f, 1.1f, 0.35f);
         // A second colour bursting with the first: played through its parent.

@@ -54,7 +54,7 @@ public class ChaseTests
             Assert.True(Vector3.Dot(towardsBall, rig.Transform.Forward) > 0.9999f);
             h.Step();
         }
-        // The rest effects ride on the lens and so burst where the followed ball lies.
+        // The rest effects ride on the rig and so burst where the followed ball lies.
         AssertNear(ball.Position, rig.EndEffect_1!.Transform.Position, 0.05f);
         Assert.True(Vector3.Distance(ball.Position, rig.EndEffect_2!.Transform.Position) < 2f);
     }

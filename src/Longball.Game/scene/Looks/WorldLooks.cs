@@ -31,6 +31,10 @@ public static class WorldLooks
             trail.EndColor = TrailColor.WithAlpha(0f);
             trail.Width = PlayField.BallRadius * 1.1f;
             trail.Duration = 0.3f;
+            var sight = ball.GameObject.AddComponent<BallSight>();
+            sight.Ball = ball;
+            sight.Look = ball.Transform.Find("Look");
+            sight.Trail = trail;
         }
 
         // Figures hold still in themselves (the hitter's bat swings on its own pivot, outside the

@@ -20,6 +20,8 @@ public static class InGameScreen
         var t = root.Transform;
         WidgetFactory.Restyle(pause, Box.At(1, 1, -100, -100, 128, 128), UiTheme.Blue, icon: UiIcons.Pause, radius: 0, shape: ImageShape.Circle);
 
+        // Under every widget: the glow that finds a far ball.
+        BallMarker.Build(t);
         BuildDistanceBars(t, ui);
 
         var inGamePanel = WidgetFactory.Node("Trf_InGamePanel", t, Box.At(0.5f, 0.5f, 0, 260, 1000, 300));

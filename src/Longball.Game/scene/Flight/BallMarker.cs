@@ -1,0 +1,52 @@
+using System.Numerics;
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>
+/// A soft glow on the screen around the flying ball while it is far from the lens, so a small ball
+/// over busy scenery is still found at a glance; it fades in with the distance.
+/// </summary>
+public sealed class BallMarker : Component
+{
+    /// <summary>Distance from the lens at which the glow starts to show, and where it is full.</summary>
+    public const float NearDistance = 40f, FarDistance = 110f;
+    private const float GlowAlpha = 0.45f, DotAlpha = 0.8f;
+
+    public RectTransform? Glow;
+    public UIImage? GlowImage;
+    public UIImage? DotImage;
+
+    public static BallMarker Build(Transform screen)
+    {
+        var glow = WidgetFactory.Image("BallMarker", screen, Box.At(0.5f, 0.5f, 0, 0, 86, 86), UiTheme.White.WithAlpha(GlowAlpha), ImageShape.Circle, 0);
+        var dot = WidgetFactory.Image("BallMarkerDot", glow.Transform, Box.At(0.5f, 0.5f, 0, 0, 30, 30), Color.FromHex(0xFFF3B0).WithAlpha(DotAlpha), ImageShape.Circle, 0);
+        var marker = screen.GameObject.AddComponent<BallMarker>();
+        marker.Glow = glow.Rect;
+        marker.GlowImage = glow;
+        marker.DotImage = dot;
+        glow.GameObject.SetActive(false);
+        return marker;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Glow is null) return;
+        var show = false;
+        if (GameManager.Instance is { BallScript: { FlySwitch: true, BallStopSwitch: false } ball } game
+            && game.CamConroller?.MainCamera is { } camera
+            && ScreenSpace.ToCanvas(camera, ball.Transform.Position, out var canvas))
+        {
+            var distance = Vector3.Distance(camera.Transform.Position, ball.Transform.Position);
+            var fade = Math.Clamp((distance - NearDistance) / (FarDistance - NearDistance), 0f, 1f);
+            show = fade > 0;
+            if (show)
+            {
+                Glow.AnchoredPosition = canvas;
+                if (GlowImage is not null) GlowImage.Color = GlowImage.Color.WithAlpha(GlowAlpha * fade);
+                if (DotImage is not null) DotImage.Color = DotImage.Color.WithAlpha(DotAlpha * fade);
+            }
+        }
+        if (Glow.GameObject.ActiveSelf != show) Glow.GameObject.SetActive(show);
+    }
+}

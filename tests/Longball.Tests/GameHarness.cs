@@ -58,6 +58,18 @@ public sealed class GameHarness : IDisposable
         Host = Launch();
     }
 
+    /// <summary>
+    /// Ends the running game as a kill would, between two frames: no quit step, no flush; what was not
+    /// saved is gone. Then starts it again on the same folder and clock.
+    /// </summary>
+    public void Kill()
+    {
+        var log = Log;
+        Settings.Dispose();
+        log.Dispose();
+        Host = Launch();
+    }
+
     private HeadlessHost Launch()
     {
         // The same services a real run gets (store and log file in the data folder), with the test's clock and randomness.

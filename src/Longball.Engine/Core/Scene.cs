@@ -343,6 +343,8 @@ public sealed class Scene
         _fixedSteppers.Clear();
         _updaters.Clear();
         _lateUpdaters.Clear();
+        // Closing the app flushes whatever was set but not yet saved.
+        if (Settings.HasUnsavedChanges) Settings.Save();
         Log.Dispose();
         Settings.Dispose();
         if (ReferenceEquals(Ambient.Value, this)) Ambient.Value = null;

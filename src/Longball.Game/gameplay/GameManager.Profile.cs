@@ -55,6 +55,7 @@ public partial class GameManager
         Player_UsingGold = s.GetInt(nameof(Player_UsingGold), 0);
         Player_AcquireGold = s.GetInt(nameof(Player_AcquireGold), 0);
         Player_WatchADCount = s.GetInt(nameof(Player_WatchADCount), 0);
+        Pending_ResultGold = Math.Max(0, s.GetInt(PendingResultGoldKey, 0));
 
         // Every later lookup assumes these have rows; a store edited by hand or tables changed between
         // versions would otherwise stop the game at its first frame.
@@ -63,6 +64,7 @@ public partial class GameManager
         Player_Character_Index = KnownOrDefault(Player_Character_Index, tables.Character_Info_INDEX.ContainsKey, config.CHARACTER_DEFAULT, nameof(Player_Character_Index), "character");
         Player_Power_Level = KnownOrDefault(Player_Power_Level, tables.Ability_Power_Info.ContainsKey, 1, nameof(Player_Power_Level), "power level");
         Player_Bounce_Level = KnownOrDefault(Player_Bounce_Level, tables.Ability_Bounce_Info.ContainsKey, 1, nameof(Player_Bounce_Level), "bounciness level");
+        _profileLoaded = true;
     }
 
     private int KnownOrDefault(int value, Func<int, bool> known, int fallback, string key, string what)
@@ -136,6 +138,7 @@ public partial class GameManager
         s.SetInt(nameof(IsRewardedMission_4), IsRewardedMission_4 ? 1 : 0);
         s.SetInt(nameof(Player_LastLoginDay), Player_LastLoginDay);
         s.SetInt(nameof(Player_DailyRewardCount), Player_DailyRewardCount);
+        WritePending(s);
         s.Save();
     }
 
@@ -163,6 +166,8 @@ public partial class GameManager
     {
         Store.DeleteAll();
         Store.Save();
+        // The quit that follows must not write the profile back.
+        _profileLoaded = false;
         Scene.RequestQuit();
     }
 

@@ -28,9 +28,7 @@ public partial class GameManager
     public void OnGetGold()
     {
         const int grant = 100000;
-        Player_AcquireGold += grant;
-        Oneday_AcquireGold += grant;
-        Player_Gold += grant;
+        CreditGold(grant);
         TableManager.Instance?.CheckAndReportAchievement(EventCondition.ACQUIRE_GOLD, Player_AcquireGold);
         var ui = UIManager.Instance;
         if (ui?.Text_inGameGold is { } label) label.Text = Player_Gold.ToString();

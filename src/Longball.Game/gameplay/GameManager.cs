@@ -97,6 +97,7 @@ public partial class GameManager : MonoSingleton<GameManager>
         GravityPower = -40f;
         LoadPlayerData();
         OneDayCheck();
+        CreditPendingResult();
         Player_CurrentScore = 0;
         OnItemSetting(ShopType.NONE, -1);
         if (CamConroller is { TitleTrf: { } title } rig)
@@ -144,8 +145,13 @@ public partial class GameManager : MonoSingleton<GameManager>
     /// <summary>Closes the result and prepares the next play; whether an ad was watched changes nothing here.</summary>
     public void InGameSettingFromResult(bool isWachAD)
     {
-        Player_PlayCount += 1;
-        Oneday_PlayCount += 1;
+        if (TakePlayToCount())
+        {
+            Player_PlayCount = Saturating.Add(Player_PlayCount, 1);
+            Oneday_PlayCount = Saturating.Add(Oneday_PlayCount, 1);
+        }
+        // A result closed without its count-up (an interstitial instead) pays nothing.
+        Pending_ResultGold = 0;
         TableManager.Instance?.CheckAndReportAchievement(EventCondition.PLAY_COUNT, Player_PlayCount);
         OnSavePlayerData();
         IsGameSceneLoaded = false;

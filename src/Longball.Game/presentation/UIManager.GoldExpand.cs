@@ -19,7 +19,7 @@ public partial class UIManager
     public void ResultExpandEndSetting()
     {
         StopCountUp();
-        var gm = CreditReward();
+        var gm = CreditReward(result: true);
         if (gm is null) return;
         gm.InGameSettingFromResult(IsWatchAD);
         TableManager.Instance?.CheckAndReportAchievement(EventCondition.ACQUIRE_GOLD, gm.Player_AcquireGold);
@@ -35,7 +35,7 @@ public partial class UIManager
     public void DailyRewardExpandEndSetting()
     {
         StopCountUp();
-        var gm = CreditReward();
+        var gm = CreditReward(result: false);
         if (gm is null) return;
         TableManager.Instance?.CheckAndReportAchievement(EventCondition.ACQUIRE_GOLD, gm.Player_AcquireGold);
         if (DailyRewardParent is { ChildCount: > 0 } parent)
@@ -69,15 +69,20 @@ public partial class UIManager
     }
 
     /// <summary>Adds the reward to the gold and the earned counters, shows it and saves the profile.</summary>
-    private GameManager? CreditReward()
+    private GameManager? CreditReward(bool result)
     {
         var gm = GameManager.Instance;
         if (gm is null) return null;
-        gm.Player_Gold += RewardGold;
-        gm.Player_AcquireGold += RewardGold;
-        gm.Oneday_AcquireGold += RewardGold;
+        if (result)
+        {
+            gm.CreditResultReward(RewardGold);
+        }
+        else
+        {
+            gm.CreditGold(RewardGold);
+            gm.OnSavePlayerData();
+        }
         SetText(Text_inGameGold, gm.Player_Gold.ToString());
-        gm.OnSavePlayerData();
         return gm;
     }
 }

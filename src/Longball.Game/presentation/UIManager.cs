@@ -226,6 +226,7 @@ public partial class UIManager : MonoSingleton<UIManager>
         SetText(Text_inGameGold, gm.Player_Gold.ToString());
         GO_RewardBtnGroup?.SetActive(true);
         tm.CheckAndReportAchievement(EventCondition.DISTANCE, gm.Player_HighScore);
+        gm.OnResultKnown(RewardGold);
     }
 
     // ----- helpers -----

@@ -32,7 +32,7 @@ public class ProfileTests
     }
 
     [Fact]
-    public void SavedProfileSurvivesARestartAndUnsavedChangesDoNot()
+    public void SavedProfileSurvivesARestartAndUnsavedChangesDoNotSurviveAKill()
     {
         using var h = new GameHarness();
         h.Step();
@@ -54,7 +54,7 @@ public class ProfileTests
         var missions = g.CurrentMissionList!.Select(m => m.INDEX).ToList();
         g.Player_Gold = 99999; // never saved
 
-        h.Restart();
+        h.Kill();
         h.Step();
         g = h.Game;
 
@@ -102,7 +102,8 @@ public class ProfileTests
         h.Settings.SetInt("IsRewardedMission_4", 1);
         h.Settings.Save();
 
-        h.Restart();
+        // Edited by hand while the game is not running: no quit writes the profile over it.
+        h.Kill();
         h.Step();
 
         Assert.Equal((false, true), (h.Game.IsRewardedMission_2, h.Game.IsRewardedMission_4));
@@ -117,7 +118,8 @@ public class ProfileTests
         h.Settings.SetInt("Player_Power_Level", 80);
         h.Settings.Save();
 
-        h.Restart();
+        // Edited by hand while the game is not running: no quit writes the profile over it.
+        h.Kill();
         h.Step();
 
         var config = TableManager.Instance!.Config_Data;

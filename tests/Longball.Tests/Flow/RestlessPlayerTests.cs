@@ -61,15 +61,17 @@ public class RestlessPlayerTests
         }
 
         Assert.True(plays >= 3, $"Only {plays} plays ended in four minutes.");
-        Assert.Equal(plays, h.Game.Player_PlayCount);
-        Assert.All(h.Errors, e => Assert.Equal("DAILY REWARD PANEL 생성 불가", e.Text));
-        var savedGold = h.Game.Player_Gold;
-        var savedPlays = h.Game.Player_PlayCount;
+        // A play is counted when its result appears.
         var inResult = h.Phase == PlayPhase.Result;
-        h.Restart();
+        Assert.Equal(plays + (inResult ? 1 : 0), h.Game.Player_PlayCount);
+        Assert.All(h.Errors, e => Assert.Equal("DAILY REWARD PANEL 생성 불가", e.Text));
+        var savedGold = h.Game.Player_Gold + h.Game.Pending_ResultGold;
+        var savedPlays = h.Game.Player_PlayCount;
+        h.Kill();
         h.Step();
-        // The profile is saved at the end of each play and each upgrade; a play cut off at its result pays nothing.
+        // The profile is saved at each result, the end of each play and each upgrade; a play cut off at
+        // its result is paid at the next start.
         Assert.Equal(savedPlays, h.Game.Player_PlayCount);
-        if (!inResult) Assert.Equal(savedGold, h.Game.Player_Gold);
+        Assert.Equal(savedGold, h.Game.Player_Gold);
     }
 }

@@ -60,7 +60,7 @@ public class StartUpTests
     }
 
     [Fact]
-    public void HarnessRestartKeepsOnlyWhatWasSavedAndDisposeRemovesTheFolder()
+    public void HarnessKillKeepsOnlyWhatWasSavedRestartFlushesAndDisposeRemovesTheFolder()
     {
         string folder;
         using (var h = new GameHarness())
@@ -69,9 +69,12 @@ public class StartUpTests
             h.Settings.SetInt("kept", 1);
             h.Settings.Save();
             h.Settings.SetInt("lost", 2);
-            h.Restart();
+            h.Kill();
             Assert.Equal(1, h.Settings.GetInt("kept"));
             Assert.False(h.Settings.HasKey("lost"));
+            h.Settings.SetInt("flushed", 3);
+            h.Restart();
+            Assert.Equal(3, h.Settings.GetInt("flushed"));
             Assert.NotNull(GameManager.Instance);
         }
         Assert.False(Directory.Exists(folder));

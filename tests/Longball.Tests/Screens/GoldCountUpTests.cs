@@ -47,8 +47,8 @@ public class GoldCountUpTests
         Assert.Equal("150", h.Text("Text_inGameGold"));
         Assert.False(h.UI.GoldExpander.GoldAnimator.GetBool("IncreaseGoldSwitch"));
         Assert.False(h.UI.GoldExpander.GameObject.ActiveSelf);
-        // The end action set the next play up.
-        Assert.Equal(plays + 1, h.Game.Player_PlayCount);
+        // The end action set the next play up; the play itself was counted when its result appeared.
+        Assert.Equal(plays, h.Game.Player_PlayCount);
         Assert.False(h.UI.GO_ResultNoti!.ActiveSelf);
         Assert.False(h.UI.ResultPaidByAd);
     }

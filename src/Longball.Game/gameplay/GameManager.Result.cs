@@ -1,0 +1,96 @@
+using Longball.Engine;
+using Quorvel;
+
+namespace Fennark;
+
+/// <summary>
+/// A play is durable the moment its result is known: the best, the play counters and the result's
+/// plain reward are saved when the result appears. The reward waits in the store as a pending amount
+/// until the count-up credits it, or the next start does if the game closed first; the credit and the
+/// clearing of the pending amount go to disk in one save, so it is never paid twice.
+/// </summary>
+public partial class GameManager
+{
+    /// <summary>Store key of the result reward that is saved but not yet credited.</summary>
+    public const string PendingResultGoldKey = "Pending_ResultGold";
+
+    /// <summary>The result's plain reward, saved but not yet in the gold; 0 when nothing waits.</summary>
+    public int Pending_ResultGold { get; private set; }
+
+    // Set once the profile is in memory: before that a save would write defaults over it.
+    private bool _profileLoaded;
+
+    // The play was counted when its result appeared; the reset after it must not count it again.
+    private bool _resultCounted;
+
+    /// <summary>The result has appeared with this plain reward: count the play and save it all at once.</summary>
+    public void OnResultKnown(int reward)
+    {
+        Pending_ResultGold = Math.Max(0, reward);
+        if (!_resultCounted)
+        {
+            Player_PlayCount = Saturating.Add(Player_PlayCount, 1);
+            Oneday_PlayCount = Saturating.Add(Oneday_PlayCount, 1);
+            _resultCounted = true;
+        }
+        OnSavePlayerData();
+    }
+
+    /// <summary>Adds a reward to the gold and the earned counters; the pending result reward is paid by it.</summary>
+    public void CreditGold(int amount)
+    {
+        Player_Gold = Saturating.Add(Player_Gold, amount);
+        Player_AcquireGold = Saturating.Add(Player_AcquireGold, amount);
+        Oneday_AcquireGold = Saturating.Add(Oneday_AcquireGold, amount);
+    }
+
+    /// <summary>The count-up of the result ended: its reward (perhaps multiplied by an ad) replaces the pending one.</summary>
+    internal void CreditResultReward(int amount)
+    {
+        CreditGold(amount);
+        Pending_ResultGold = 0;
+        OnSavePlayerData();
+    }
+
+    /// <summary>At start: a result reward the last run saved but never counted up is credited now, once.</summary>
+    private void CreditPendingResult()
+    {
+        var pending = Store.GetInt(PendingResultGoldKey, 0);
+        if (pending <= 0)
+        {
+            if (Store.HasKey(PendingResultGoldKey)) Store.DeleteKey(PendingResultGoldKey);
+            return;
+        }
+        CreditGold(pending);
+        Pending_ResultGold = 0;
+        OnSavePlayerData();
+        Scene.Log.Log($"The last play's reward of {pending} gold was credited now: the game had closed before it was counted up.");
+        TableManager.Instance?.CheckAndReportAchievement(EventCondition.ACQUIRE_GOLD, Player_AcquireGold);
+    }
+
+    /// <summary>Whether the reset after this result still has to count the play; clears the mark.</summary>
+    private bool TakePlayToCount()
+    {
+        var count = !_resultCounted;
+        _resultCounted = false;
+        return count;
+    }
+
+    private void WritePending(ISettingsStore s)
+    {
+        if (Pending_ResultGold > 0) s.SetInt(PendingResultGoldKey, Pending_ResultGold);
+        else if (s.HasKey(PendingResultGoldKey)) s.DeleteKey(PendingResultGoldKey);
+    }
+
+    // Whatever the player has in memory goes to disk when the window closes or loses focus.
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && _profileLoaded) OnSavePlayerData();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (_profileLoaded) OnSavePlayerData();
+        base.OnApplicationQuit();
+    }
+}

@@ -86,7 +86,7 @@ public partial class UIManager
     /// <summary>Credits the payout, then checks again: gold that completed a further mission pays it in a second count-up.</summary>
     public void MissionExpandEndSetting()
     {
-        var gm = CreditReward();
+        var gm = CreditReward(result: false);
         if (gm is null) return;
         if (!gm.MissionCheckAndReward())
         {

@@ -26,6 +26,8 @@ public class PlayKillTests
         {
             h.StartPlay();
             h.RunUntilPhase(PlayPhase.Ready, 600);
+            // Missions the last play completed are paid on leaving the title: the play starts after that payout.
+            h.RunUntil(() => h.UI.GoldExpander is not { IsRunning: true }, 600);
             var before = LedgerOf(h.Game);
             h.Step(random.Next(0, 30));
             h.Host.Press(h.UI.GO_MainHitBtn!);

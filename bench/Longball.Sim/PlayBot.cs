@@ -26,6 +26,9 @@ public sealed class PlayBot
     private static GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("The scene has no game manager.");
     private static UIManager UI => UIManager.Instance ?? throw new InvalidOperationException("The scene has no UI manager.");
 
+    /// <summary>Steps until no payout runs (a mission payout after the last play, or after an upgrade).</summary>
+    public void Settle() => RunUntil(IsReady, "the end of the payouts");
+
     public void LeaveTitle()
     {
         if (_host.Frames == 0) _host.Step();
@@ -85,8 +88,11 @@ public sealed class PlayBot
     private bool IsReady()
     {
         var game = Game;
+        var ui = UI;
+        // A mission payout runs its count-ups behind the input blocker: a press then lands on the blocker.
         return game.ArrowSwitch && !game.ThrowingSwitch && game.IsGameSceneLoaded
-            && game.BallScript is { FlySwitch: false } && UI.GO_MainHitBtn is { ActiveInHierarchy: true };
+            && game.BallScript is { FlySwitch: false } && ui.GO_MainHitBtn is { ActiveInHierarchy: true }
+            && ui.BlockPanel is not { ActiveInHierarchy: true } && ui.GoldExpander is not { IsRunning: true };
     }
 
     private bool TakesPress(GameObject widget)

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Longball.Sim;
 
-/// <summary>The command line: --plays N --seed S [--power L] [--bounce L] [--gauge G] [--upgrade] [--fps F].</summary>
+/// <summary>The command line: --plays N --seed S [--power L] [--bounce L] [--gauge G] [--upgrade] [--fps F] [--day-plays N].</summary>
 public sealed record SimOptions
 {
     public int Plays { get; init; } = 10;
@@ -13,9 +13,11 @@ public sealed record SimOptions
     /// <summary>The bot spends its gold on the cheaper upgrade between plays.</summary>
     public bool Upgrade { get; init; }
     public float FrameTime { get; init; } = 1f / 60f;
+    /// <summary>Plays per day of the device clock; a new day draws new missions. All plays on one day when unset.</summary>
+    public int? DayPlays { get; init; }
 
     public const string Usage =
-        "usage: Longball.Sim --plays N --seed S [--power L] [--bounce L] [--gauge G (0..1)] [--upgrade] [--fps F]";
+        "usage: Longball.Sim --plays N --seed S [--power L] [--bounce L] [--gauge G (0..1)] [--upgrade] [--fps F] [--day-plays N]";
 
     /// <summary>The options, or an error message for the user.</summary>
     public static (SimOptions? Options, string? Error) Parse(string[] args)
@@ -35,6 +37,7 @@ public sealed record SimOptions
                 case "--bounce" when int.TryParse(value, out var b) && b >= 1: o = o with { Bounce = b }; break;
                 case "--gauge" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var g) && g is >= 0 and <= 1:
                     o = o with { Gauge = g }; break;
+                case "--day-plays" when int.TryParse(value, out var d) && d > 0: o = o with { DayPlays = d }; break;
                 case "--fps" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f is >= 10 and <= 1000:
                     o = o with { FrameTime = 1f / f }; break;
                 default: return (null, $"bad option {key} {value}");

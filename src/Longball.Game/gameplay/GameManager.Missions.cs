@@ -12,6 +12,9 @@ public partial class GameManager
     /// <summary>Slots of <see cref="CurrentMissionList"/> that have a paid flag.</summary>
     public const int MissionSlots = 4;
 
+    /// <summary>A mission was found complete and flagged paid (its slot from 0, the mission); its gold follows in the count-up.</summary>
+    public event Action<int, Table_Mission>? MissionCompleted;
+
     /// <summary>Pays completed missions; true when a payout was started.</summary>
     public bool MissionCheckAndReward()
     {
@@ -35,6 +38,7 @@ public partial class GameManager
                 if (mission.COMPLETE > (float)value) continue;
                 if (i < MissionSlots) SetRewardedMission(i, true);
                 sum += mission.REWARD_GOLD;
+                MissionCompleted?.Invoke(i, mission);
             }
         }
 

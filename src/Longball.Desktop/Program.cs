@@ -4,6 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var startup = new StartupStats();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
@@ -24,6 +25,7 @@ public static class Program
             Console.Error.WriteLine(reason);
             return ExitCodes.NoDisplay;
         }
-        return new DesktopApp(options).Run();
+        startup.Mark("display check");
+        return new DesktopApp(options, startup).Run();
     }
 }

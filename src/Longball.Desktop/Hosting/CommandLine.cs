@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     public int Height { get; init; } = 960;
     /// <summary>Print frame-time figures (median, p99) at exit.</summary>
     public bool FrameStats { get; init; }
+    /// <summary>Print where the time to the first drawn frame went.</summary>
+    public bool StartupStats { get; init; }
     /// <summary>Show the renderer's test card instead of the game.</summary>
     public bool TestCard { get; init; }
     /// <summary>Show the developer controls (gold grant, wipe).</summary>
@@ -46,6 +48,7 @@ public static class CommandLine
           --height H            window height in pixels (default 960)
           --press WIDGET@FRAME  (developer) press the shown widget of that name on that frame; repeatable
           --frame-stats         print frame, step and draw times (median, p99) and more at exit
+          --startup-stats       print where the time to the first drawn frame went
           --test-card           show every shape and widget kind instead of the game
           --developer           show the developer controls (gold grant, wipe)
           --msaa auto|on|off    antialiasing (auto: on, except on software-only OpenGL)
@@ -75,6 +78,9 @@ public static class CommandLine
                     continue;
                 case "--frame-stats":
                     options = options with { FrameStats = true };
+                    continue;
+                case "--startup-stats":
+                    options = options with { StartupStats = true };
                     continue;
                 case "--test-card":
                     options = options with { TestCard = true };

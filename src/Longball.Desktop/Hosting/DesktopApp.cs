@@ -16,21 +16,21 @@ public sealed class DesktopApp
     private const float LongestFrame = 0.1f; // a stalled frame (window drag) must not jump the game ahead
 
     private readonly DesktopOptions _options;
+    private readonly StartupStats _startup;
 
-    public DesktopApp(DesktopOptions options) => _options = options;
+    public DesktopApp(DesktopOptions options, StartupStats? startup = null)
+    {
+        _options = options;
+        _startup = startup ?? new StartupStats();
+    }
 
     public int Run()
     {
         RaylibLog.Install();
-        var multisample = _options.Msaa != MsaaMode.Off;
-        string? qualityNote = null;
-        if (_options.Msaa == MsaaMode.Auto && GlProbe.RendererName() is { } glRenderer && GlProbe.IsSoftware(glRenderer))
-        {
-            // Software OpenGL draws on the processor, where multisampling costs several times the frame.
-            multisample = false;
-            qualityNote = $"Software OpenGL ({glRenderer}): drawing without antialiasing (--msaa on turns it on).";
-        }
-        if (!OpenWindow(multisample)) return ExitCodes.NoDisplay;
+        // Synthesising the clips takes a while; it runs beside the window's opening, not after it.
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = SoundBank.Shared, null);
+        if (!OpenWindow(_options.Msaa == MsaaMode.On, out var qualityNote)) return ExitCodes.NoDisplay;
+        _startup.Mark("window");
 
         RaylibAudioBackend? device = null;
         SceneRenderer? renderer = null;
@@ -42,7 +42,9 @@ public sealed class DesktopApp
 
             device = RaylibAudioBackend.TryOpen();
             IAudioBackend audio = device is not null ? device : new SilentAudioBackend();
+            _startup.Mark("audio device");
             renderer = new SceneRenderer();
+            _startup.Mark("renderer and fonts");
 
             SceneServices services;
             try
@@ -53,12 +55,14 @@ public sealed class DesktopApp
             {
                 return Fail(renderer, e.Message, null);
             }
+            _startup.Mark("data folder and settings");
             if (qualityNote is not null) services.Log.Log(qualityNote);
             if (device is null) services.Log.Log("No audio device: the game runs silent.");
 
             var scene = new Scene(services);
             var failure = StartupFailure.Load(scene, _options.TestCard ? TestCard.Build : GameScene.Build);
             if (failure is not null) return Fail(renderer, failure, scene);
+            _startup.Mark("scene build");
             return Loop(scene, renderer);
         }
         finally
@@ -69,7 +73,28 @@ public sealed class DesktopApp
         }
     }
 
-    private bool OpenWindow(bool multisample)
+    /// <summary>
+    /// Opens the window. Antialiasing can only be chosen before, so with auto the window opens without
+    /// it, asks its OpenGL which renderer it has, and only on a real GPU (where a window opens in
+    /// moments) is opened once more with it: software OpenGL, where it would cost several times the
+    /// frame, pays for one window only.
+    /// </summary>
+    private bool OpenWindow(bool multisample, out string? qualityNote)
+    {
+        qualityNote = null;
+        if (!TryOpen(multisample)) return false;
+        if (_options.Msaa != MsaaMode.Auto) return true;
+        var renderer = GlProbe.CurrentRenderer();
+        if (renderer is null || GlProbe.IsSoftware(renderer))
+        {
+            if (renderer is not null) qualityNote = $"Software OpenGL ({renderer}): drawing without antialiasing (--msaa on turns it on).";
+            return true;
+        }
+        Raylib.CloseWindow();
+        return TryOpen(multisample: true);
+    }
+
+    private bool TryOpen(bool multisample)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(_options.Width, _options.Height, "Longball");
@@ -126,6 +151,7 @@ public sealed class DesktopApp
             }
             frames++;
             var last = _options.Frames is { } n && frames >= n;
+            if (frames == 1) _startup.Mark("first step");
 
             var drawStart = clock.Elapsed.TotalSeconds;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -133,6 +159,11 @@ public sealed class DesktopApp
             Raylib.BeginDrawing();
             renderer.Draw(scene, width, height);
             var drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            if (frames == 1)
+            {
+                _startup.Mark("first draw");
+                _startup.Note("scenery batches", renderer.BatchBuildMsLastFrame);
+            }
             if (last && _options.ScreenshotPath is { } path)
             {
                 screenshotTaken = true;
@@ -143,6 +174,12 @@ public sealed class DesktopApp
                 }
             }
             Raylib.EndDrawing();
+            if (frames == 1)
+            {
+                _startup.Mark("first swap");
+                _startup.Finish();
+                if (_options.StartupStats) Console.WriteLine(_startup.Summary());
+            }
 
             var end = clock.Elapsed.TotalSeconds;
             var work = end - start;
@@ -199,6 +236,7 @@ public sealed class DesktopApp
         {
             frames++;
             var last = _options.Frames is { } n && frames >= n;
+            if (frames == 1) _startup.Mark("first step");
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             failureScene.Input.ScreenWidth = width;

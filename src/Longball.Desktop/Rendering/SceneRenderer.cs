@@ -30,6 +30,8 @@ public sealed class SceneRenderer : IDisposable
     public FontCache Fonts => _fonts;
     public int ShapesDrawn => _shapes.DrawnLastFrame;
     public int GraphicsDrawn => _ui.DrawnLastFrame;
+    /// <summary>Time the last frame spent merging scenery into batches.</summary>
+    public double BatchBuildMsLastFrame => _world.Batches.BuildMsLastFrame;
 
     /// <summary>Draws between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene, int windowWidth, int windowHeight)

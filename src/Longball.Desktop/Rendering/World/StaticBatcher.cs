@@ -52,6 +52,7 @@ public sealed unsafe class StaticBatcher : IDisposable
 
     public int BatchesDrawnLastFrame { get; private set; }
     public int VerticesDrawnLastFrame { get; private set; }
+    public double BuildMsLastFrame { get; private set; }
 
     /// <summary>True when the shape is drawn by a merged mesh, so the per-shape pass skips it.</summary>
     public bool Covers(ShapeRenderer shape) => _covered.Contains(shape);
@@ -59,6 +60,7 @@ public sealed unsafe class StaticBatcher : IDisposable
     /// <summary>Builds what is new or changed; call before the shape pass of the frame.</summary>
     public void Prepare(Scene scene)
     {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         _batches.Clear();
         scene.FindObjectsOfType(_batches);
         for (var i = 0; i < _batches.Count; i++)
@@ -69,6 +71,7 @@ public sealed unsafe class StaticBatcher : IDisposable
             _built[b] = Build(b);
         }
         if (_built.Count > _batches.Count + 8) PruneDead();
+        BuildMsLastFrame = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>Same light and fog as the single shapes.</summary>

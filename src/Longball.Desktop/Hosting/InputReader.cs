@@ -19,6 +19,8 @@ public sealed class InputReader
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) keys |= Keys.Escape;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) keys |= Keys.F11;
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) keys |= Keys.Enter;
+        if (Raylib.IsKeyPressed(KeyboardKey.Left)) keys |= Keys.Left;
+        if (Raylib.IsKeyPressed(KeyboardKey.Right)) keys |= Keys.Right;
 
         // A held mouse button or Space is a finger on the screen.
         var touch = held || Raylib.IsKeyDown(KeyboardKey.Space);

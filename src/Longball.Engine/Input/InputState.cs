@@ -10,6 +10,8 @@ public enum Keys
     Escape = 2,
     F11 = 4,
     Enter = 8,
+    Left = 16,
+    Right = 32,
 }
 
 /// <summary>What the window (or a test) saw during one frame. Pointer position is in window pixels.</summary>

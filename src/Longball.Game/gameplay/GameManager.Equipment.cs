@@ -48,6 +48,8 @@ public partial class GameManager
         for (var i = 0; i < Ball_MainBall.Length; i++)
         {
             var display = i < Ball_ShopObject.Length ? Ball_ShopObject[i] : null;
+            // A slide of the shop's ring still running would otherwise carry the ball off its place afterwards.
+            display?.Transform.DoKill();
             if (i == a)
             {
                 Ball_MainBall[i].GameObject.SetActive(true);

@@ -26,6 +26,11 @@ public static class GameScene
         screens.ResumeButton.Click += game.OnClickPausePlay;
         screens.StateMachine.GameObject.AddComponent<PauseKey>().Screens = screens.StateMachine;
         var widgets = GameScreens.Build(screens, managers.UI, game, scene.DeveloperMode);
+        var shop = ShopScreen.Build(screens.Canvas.Transform, screens.InGameScreen, managers.UI);
+        ShopShowroom.Build(scene, shop, game);
+        widgets.InGame.ShopCharacter.Click += () => shop.OnClickPurchaseTab((int)ShopType.CHARACTER);
+        widgets.InGame.ShopBat.Click += () => shop.OnClickPurchaseTab((int)ShopType.BAT);
+        widgets.InGame.ShopBall.Click += () => shop.OnClickPurchaseTab((int)ShopType.BALL);
         SoundScene.Build(scene, managers.Sound, widgets.Title);
         widgets.Title.Leaderboard.Click += game.OnOpenLeaderBoard;
         widgets.Title.Achievements.Click += game.OnOpenAchivement;

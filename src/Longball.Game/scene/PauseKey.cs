@@ -2,7 +2,7 @@ using Longball.Engine;
 
 namespace Fennark;
 
-/// <summary>The pause key: Esc opens the pause popup during play and closes it again.</summary>
+/// <summary>The pause key: Esc opens the pause popup during play and closes it again, or leaves the shop.</summary>
 public sealed class PauseKey : Component
 {
     public ScreenStateMachine? Screens;
@@ -12,6 +12,12 @@ public sealed class PauseKey : Component
         if (!Scene.Input.KeyPressed(Keys.Escape) || Screens is null) return;
         var game = GameManager.Instance;
         if (game is null) return;
+        // With the shop open, Esc backs out of it to the plate.
+        if (UIManager.Instance?.ShopMng is { IsOpen: true } shop)
+        {
+            shop.OnClickBackBtn();
+            return;
+        }
         if (Screens.State == SceneScreens.StateInGame) game.OnClickPause();
         else if (Screens.State == SceneScreens.StatePause) game.OnClickPausePlay();
     }

@@ -8,6 +8,7 @@ public static partial class PlayField
 {
     public static readonly Vector3 BatShowroomPosition = new(-80f, 0f, -60f);
     public static readonly Vector3 BallShowroomPosition = new(80f, 2f, -60f);
+    public const float ShowroomBallRadius = 1.2f;
 
     private static void BuildHitter(Scene scene, GameManager game)
     {
@@ -42,7 +43,7 @@ public static partial class PlayField
         for (var i = 0; i < display.Length; i++)
         {
             var go = scene.CreateGameObject("Ball_Shop_" + (BallType)(i + 1), shelf.Transform);
-            BallModels.Dress(scene, go.Transform, i, 1.2f);
+            BallModels.Dress(scene, go.Transform, i, ShowroomBallRadius);
             display[i] = go;
         }
         game.Ball_ShopObject = display;

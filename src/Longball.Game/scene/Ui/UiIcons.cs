@@ -21,10 +21,14 @@ public static class UiIcons
     public const string ArrowUp = "arrow_up";
     public const string ArrowDown = "arrow_down";
     public const string Missions = "list";
+    public const string ArrowLeft = "arrow_left";
+    public const string ArrowRight = "arrow_right";
+    public const string Lock = "lock";
+    public const string Close = "close";
 
     public static readonly string[] All =
     {
         Pause, Play, Trophy, Medal, Music, Sound, Character, Bat, Ball, Video, Flag, Crown, Power, Bounce, Check,
-        ArrowUp, ArrowDown, Missions,
+        ArrowUp, ArrowDown, Missions, ArrowLeft, ArrowRight, Lock, Close,
     };
 }

@@ -16,6 +16,8 @@ public sealed record HarnessOptions
     public IRandomSource? Random { get; init; }
     /// <summary>Runs with the developer controls on.</summary>
     public bool DeveloperMode { get; init; }
+    /// <summary>A content folder in place of the shipped one (a test's edited copy).</summary>
+    public string? ContentDirectory { get; init; }
 }
 
 /// <summary>
@@ -99,7 +101,7 @@ public sealed class GameHarness : IDisposable
             DataDirectory = DataDirectory,
             DeveloperMode = _options.DeveloperMode,
         };
-        return new HeadlessHost(services, GameScene.Build, _options.FrameTime);
+        return new HeadlessHost(services, s => GameScene.Build(s, _options.ContentDirectory), _options.FrameTime);
     }
 
     // ----- stepping -----

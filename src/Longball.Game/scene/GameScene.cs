@@ -10,9 +10,12 @@ public static class GameScene
     /// Objects are created in this order on purpose: the table manager comes first, so its creation
     /// step (loading the tables and laying out the start strip) runs before anything else's.
     /// </summary>
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, null);
+
+    /// <summary>The game's scene on the content of another folder (the shipped one when null).</summary>
+    public static void Build(Scene scene, string? contentDirectory)
     {
-        var managers = SceneManagers.Build(scene);
+        var managers = SceneManagers.Build(scene, contentDirectory);
         var game = managers.Game;
 
         game.CamConroller = CameraRig.Build(scene);

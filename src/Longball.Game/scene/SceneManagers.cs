@@ -9,9 +9,9 @@ public sealed record SceneManagerSet(TableManager Tables, GameManager Game, UIMa
 public static class SceneManagers
 {
     /// <summary>The table manager is created first: its creation step must precede every other manager's.</summary>
-    public static SceneManagerSet Build(Scene scene)
+    public static SceneManagerSet Build(Scene scene, string? contentDirectory = null)
     {
-        var tables = TableManagerSetup.Create(scene);
+        var tables = TableManagerSetup.Create(scene, contentDirectory);
         var game = scene.CreateGameObject("GameManager").AddComponent<GameManager>();
         var ui = scene.CreateGameObject("UIManager").AddComponent<UIManager>();
         var sound = scene.CreateGameObject("SoundManager").AddComponent<SoundManager>();

@@ -9,8 +9,8 @@ public class TableLoadFailureTests
     {
         // file, appended row, expected failure message
         { "Table_Item.tsv", ["101", "Pan Again", "BAT", "PAN", "1", "10", "R", "I", "0", "0"], "[Table_ItemManager] 이미 정의된 ID:101 입니다." },
-        { "Table_Map_Block_Info.tsv", ["99", "Block_Extra", "FARM", "60", "3"], "Table_Map_Block_Info: KEY_INDEX 3 is used by two rows (INDEX 3 and INDEX 99)." },
-        { "Table_Map_Block_Info.tsv", ["99", "Block_Farm_1", "FARM", "60", "99"], "Table_Map_Block_Info: NAME \"Block_Farm_1\" is used by two rows (INDEX 4 and INDEX 99)." },
+        { "Table_Map_Block_Info.tsv", ["99", "Block_Extra", "FARM", "60", "3", "FARM_1"], "Table_Map_Block_Info: KEY_INDEX 3 is used by two rows (INDEX 3 and INDEX 99)." },
+        { "Table_Map_Block_Info.tsv", ["99", "Block_Farm_1", "FARM", "60", "99", "FARM_1"], "Table_Map_Block_Info: NAME \"Block_Farm_1\" is used by two rows (INDEX 4 and INDEX 99)." },
         { "Table_Character.tsv", ["99", "Second Son", "SON", "10", "R", "I", "0", "0"], "Table_Character: CHARACTER_TYPE SON is used by two rows (INDEX 18 and INDEX 99)." },
         { "Table_Character.tsv", ["99", "Pirate", "PIRATE", "10", "R", "I", "0", "0"], "CHARACTER_TYPE \"PIRATE\" of row INDEX 99 names no member of CharacterType." },
         { "Table_Item.tsv", ["150", "Bad Bat", "BAT", "wood_bat", "1", "10", "R", "I", "0", "0"], "DETAIL_TYPE \"wood_bat\" of row INDEX 150 names no member of BatType." },

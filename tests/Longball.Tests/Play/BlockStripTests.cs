@@ -41,7 +41,9 @@ public class BlockStripTests
         var game = h.Game;
         Assert.True(game.IsGameSceneLoaded);
         var starts = game.StartBlockList!;
-        Assert.Equal(PlayField.StartBlockNames, starts.Select(b => b.Name));
+        var startRows = TableManager.Instance!.MapBlockRows.Where(r => r.MAP_TYPE == PlayField.StartKind).Select(r => r.NAME);
+        Assert.Equal(["Block_Start_1", "Block_Start_2", "Block_Start_3"], startRows);
+        Assert.Equal(startRows, starts.Select(b => b.Name));
         Assert.Same(starts[0], game.NearBlock);
         Assert.Same(starts[^1], game.FarBlock);
         Assert.Equal(0f, game.NearBlock!.Transform.Position.Z - game.NearBlock.BlockLength_Z / 2, 3);

@@ -2,7 +2,11 @@ using Quorvel;
 
 namespace Fennark;
 
-/// <summary>The scenery blocks of the strip, matched to scene objects by NAME. One field per column, filled by exact key name.</summary>
+/// <summary>
+/// The scenery blocks of the strip: the scene makes one block per row, named NAME, of the kind
+/// MAP_TYPE ("START" lies in the start strip, any other waits in the pool) and dressed by DRESSING.
+/// One field per column, filled by exact key name.
+/// </summary>
 [Serializable]
 public class Table_Map_Block_InfoJson
 {
@@ -11,6 +15,7 @@ public class Table_Map_Block_InfoJson
     public string? MAP_TYPE;
     public float BLOCK_LENGTH;
     public int KEY_INDEX;
+    public string? DRESSING;
 }
 
 public class Table_Map_Block_Info : IAbstractData<Table_Map_Block_InfoJson, int>
@@ -20,6 +25,8 @@ public class Table_Map_Block_Info : IAbstractData<Table_Map_Block_InfoJson, int>
     public string? MAP_TYPE;
     public float BLOCK_LENGTH;
     public int KEY_INDEX;
+    /// <summary>The look the scene dresses this block with, by recipe name (see the block dressing recipes).</summary>
+    public string? DRESSING;
 
     public void Initialization(Table_Map_Block_InfoJson source)
     {
@@ -28,6 +35,7 @@ public class Table_Map_Block_Info : IAbstractData<Table_Map_Block_InfoJson, int>
         MAP_TYPE = source.MAP_TYPE;
         BLOCK_LENGTH = source.BLOCK_LENGTH;
         KEY_INDEX = source.KEY_INDEX;
+        DRESSING = source.DRESSING;
     }
 
     public int GetDataID() => INDEX;

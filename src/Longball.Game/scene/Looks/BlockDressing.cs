@@ -30,8 +30,52 @@ public static class BlockDressing
         return r;
     }
 
+    private static readonly Color Grass = Hex(0x6CC04A);
+    private static readonly Color GrassDark = Hex(0x4FA437);
+    private static readonly Color Dirt = Hex(0xD9A066);
+
+    /// <summary>The grass the whole block stands on, from wall to wall and beyond.</summary>
+    private static void Lawn(Scene scene, BlockManager block, Color color) =>
+        Lay(scene, block, "Lawn", Shape.Box, color, new(PlayField.GroundWidth, 0.4f, 1), 0, -0.2f, 0, 1);
+
+    /// <summary>Mown stripes across a start block's lawn.</summary>
+    private static void StripedLawn(Scene scene, BlockManager block)
+    {
+        Lawn(scene, block, Grass);
+        for (var k = 0; k < 5; k++)
+            Lay(scene, block, "Stripe", Shape.Box, GrassDark, new(PlayField.GroundWidth, 0.42f, 1), 0, -0.19f, -0.4f + k * 0.2f, 0.1f);
+    }
+
+    /// <summary>
+    /// The home of the strip: infield, plate, mound and stands around the hitting point. Laid where
+    /// the block stands when dressed (its start place), and shown only while it lies under the hitting point.
+    /// </summary>
+    public static void Ballpark(Scene scene, BlockManager block)
+    {
+        StripedLawn(scene, block);
+        var home = block.GameObject.AddComponent<HomeScenery>();
+        home.Block = block;
+        home.HitZ = PlayField.HitPoint.Z;
+        var before = block.Transform.ChildCount;
+        var blockZ = block.Transform.Position.Z;
+        Add(scene, block.Transform, "Infield", Shape.Box, Dirt, new(60, 0.44f, 60), new(0, -0.18f, PlayField.HitPoint.Z + 30 - blockZ), new(0, 45, 0));
+        Add(scene, block.Transform, "Plate", Shape.Box, Color.White, new(1.6f, 0.5f, 1.6f), new(0, -0.1f, PlayField.HitPoint.Z - blockZ));
+        Add(scene, block.Transform, "Mound", Shape.Cylinder, Dirt, new(8, 0.8f, 8), new(0, 0, PlayField.ReleasePoint.Z + 2 - blockZ));
+        for (var side = -1; side <= 1; side += 2) Bleachers(scene, block, side);
+        home.AddChildrenSince(before);
+        StartExtras(scene, block, 0);
+    }
+
+    /// <summary>A start block past the ballpark: striped lawn, trees and tufts; the variant moves them.</summary>
+    public static void Outfield(Scene scene, BlockManager block, int variant)
+    {
+        StripedLawn(scene, block);
+        StartExtras(scene, block, variant);
+    }
+
     public static void Farm(Scene scene, BlockManager block, int variant)
     {
+        Lawn(scene, block, Hex(0x8BCB4F));
         // Ploughed field between the walls: soil with rows of crops running down the strip.
         Lay(scene, block, "Soil", Shape.Box, Soil, new(52, 0.1f, 1), 0, 0.02f, 0, 1, shadow: false);
         for (var i = 0; i < 8; i++)
@@ -63,6 +107,7 @@ public static class BlockDressing
 
     public static void Town(Scene scene, BlockManager block, int variant)
     {
+        Lawn(scene, block, Hex(0x9BCF6A));
         // The field becomes the road: asphalt, edge lines, the centre dashes and a crossing.
         Lay(scene, block, "Road", Shape.Box, Asphalt, new(52, 0.1f, 1), 0, 0.02f, 0, 1, shadow: false);
         Lay(scene, block, "EdgeLine", Shape.Box, Color.White, new(0.8f, 0.14f, 1), -22, 0.03f, 0, 1, shadow: false);
@@ -100,6 +145,7 @@ public static class BlockDressing
     public static void River(Scene scene, BlockManager block, int variant)
     {
         const float width = 0.34f;
+        Lawn(scene, block, Hex(0x74C25A));
         Lay(scene, block, "Water", Shape.Box, Water, new(PlayField.GroundWidth, 0.1f, 1), 0, 0.04f, 0, width, shadow: false);
         for (var k = 0; k < 7; k++)
             Lay(scene, block, "Ripple", Shape.Box, Hex(0xD6F1FF), new(6 + k % 3 * 4, 0.12f, 0.8f), -40 + k * 14 + variant * 5, 0.06f, -0.13f + k * 0.043f, shadow: false);
@@ -135,21 +181,12 @@ public static class BlockDressing
         }
     }
 
-    /// <summary>The start strip's extras: foul lines, bases and the outfield's trees and stands.</summary>
-    public static void Start(Scene scene, BlockManager block, int index)
+    /// <summary>The start strip's trees beyond the walls and the tufts over the lawn (past the infield on the ballpark).</summary>
+    private static void StartExtras(Scene scene, BlockManager block, int index)
     {
         for (var side = -1; side <= 1; side += 2)
-        {
             for (var k = 0; k < 5; k++)
                 Tree(scene, block, side * (45 + (k * 13 + index * 7) % 30), -0.4f + k * 0.2f, 1f);
-            if (index == 0)
-            {
-                var before = block.Transform.ChildCount;
-                Bleachers(scene, block, side);
-                block.GetComponent<HomeScenery>()?.AddChildrenSince(before);
-            }
-        }
-        // Past the infield, on the first block.
         GrassTufts(scene, block, index, index == 0 ? -0.2f : -0.5f);
     }
 

@@ -4,7 +4,7 @@ using Longball.Engine;
 namespace Longball.Bench.Feel;
 
 /// <summary>Frame counts of one play, from the swing press to the next swing press the game takes.</summary>
-public readonly record struct PlayTiming(int Pitch, int Flight, int Stopping, int ResultToCollect, int CollectToReady, float Distance)
+public readonly record struct PlayTiming(int Pitch, int Flight, int SlowInFlight, int Stopping, int ResultToCollect, int CollectToReady, float Distance)
 {
     public int Total => Pitch + Flight + Stopping + ResultToCollect + CollectToReady;
 }
@@ -49,13 +49,15 @@ public sealed class FeelBot
         RunUntil(() => ball.FlySwitch, "the contact");
         var contact = _host.Frames;
 
-        int frames = 0, open = 0;
+        int frames = 0, open = 0, slow = 0;
         var smallest = float.PositiveInfinity;
         var camera = Game.CamConroller!.MainCamera!;
         while (!ball.BallStopSwitch && !ResultShown())
         {
             _host.Step();
             frames++;
+            var v = ball.BallRigid!.Velocity;
+            if (MathF.Abs(v.X) + MathF.Abs(v.Y) + MathF.Abs(v.Z) < 9f) slow++;
             var view = ScreenSpace.ToView(camera.Transform.Position, camera.Transform.Rotation, ball.Transform.Position);
             if (ScreenSpace.ToCanvas(view, ScreenSpace.TanHalfHeight(camera), out var canvas) && FlightView.OpenArea.Contains(canvas)) open++;
             smallest = MathF.Min(smallest, BallSight.ShownDiameter(ball, camera));
@@ -70,7 +72,7 @@ public sealed class FeelBot
         _host.Press(collect);
         RunUntil(TakesSwing, "the next ready state");
         var ready = _host.Frames;
-        return (new PlayTiming(contact - start, stopping - contact, result - stopping, collected - result, ready - collected, distance),
+        return (new PlayTiming(contact - start, stopping - contact, slow, result - stopping, collected - result, ready - collected, distance),
             new FlightSight(frames, open, smallest, distance));
     }
 

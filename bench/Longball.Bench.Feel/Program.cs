@@ -44,15 +44,15 @@ foreach (var level in new[] { 1, 10, 20, 35 })
     Console.WriteLine(F($"  level {level,2}: {100.0 * open / Math.Max(1, frames),6:0.0} % of {frames} flight frames, worst flight {worstShare} %, distance {distances.Min():0}..{distances.Max():0} ft, smallest ball {smallest:0} px"));
 }
 
-Console.WriteLine("swing to next swing at level 1 (seconds; the bot presses the first frame a press is taken)");
+Console.WriteLine("swing to next swing at level 1 (seconds, from the swing press to the first frame the next one is taken; COLLECT pressed the first frame it takes a press)");
 {
     using var host = NewHost(7);
     var bot = new FeelBot(host);
     bot.LeaveTitle();
     var timings = new List<PlayTiming>();
-    for (var i = 0; i < flights; i++) timings.Add(bot.Play(null).Timing);
+    for (var i = 0; i < flights; i++) timings.Add(bot.Play((i + 0.5f) / flights).Timing);
     string S(Func<PlayTiming, int> part) => F($"{timings.Average(t => part(t)) * frameTime,5:0.00}");
-    Console.WriteLine($"  pitch {S(t => t.Pitch)}  flight {S(t => t.Flight)}  stopping {S(t => t.Stopping)}  result to COLLECT {S(t => t.ResultToCollect)}  COLLECT to ready {S(t => t.CollectToReady)}");
+    Console.WriteLine($"  pitch {S(t => t.Pitch)}  flight {S(t => t.Flight)} (of it slow {S(t => t.SlowInFlight)})  stopping {S(t => t.Stopping)}  result to COLLECT {S(t => t.ResultToCollect)}  COLLECT to ready {S(t => t.CollectToReady)}");
     Console.WriteLine(F($"  total mean {timings.Average(t => t.Total) * frameTime:0.00} s, min {timings.Min(t => t.Total) * frameTime:0.00} s, max {timings.Max(t => t.Total) * frameTime:0.00} s, distance mean {timings.Average(t => t.Distance):0} ft"));
 }
 return 0;

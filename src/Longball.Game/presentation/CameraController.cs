@@ -48,6 +48,8 @@ public class CameraController : Component
 
     /// <summary>The lens the renderer looks through; it rides on the rig and takes the hit's shake.</summary>
     public Camera? MainCamera;
+    /// <summary>Turns the lens during a chase so the ball stays in the open screen; a snap takes the turn away at once.</summary>
+    public LensAim? Aim;
 
     public const float FarClipDistance = 1000f;
     public const float MissionPanelY = -896f;
@@ -77,6 +79,7 @@ public class CameraController : Component
         CurrnetCamType = ShopType.NONE;
         Transform.Position = DestVector;
         Transform.EulerAngles = DestAngle;
+        Aim?.Straighten();
 
         if (UIManager.Instance is { } ui)
         {

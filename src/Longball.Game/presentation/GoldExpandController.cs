@@ -23,6 +23,8 @@ public class GoldExpandController : Component
     public void GoldExpandStart(Action? callBack)
     {
         AccumTime = 0;
+        // Off and on again: a start while running replays the animation from its beginning too.
+        GoldAnimator?.SetBool(AnimatorSwitch, false);
         GoldAnimator?.SetBool(AnimatorSwitch, true);
         CallBack = callBack;
         IncreaseGoldSwitch = true;

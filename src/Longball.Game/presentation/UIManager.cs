@@ -217,7 +217,8 @@ public partial class UIManager : MonoSingleton<UIManager>
             var t = GO_ResultNormalReward.Transform;
             t.DoKill();
             t.LocalScale = Vector3.Zero;
-            t.DoScale(1f, 0.5f).SetEase(Ease.OutBack).SetDelay(1f);
+            // With the notice, not a second after it: the player is not kept waiting for the button.
+            t.DoScale(1f, 0.5f).SetEase(Ease.OutBack);
         }
         RewardGold = tm.GetResultReward((int)gm.Player_CurrentScore);
         ADRewardMultiValue = Scene.Random.Range(2, 5);

@@ -33,6 +33,7 @@ public static partial class CameraRig
         var lensAim = aim.AddComponent<LensAim>();
         lensAim.Rig = rig;
         lensAim.Lens = camera;
+        rig.Aim = lensAim;
 
         var views = scene.CreateGameObject("CameraViews");
         rig.TitleTrf = View(scene, views.Transform, "Cam_TitleTrf", TitlePosition, TitleEuler);

@@ -9,8 +9,8 @@ namespace Longball.Tests.Missions;
 public class MissionCheckTests
 {
     private const float Frame = 0.25f;
-    /// <summary>One count-up: it ends on the first frame past its 5 s limit.</summary>
-    private const float CountUp = 5.25f;
+    /// <summary>One count-up: it ends on the first frame at the end of its animation.</summary>
+    private const float CountUp = 2.25f;
 
     private static Table_Mission Far(EventCondition type) => Mission(type, 1_000_000, 10, oneDay: false);
 

@@ -16,7 +16,7 @@ public class GoldCountUpTests
     }
 
     [Fact]
-    public void CollectCountsTheLabelUpOverTwoSecondsHoldsItAndCreditsAfterFive()
+    public void CollectCountsTheLabelUpOverTwoSecondsAndCreditsAtTheEndOfTheAnimation()
     {
         using var h = new GameHarness(new HarnessOptions { FrameTime = 0.25f });
         ResultShown(h, 100, 50);
@@ -33,13 +33,12 @@ public class GoldCountUpTests
         Assert.Equal("125", h.Text("Text_inGameGold"));
         Assert.Equal(100, h.Game.Player_Gold);
         h.StepSeconds(1f);
-        Assert.Equal("150", h.Text("Text_inGameGold"));
-        h.StepSeconds(3f);
-        // Exactly 5 s is not past the limit: still counting, nothing credited.
+        // The label has arrived, the last coin is still landing: nothing credited yet.
         Assert.Equal("150", h.Text("Text_inGameGold"));
         Assert.Equal(100, h.Game.Player_Gold);
         Assert.True(h.UI.GoldExpander.IsRunning);
 
+        // The animation ends at 2.1 s: the next frame (2.25 s) ends the count-up, long before its 5 s limit.
         h.Step();
         Assert.Equal(150, h.Game.Player_Gold);
         Assert.Equal(50, h.Game.Player_AcquireGold);
@@ -110,7 +109,7 @@ public class GoldCountUpTests
         Assert.True(h.UI.ResultPaidByAd);
         h.StepSeconds(2f);
         Assert.Equal((100 + 50 * multi).ToString(), h.Text("Text_inGameGold"));
-        h.StepSeconds(3.25f);
+        h.Step();
         Assert.Equal(100 + 50 * multi, h.Game.Player_Gold);
     }
 
@@ -123,11 +122,29 @@ public class GoldCountUpTests
         var expander = h.UI.GoldExpander!;
         expander.GameObject.SetActive(true);
         expander.GoldExpandStart(() => ran.Add("first"));
-        h.StepSeconds(4f);
+        h.StepSeconds(1.5f);
         expander.GoldExpandStart(() => ran.Add("second"));
-        h.StepSeconds(5f);
+        h.StepSeconds(2f);
         Assert.Empty(ran);
         h.Step();
         Assert.Equal(new[] { "second" }, ran);
+    }
+
+    [Fact]
+    public void WithoutItsAnimationShownTheSafetyLimitStillEndsTheCountUp()
+    {
+        using var h = new GameHarness(new HarnessOptions { FrameTime = 0.25f });
+        h.StartPlay();
+        var ran = 0;
+        var expander = h.UI.GoldExpander!;
+        // Started but never shown: no animation runs, so only the 5 s limit can end it.
+        expander.GameObject.SetActive(false);
+        expander.GoldExpandStart(() => ran++);
+        expander.GameObject.SetActive(true);
+        expander.GameObject.GetComponent<GoldCountUpAnimation>()!.Enabled = false;
+        h.StepSeconds(5f);
+        Assert.Equal(0, ran);
+        h.Step();
+        Assert.Equal(1, ran);
     }
 }

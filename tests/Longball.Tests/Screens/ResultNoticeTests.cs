@@ -7,7 +7,7 @@ namespace Longball.Tests.Screens;
 public class ResultNoticeTests
 {
     [Fact]
-    public void TheNoticePopsInAndTheCollectButtonFollowsASecondLater()
+    public void TheNoticeAndTheCollectButtonPopInTogether()
     {
         using var h = new GameHarness(new HarnessOptions { FrameTime = 0.25f });
         h.StartPlay();
@@ -24,14 +24,14 @@ public class ResultNoticeTests
         Assert.Equal($"+ {h.UI.RewardGold}", h.Text("Text_ResultGold"));
         Assert.Equal($"REWARD x {h.UI.ADRewardMultiValue}", h.Text("Text_ResultADRewardGold"));
 
-        h.Step(2);
+        // COLLECT grows with the notice and is whole first, at half a second.
+        h.Step();
         Assert.True(notice.LocalScale.X > 0);
-        Assert.Equal(Vector3.Zero, collect.LocalScale);
-        h.StepSeconds(1f);
-        Assert.Equal(Vector3.One, notice.LocalScale);
         Assert.True(collect.LocalScale.X > 0);
         h.StepSeconds(0.5f);
         Assert.Equal(Vector3.One, collect.LocalScale);
+        h.StepSeconds(0.25f);
+        Assert.Equal(Vector3.One, notice.LocalScale);
     }
 
     [Fact]

@@ -66,6 +66,9 @@ public sealed class LensAim : Component
     /// <summary>The lens's turn in the rig's frame: up by pitch, then right by yaw.</summary>
     public static Quaternion Turn(float yaw, float pitch) => Transform.FromEuler(new Vector3(-pitch, yaw, 0));
 
+    /// <summary>The lens looks where the rig does again, this very frame.</summary>
+    public void Straighten() => Set(0, 0);
+
     private void Set(float yaw, float pitch)
     {
         Yaw = yaw;

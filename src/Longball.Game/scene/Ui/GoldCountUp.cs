@@ -26,6 +26,7 @@ public static class GoldCountUp
         controller.GoldAnimator = animator;
         var anim = root.AddComponent<GoldCountUpAnimation>();
         anim.Animator = animator;
+        anim.Controller = controller;
         anim.Line = line.Transform;
         var beat = goldPill.GameObject.AddComponent<GoldPillBeat>();
         beat.Animator = animator;
@@ -39,13 +40,18 @@ public static class GoldCountUp
 /// <summary>
 /// The animation behind "IncreaseGoldSwitch": while it is on, the line pops in and coins fly from the
 /// middle of the screen into the gold pill, which beats as each lands; when it goes off, all rest.
+/// Its end ends the count-up, so the reward is credited as the last coin lands rather than at the
+/// controller's safety limit.
 /// </summary>
 public sealed class GoldCountUpAnimation : Component
 {
     internal const float Flight = 0.7f;
-    internal const float Stagger = 0.22f;
+    internal const float Stagger = 0.18f;
+    /// <summary>Seconds from the start to the end of the animation: the label has counted (2 s) and the last coin landed.</summary>
+    public const float Length = 2.05f;
 
     public Animator? Animator;
+    public GoldExpandController? Controller;
     public Transform? Line;
     public List<RectTransform> Coins = new();
     public Vector2 From = new(0, 120);
@@ -65,7 +71,7 @@ public sealed class GoldCountUpAnimation : Component
         {
             var coin = Coins[i];
             var local = t - i * Stagger;
-            var flying = on && local >= 0 && local < Flight && t < 2.2f;
+            var flying = on && local >= 0 && local < Flight && t < Length;
             coin.GameObject.SetActive(flying);
             if (!flying) continue;
             var p = Easing.Evaluate(Ease.InQuad, local / Flight);
@@ -77,6 +83,7 @@ public sealed class GoldCountUpAnimation : Component
             var size = 1.2f - 0.5f * p;
             coin.Transform.LocalScale = new Vector3(size, size, 1);
         }
+        if (on && t >= Length && Controller is { IsRunning: true } controller) controller.GoldExpandEnd();
     }
 }
 

@@ -35,11 +35,13 @@ public static class UnlockCondition
     public static string ProgressText(GameManager game, int openType, int openValue)
     {
         var progress = Progress(game, openType);
-        var format = TableManager.Instance is { } tables
-                     && tables.Accum_Mission_Dictionary.TryGetValue(openType, out var ladder)
-                     && ladder.Count > 0 && !string.IsNullOrEmpty(ladder[0].UI_TEXT)
-            ? ladder[0].UI_TEXT!
-            : "{0}/{1}";
+        var format = "{0}/{1}";
+        if (TableManager.Instance is { } tables && tables.Accum_Mission_Dictionary.TryGetValue(openType, out var ladder)
+            && ladder.Count > 0 && !string.IsNullOrEmpty(ladder[0].UI_TEXT))
+        {
+            format = ladder[0].UI_TEXT!;
+            progress = game.GetCompareValue(ladder[0]);
+        }
         try
         {
             return string.Format(CultureInfo.InvariantCulture, format, progress, openValue);

@@ -113,7 +113,7 @@ public sealed class DesktopApp
 
     private int Loop(Scene scene, SceneRenderer renderer)
     {
-        var input = new InputReader();
+        var input = new InputReader(scene.Log);
         var script = new PressScript(_options.Presses);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();

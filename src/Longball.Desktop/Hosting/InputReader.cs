@@ -4,26 +4,49 @@ using Raylib_cs;
 
 namespace Longball.Desktop;
 
-/// <summary>Reads the mouse and keyboard once per frame into the engine's input data.</summary>
+/// <summary>
+/// Turns the window's input into one engine frame. Presses are latched from the events (mouse buttons
+/// through <see cref="MouseButtonEvents"/>, keys from raylib's queue of pressed keys), so a click or a
+/// tap that ends within the frame still counts once.
+/// </summary>
 public sealed class InputReader
 {
+    private readonly InputLatch _latch = new();
+    private readonly bool _mouseEvents;
+
+    public InputReader(DebugLog log)
+    {
+        unsafe
+        {
+            _mouseEvents = MouseButtonEvents.TryInstall(_latch, (nint)Raylib.GetWindowHandle(), out var why);
+            if (!_mouseEvents) log.LogWarning($"Mouse clicks are read once a frame ({why}): a click shorter than a frame may be missed.");
+        }
+    }
+
     public InputFrame Read()
     {
+        if (!_mouseEvents)
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _latch.PointerPressed();
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _latch.PointerReleased();
+        }
+        // The queue holds every key pressed since the last frame, even one already released.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            _latch.KeyPressed(Map(key));
+
         var pointer = Raylib.GetMousePosition();
-        var down = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var up = Raylib.IsMouseButtonReleased(MouseButton.Left);
-
-        var keys = Keys.None;
-        if (Raylib.IsKeyPressed(KeyboardKey.Space)) keys |= Keys.Space;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) keys |= Keys.Escape;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) keys |= Keys.F11;
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) keys |= Keys.Enter;
-        if (Raylib.IsKeyPressed(KeyboardKey.Left)) keys |= Keys.Left;
-        if (Raylib.IsKeyPressed(KeyboardKey.Right)) keys |= Keys.Right;
-
         // A held mouse button or Space is a finger on the screen.
         var touch = held || Raylib.IsKeyDown(KeyboardKey.Space);
-        return new InputFrame(new Vector2(pointer.X, pointer.Y), down, held, up, keys, touch);
+        return _latch.Take(new Vector2(pointer.X, pointer.Y), held, touch);
     }
+
+    public static Keys Map(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Space => Keys.Space,
+        KeyboardKey.Escape => Keys.Escape,
+        KeyboardKey.F11 => Keys.F11,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Keys.Enter,
+        _ => Keys.None,
+    };
 }

@@ -8,8 +8,9 @@ namespace Longball.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly InputLatch _latch = new();
     private bool _touchHeld;
-    private InputFrame? _pending;
+    private Vector2 _pointer;
 
     public HeadlessHost(SceneServices services, Action<Scene> build, float frameTime = 1f / 60f, int width = 540, int height = 960)
     {
@@ -28,9 +29,7 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            var frame = _pending ?? new InputFrame(Vector2.Zero, false, _touchHeld, false, Keys.None, _touchHeld);
-            _pending = null;
-            Scene.Step(FrameTime, frame);
+            Scene.Step(FrameTime, _latch.Take(_pointer, _touchHeld, _touchHeld));
             Frames++;
         }
     }
@@ -50,23 +49,32 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Presses and releases the pointer on the widget's centre in one frame.</summary>
     public void Press(GameObject widget)
     {
-        var p = Scene.UI.WindowPointOf(widget);
-        _pending = new InputFrame(p, true, false, true, Keys.None, _touchHeld);
-        Step();
+        PressAt(Scene.UI.WindowPointOf(widget));
     }
 
     /// <summary>Presses and releases at a window point in one frame.</summary>
     public void PressAt(Vector2 windowPoint)
     {
-        _pending = new InputFrame(windowPoint, true, false, true, Keys.None, _touchHeld);
+        QueuePressAt(windowPoint);
         Step();
     }
 
     public void PressKey(Keys key)
     {
-        _pending = new InputFrame(Vector2.Zero, false, _touchHeld, false, key, _touchHeld);
+        QueueKey(key);
         Step();
     }
+
+    /// <summary>A click at a window point (press and release) that the next frame takes, as a quick click between two frames.</summary>
+    public void QueuePressAt(Vector2 windowPoint)
+    {
+        _pointer = windowPoint;
+        _latch.PointerPressed();
+        _latch.PointerReleased();
+    }
+
+    /// <summary>A key tapped (pressed and released) before the next frame.</summary>
+    public void QueueKey(Keys key) => _latch.KeyPressed(key);
 
     /// <summary>A finger goes on the screen and stays until <see cref="Release"/>.</summary>
     public void Hold() => _touchHeld = true;

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Longball.Engine;
+
+/// <summary>
+/// Collects the input events that arrive between two frames, so a press released again before the
+/// frame is read still counts, once. The host reports events as they come and takes one frame's worth.
+/// </summary>
+public sealed class InputLatch
+{
+    private bool _down;
+    private bool _up;
+    private Keys _keys;
+
+    public void PointerPressed() => _down = true;
+    public void PointerReleased() => _up = true;
+    public void KeyPressed(Keys key) => _keys |= key;
+
+    /// <summary>The frame's input: the latched presses and releases with the pointer and hold as they stand now; the latch starts over.</summary>
+    public InputFrame Take(Vector2 pointer, bool pointerHeld, bool touchHeld)
+    {
+        var frame = new InputFrame(pointer, _down, pointerHeld, _up, _keys, touchHeld);
+        _down = false;
+        _up = false;
+        _keys = Keys.None;
+        return frame;
+    }
+}

@@ -13,6 +13,9 @@ public sealed class DebugLog : IDisposable
 
     public bool EchoToStderr { get; set; } = true;
 
+    /// <summary>The time stamp of each line of the log file; the device clock of the run.</summary>
+    public Func<DateTime> Now { get; set; } = () => DateTime.Now;
+
     public IReadOnlyList<LogEntry> Entries
     {
         get { lock (_gate) return _entries.ToArray(); }
@@ -51,14 +54,9 @@ public sealed class DebugLog : IDisposable
         lock (_gate)
         {
             _entries.Add(entry);
-            var line = level switch
-            {
-                LogLevel.Warning => "[warning] " + text,
-                LogLevel.Error => "[error] " + text,
-                _ => text,
-            };
+            var line = LogLine.Format(level, text);
             if (EchoToStderr) Console.Error.WriteLine(line);
-            try { _file?.WriteLine(line); }
+            try { _file?.WriteLine(LogLine.WithTime(Now(), line)); }
             catch (IOException e)
             {
                 // A full disk must not stop the game; say once why the file ends here.

@@ -29,7 +29,7 @@ public static class AppServices
     public static SceneServices Create(AppOptions options)
     {
         var clock = options.Clock ?? new SystemClock();
-        var log = new DebugLog { EchoToStderr = options.LogToStderr };
+        var log = new DebugLog { EchoToStderr = options.LogToStderr, Now = () => clock.Now };
         var logPath = Path.Combine(options.DataDirectory, LogFileName);
         RotateLog(logPath, log);
         log.OpenFile(logPath);

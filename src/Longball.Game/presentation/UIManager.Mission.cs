@@ -80,6 +80,8 @@ public partial class UIManager
         var line = string.Format(PlusGoldFormat, RewardGold);
         SetText(Text_ResultGold, line);
         SetText(Text_ExpandGold, line);
+        // The rows show the marks just set while the drawer comes in, not only after the count-up.
+        if (MissionPanelSwitch) MissionUISetting();
         StartCountUp(MissionExpandEndSetting);
     }
 

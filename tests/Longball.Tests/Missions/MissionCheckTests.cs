@@ -203,7 +203,12 @@ public class MissionCheckTests
         h.StepSeconds(0.5f);
         Assert.Equal(-340f, h.UI.Trf_MoveTarget!.AnchoredPosition.Y, 3);
         Assert.Equal(h.UI.Spr_ArrowRight, h.UI.Image_ButtonArrow!.Icon);
-        Assert.True(h.Widget<UIToggle>("Toggle_OneDayMission_1").IsOn);
+        var mark = h.Widget<UIToggle>("Toggle_OneDayMission_1");
+        Assert.True(mark.IsOn);
+        // The paid row sends the coins from its own reward coin; the next count-up starts from the notice again.
+        var coins = h.UI.GoldExpander!.GetComponent<GoldCountUpAnimation>()!;
+        var rowCoin = mark.Transform.Parent!.GameObject.GetComponent<MissionRowView>()!.CoinSource!;
+        Assert.Equal(GoldCountUp.CanvasToCentred(rowCoin.CanvasRect.Center).Y, coins.From.Y, 1);
         h.Settle();
 
         h.Swing();
@@ -211,5 +216,10 @@ public class MissionCheckTests
         h.StepSeconds(0.5f);
         Assert.Equal(680f, h.UI.Trf_MoveTarget.AnchoredPosition.Y, 3);
         Assert.Equal(-600f, h.UI.Trf_MissionPanel!.AnchoredPosition.Y, 3);
+
+        h.UI.RewardGold = 5;
+        h.UI.OnDailyRewardExpandGold();
+        h.Step();
+        Assert.Equal(GoldCountUp.DefaultSource, coins.From);
     }
 }

@@ -7,6 +7,11 @@ namespace Fennark;
 public static class GoldCountUp
 {
     public static readonly Vector2 PillCenter = new(-540 + 230, 960 - 100);
+    /// <summary>Where coins start unless a payout names its own source: the result notice.</summary>
+    public static readonly Vector2 DefaultSource = new(0, 120);
+
+    /// <summary>A canvas point (origin bottom left) in the count-up's centred coordinates.</summary>
+    public static Vector2 CanvasToCentred(Vector2 canvasPoint) => canvasPoint - new Vector2(540, 960);
 
     public static GoldExpandController Build(Transform canvas, UIManager ui, Transform goldPill)
     {
@@ -54,13 +59,31 @@ public sealed class GoldCountUpAnimation : Component
     public GoldExpandController? Controller;
     public Transform? Line;
     public List<RectTransform> Coins = new();
-    public Vector2 From = new(0, 120);
+    /// <summary>Where the coins start.</summary>
+    public Vector2 From = GoldCountUp.DefaultSource;
     public Vector2 To = GoldCountUp.PillCenter;
+    private RectTransform? _source;
+    private double _sourceCountUp;
+
+    /// <summary>
+    /// The coins of the running count-up start from this widget, followed as it moves (a paid row of the
+    /// sliding drawer); the next count-up starts from the notice again.
+    /// </summary>
+    public void StartFrom(RectTransform source)
+    {
+        _source = source;
+        _sourceCountUp = CountUpStartedAt();
+    }
+
+    private double CountUpStartedAt() =>
+        Animator is null ? 0 : Scene.Time.Time - Animator.SecondsSinceChange(GoldExpandController.AnimatorSwitch);
 
     protected override void LateUpdate()
     {
         if (Animator is null) return;
         var on = Animator.GetBool(GoldExpandController.AnimatorSwitch);
+        if (_source is not null && (!on || CountUpStartedAt() != _sourceCountUp)) _source = null;
+        From = _source is { } source ? GoldCountUp.CanvasToCentred(source.CanvasRect.Center) : GoldCountUp.DefaultSource;
         var t = on ? Animator.SecondsSinceChange(GoldExpandController.AnimatorSwitch) : 0f;
         if (Line is not null)
         {

@@ -61,22 +61,32 @@ public static class MissionDrawer
 
     private static (UIText, UIText, UIToggle, UISlider) Row(Transform card, (string Title, string Gold, string Toggle, string Slider, bool Daily) names, float y)
     {
-        var row = WidgetFactory.Image("MissionRow", card, Box.At(0.5f, 1, 0, y, 860, 108), UiTheme.White, radius: 24).Transform;
-        WidgetFactory.Text("Tag", row, Box.At(0, 0.5f, 70, 28, 110, 36), names.Daily ? "TODAY" : "GOAL", 24,
-            names.Daily ? UiTheme.Orange : UiTheme.Blue);
-        var title = WidgetFactory.Text(names.Title, row, Box.At(0, 0.5f, 340, 24, 420, 50), "", 30, UiTheme.TextDark, TextAnchor.Left);
-        var slider = WidgetFactory.Bar(names.Slider, row, Box.At(0, 0.5f, 330, -26, 520, 22), UiTheme.Green, UiTheme.PanelBorder);
-        WidgetFactory.Coin("Coin", row, Box.At(1, 0.5f, -210, 0, 44, 44));
-        var gold = WidgetFactory.Text(names.Gold, row, Box.At(1, 0.5f, -130, 0, 110, 50), "0", 34, UiTheme.TextDark, TextAnchor.Left);
+        var back = WidgetFactory.Image("MissionRow", card, Box.At(0.5f, 1, 0, y, 860, 108), UiTheme.White, radius: 24);
+        var row = back.Transform;
+        var tagColor = names.Daily ? UiTheme.Orange : UiTheme.Blue;
+        var tag = WidgetFactory.Image("Tag", row, Box.At(0, 0.5f, 84, 26, 128, 38), tagColor, radius: 19);
+        WidgetFactory.Text("TagText", tag.Transform, Box.At(0.5f, 0.5f, 0, 0, 128, 38), names.Daily ? "TODAY" : "GOAL", 22, UiTheme.TextLight);
+        var title = WidgetFactory.Text(names.Title, row, Box.At(0, 0.5f, 418, 26, 500, 50), "", 30, UiTheme.TextDark, TextAnchor.Left);
+        // The track stays while the bar itself is hidden at no progress, so an untouched row still reads as a goal.
+        WidgetFactory.Image("MissionTrack", row, Box.At(0, 0.5f, 330, -26, 620, 24), UiTheme.PanelBorder.WithAlpha(0.55f), radius: 12);
+        var slider = WidgetFactory.Bar(names.Slider, row, Box.At(0, 0.5f, 330, -26, 620, 24), UiTheme.Green, UiTheme.PanelBorder);
+        var coin = WidgetFactory.Coin("Coin", row, Box.At(1, 0.5f, -196, 0, 46, 46));
+        var gold = WidgetFactory.Text(names.Gold, row, Box.At(1, 0.5f, -118, 0, 100, 50), "0", 34, UiTheme.TextDark, TextAnchor.Left);
 
-        var toggleBox = WidgetFactory.Image(names.Toggle, row, Box.At(1, 0.5f, -44, 0, 56, 56), UiTheme.PanelBorder, ImageShape.Circle, 0);
+        var toggleBox = WidgetFactory.Image(names.Toggle, row, Box.At(1, 0.5f, -42, 0, 58, 58), UiTheme.PanelBorder, ImageShape.Circle, 0);
         var toggle = toggleBox.GameObject.AddComponent<UIToggle>();
-        var tick = WidgetFactory.Image("Tick", toggleBox.Transform, Box.At(0.5f, 0.5f, 0, 0, 56, 56), UiTheme.Green, ImageShape.Circle, 0);
-        WidgetFactory.Icon("Check", tick.Transform, Box.At(0.5f, 0.5f, 0, 0, 36, 36), UiIcons.Check);
+        var tick = WidgetFactory.Image("Tick", toggleBox.Transform, Box.At(0.5f, 0.5f, 0, 0, 58, 58), UiTheme.Green, ImageShape.Circle, 0);
+        WidgetFactory.Icon("Check", tick.Transform, Box.At(0.5f, 0.5f, 0, 0, 38, 38), UiIcons.Check);
         tick.GameObject.SetActive(false);
         var view = toggleBox.GameObject.AddComponent<CheckMarkView>();
         view.Toggle = toggle;
         view.Mark = tick.GameObject;
+
+        var look = back.GameObject.AddComponent<MissionRowView>();
+        look.Toggle = toggle;
+        look.Back = back;
+        look.Gold = gold;
+        look.CoinSource = coin.Rect;
         return (title, gold, toggle, slider);
     }
 }

@@ -37,6 +37,9 @@ public partial class ShopManager : Component
 
     public bool IsOpen => CurrnetShopType != ShopType.NONE;
 
+    /// <summary>Raised after an item was bought and equipped.</summary>
+    public event Action? Purchased;
+
     /// <summary>The tab buttons: 1 characters, 2 bats, 3 balls; any other value closes the shop.</summary>
     public void OnClickPurchaseTab(int typeIndex)
     {
@@ -135,6 +138,7 @@ public partial class ShopManager : Component
         // The gold label follows the purchase at once rather than at the next step.
         if (Text_Gold is not null) Text_Gold.Text = game.Player_Gold.ToString();
         DisplayChanged?.Invoke();
+        Purchased?.Invoke();
         SoundManager.Instance?.OnPlaySFXSound(SoundType.POSITIVE, ButtonVolume);
     }
 

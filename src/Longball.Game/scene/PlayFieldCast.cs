@@ -39,6 +39,8 @@ public static partial class PlayField
 
         var shelf = scene.CreateGameObject("BallShowroom");
         shelf.Transform.Position = BallShowroomPosition;
+        // The balls face the shop camera, like the bat's stand.
+        shelf.Transform.EulerAngles = new Vector3(0, 180, 0);
         var display = new GameObject[BallModels.Builders.Length];
         for (var i = 0; i < display.Length; i++)
         {

@@ -12,7 +12,7 @@ namespace Fennark;
 public static class ShopShowroom
 {
     /// <summary>How far to each side of the pedestal a ball waits and leaves: beyond the edges of the ball view.</summary>
-    public const float BallOffstage = 7f;
+    public const float BallOffstage = 4.6f;
     /// <summary>The bat's stand sways this far each way, so the bat shows its sides while the holder keeps facing the camera.</summary>
     public const float BatSwayDegrees = 35f;
 
@@ -24,10 +24,10 @@ public static class ShopShowroom
         shop.ShopBall_Appear = Anchor(scene, anchors.Transform, "ShopBall_Appear", shelf - new Vector3(BallOffstage, 0, 0));
         shop.ShopBall_DisAppear = Anchor(scene, anchors.Transform, "ShopBall_DisAppear", shelf + new Vector3(BallOffstage, 0, 0));
 
-        // The rail the balls roll along, level with the pedestal's top.
-        var top = shelf.Y - PlayField.ShowroomBallRadius;
+        // The rail the balls roll along, a hair under the pedestal's top so the two never fight over one plane.
+        var top = shelf.Y - PlayField.ShowroomBallRadius - 0.03f;
         PlayField.Part(scene, "BallRail", anchors.Transform, ShapeKind.Box, Color.FromHex(0xFFD23F),
-            new Vector3(BallOffstage * 2 + 4, 0.25f, 1.6f), shelf with { Y = top - 0.125f });
+            new Vector3(BallOffstage * 2 + 12, 0.25f, 1.6f), shelf with { Y = top - 0.125f });
 
         // The stand is the bat's pivot's holder: the showroom figure with the bat in hand.
         if (game.Bat_BatCharacter.Length > 0 && game.Bat_BatCharacter[0].Transform.Parent?.Parent is { } stand)

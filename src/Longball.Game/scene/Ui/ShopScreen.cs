@@ -5,7 +5,7 @@ namespace Fennark;
 /// <summary>
 /// The shop screen over the showroom: gold, the three tabs and the back button at the top, the arrows
 /// at the sides of the item, and a card with the item's name and its one button (buy with the price,
-/// equip, equipped or locked); the lock notice with the condition and the player's progress pops above it.
+/// equip, equipped or locked); the lock notice with the condition and the player's progress pops under the tabs, clear of the item.
 /// </summary>
 public static class ShopScreen
 {
@@ -84,13 +84,14 @@ public static class ShopScreen
         equip.Button.Click += shop.OnClickEquipBtn;
         shop.Btn_Equip = equip.Button;
         shop.Btn_Equipped = WidgetFactory.Button("Btn_Equipped", c, at, UiTheme.Yellow, "EQUIPPED", 56, UiIcons.Check, radius: 48).Button;
+        view.Celebrated = new[] { shop.Btn_Equipped.Transform, badge.Transform };
         shop.Btn_Lock = WidgetFactory.Button("Btn_Lock", c, at, UiTheme.DisabledFace, "LOCKED", 56, UiIcons.Lock, radius: 48).Button;
         foreach (var b in new[] { shop.Btn_Purchase, shop.Btn_Equip, shop.Btn_Equipped, shop.Btn_Lock }) b.GameObject.SetActive(false);
     }
 
     private static void BuildUnlockNotice(Transform t, ShopManager shop, ShopView view)
     {
-        var notice = WidgetFactory.Image("UnlockPanel", t, Box.At(0.5f, 0, 0, 610, 920, 260), UiTheme.PanelDark, radius: 40, shadow: true);
+        var notice = WidgetFactory.Image("UnlockPanel", t, Box.At(0.5f, 1, 0, -460, 920, 240), UiTheme.PanelDark, radius: 40, shadow: true);
         var n = notice.Transform;
         var lockBadge = WidgetFactory.Image("LockBadge", n, Box.At(0, 0.5f, 100, 20, 120, 120), UiTheme.Red, ImageShape.Circle, 0, shadow: true);
         WidgetFactory.Icon("Lock", lockBadge.Transform, Box.At(0.5f, 0.5f, 0, 0, 70, 70), UiIcons.Lock);

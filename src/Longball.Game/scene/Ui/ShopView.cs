@@ -18,6 +18,9 @@ public sealed class ShopView : Component
     public GameObject? EquippedBadge;
     public UIText? Goal;
     public UISlider? ProgressBar;
+    /// <summary>Pop when an item is bought: the equipped button and badge.</summary>
+    public Transform[] Celebrated = Array.Empty<Transform>();
+    public const float PopSeconds = 0.45f;
     private readonly Color[] _tabColors = { ShopScreen.CharacterTab, ShopScreen.BatTab, ShopScreen.BallTab };
 
     /// <summary>Binds the view to its shop at once: the first tab opens before the hidden screen ever runs a frame.</summary>
@@ -25,11 +28,25 @@ public sealed class ShopView : Component
     {
         Shop = shop;
         shop.DisplayChanged += Refresh;
+        shop.Purchased += Celebrate;
+    }
+
+    // The new item's button and badge grow in with a bounce, so the purchase is felt.
+    private void Celebrate()
+    {
+        foreach (var t in Celebrated)
+        {
+            t.DoKill(complete: true);
+            t.LocalScale = new System.Numerics.Vector3(0.4f);
+            t.DoScale(1f, PopSeconds).SetEase(Ease.OutBack);
+        }
     }
 
     protected override void OnDestroy()
     {
-        if (Shop is not null) Shop.DisplayChanged -= Refresh;
+        if (Shop is null) return;
+        Shop.DisplayChanged -= Refresh;
+        Shop.Purchased -= Celebrate;
     }
 
     public void Refresh()

@@ -8,8 +8,12 @@ var (options, error) = SimOptions.Parse(args);
 if (options is null)
 {
     Console.Error.WriteLine(error);
-    Console.Error.WriteLine(SimOptions.Usage);
-    return 2;
+    return 1;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(SimOptions.Usage);
+    return 0;
 }
 
 var deviceClock = new ManualClock(new DateTime(2026, 3, 5, 12, 0, 0, DateTimeKind.Local));

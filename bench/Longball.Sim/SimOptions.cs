@@ -13,6 +13,7 @@ public sealed record SimOptions
     /// <summary>The bot spends its gold on the cheaper upgrade between plays.</summary>
     public bool Upgrade { get; init; }
     public float FrameTime { get; init; } = 1f / 60f;
+    public bool ShowHelp { get; init; }
     /// <summary>Plays per day of the device clock; a new day draws new missions. All plays on one day when unset.</summary>
     public int? DayPlays { get; init; }
 
@@ -27,7 +28,8 @@ public sealed record SimOptions
         {
             var key = args[i];
             if (key == "--upgrade") { o = o with { Upgrade = true }; continue; }
-            if (i + 1 >= args.Length) return (null, $"{key} needs a value");
+            if (key is "--help" or "-h") return (o with { ShowHelp = true }, null);
+            if (i + 1 >= args.Length) return (null, $"Option {key} needs a value (try --help).");
             var value = args[++i];
             switch (key)
             {
@@ -40,7 +42,7 @@ public sealed record SimOptions
                 case "--day-plays" when int.TryParse(value, out var d) && d > 0: o = o with { DayPlays = d }; break;
                 case "--fps" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f is >= 10 and <= 1000:
                     o = o with { FrameTime = 1f / f }; break;
-                default: return (null, $"bad option {key} {value}");
+                default: return (null, $"Unknown option or bad value: {key} {value} (try --help).");
             }
         }
         return (o, null);

@@ -35,6 +35,9 @@ public sealed record DesktopOptions
 /// <summary>Parses the desktop program's arguments; any mistake is one line of text, never an exception.</summary>
 public static class CommandLine
 {
+    public const float MinFixedDt = 0.001f;
+    public const float MaxFixedDt = 0.1f;
+
     public const string Usage =
         """
         Usage: Longball.Desktop [options]
@@ -43,7 +46,7 @@ public static class CommandLine
           --frames N            run N frames, then exit
           --screenshot FILE     save the last frame as a PNG file
           --seed S              seed of the game's random numbers
-          --fixed-dt SECONDS    step the game with a fixed frame time
+          --fixed-dt SECONDS    step the game with a fixed frame time (0.001 to 0.1)
           --width W             window width in pixels (default 540)
           --height H            window height in pixels (default 960)
           --press WIDGET@FRAME  (developer) press the shown widget of that name on that frame; repeatable
@@ -98,6 +101,12 @@ public static class CommandLine
 
             string value;
             if (inlineValue is not null) value = inlineValue;
+            else if (i + 1 < args.Count && args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                // "--data-dir --frames 3" is a forgotten value, not a folder named --frames.
+                error = $"Option {arg} needs a value before the next option {args[i + 1]}.";
+                return false;
+            }
             else if (i + 1 < args.Count) value = args[++i];
             else
             {
@@ -126,8 +135,9 @@ public static class CommandLine
                     options = options with { Seed = seed };
                     break;
                 case "--fixed-dt":
-                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !float.IsFinite(dt) || dt <= 0 || dt > 1)
-                        return Fail($"--fixed-dt wants seconds above 0 and at most 1, not '{value}'.", out error);
+                    // A frame far shorter than a millisecond freezes the game to the eye; one longer than 0.1 s skips through physics.
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !float.IsFinite(dt) || dt < MinFixedDt || dt > MaxFixedDt)
+                        return Fail($"--fixed-dt wants seconds from {MinFixedDt.ToString(CultureInfo.InvariantCulture)} to {MaxFixedDt.ToString(CultureInfo.InvariantCulture)}, not '{value}'.", out error);
                     options = options with { FixedDeltaTime = dt };
                     break;
                 case "--width":

@@ -59,8 +59,7 @@ public class SoundManager : MonoSingleton<SoundManager>
     {
         BGMState = !BGMState;
         SetIcon(Icon_BGM, BGMState ? Sprite_BGM_On : Sprite_BGM_Off);
-        // Written now, flushed with the next profile save.
-        Scene.Settings.SetInt(BGMStateKey, BGMState ? 1 : 0);
+        SaveSwitch(BGMStateKey, BGMState);
         if (Audio_BGM is null) return;
         if (BGMState)
         {
@@ -81,7 +80,14 @@ public class SoundManager : MonoSingleton<SoundManager>
     {
         SFXState = !SFXState;
         SetIcon(Icon_SFX, SFXState ? Sprite_SFX_On : Sprite_SFX_Off);
-        Scene.Settings.SetInt(SFXStateKey, SFXState ? 1 : 0);
+        SaveSwitch(SFXStateKey, SFXState);
+    }
+
+    // A switch is the player's choice: saved at once, not left for the next profile save.
+    private void SaveSwitch(string key, bool on)
+    {
+        Scene.Settings.SetInt(key, on ? 1 : 0);
+        Scene.Settings.Save();
     }
 
     private void SetIcons()

@@ -129,16 +129,14 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void SwitchesSavedWithTheProfileSurviveARestartAndMusicOffStaysQuietUntilSwitchedOn()
+    public void SwitchesAreSavedAtOnceSurviveAKillAndMusicOffStaysQuietUntilSwitchedOn()
     {
         using var h = new GameHarness();
         h.Step();
         h.Press("Toggle_BGM");
         h.Press("Toggle_SFX");
-        // The switches only write; the next profile save puts them on disk.
-        h.Game.OnSavePlayerData();
-
-        h.Restart();
+        // Each switch is on disk at once: a kill right after loses neither.
+        h.Kill();
         h.Step();
         Assert.False(Sound.BGMState);
         Assert.False(Sound.SFXState);

@@ -47,6 +47,8 @@ public sealed class InputReader
         KeyboardKey.Escape => Keys.Escape,
         KeyboardKey.F11 => Keys.F11,
         KeyboardKey.Enter or KeyboardKey.KpEnter => Keys.Enter,
+        KeyboardKey.Left => Keys.Left,
+        KeyboardKey.Right => Keys.Right,
         _ => Keys.None,
     };
 }

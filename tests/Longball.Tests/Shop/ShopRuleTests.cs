@@ -151,6 +151,23 @@ public class ShopRuleTests
     }
 
     [Fact]
+    public void ABoughtCharacterIsTheOneAtThePlateOnceTheShopCloses()
+    {
+        using var h = PlayDriver.Harness();
+        h.OpenShop(ShopType.CHARACTER, gold: 300);
+        var shop = h.Shop();
+        h.Host.PressKey(Keys.Right);
+        var bought = shop.Browsed()!.Value;
+        Assert.Equal(0, bought.OpenType);
+        h.Host.PressKey(Keys.Enter);
+        Assert.Equal(bought.Index, h.Game.Player_Character_Index);
+        h.Press("Btn_Shop_Back");
+        h.StepSeconds(0.6f);
+        var atPlate = h.Game.Char_MainCharacter;
+        Assert.Equal(new[] { bought.ArrayIndex }, Enumerable.Range(0, atPlate.Length).Where(i => atPlate[i].ActiveInHierarchy));
+    }
+
+    [Fact]
     public void TheDefaultsAreOwnedOnAFreshProfileAndAfterTheWipe()
     {
         using var h = new GameHarness(new HarnessOptions { DeveloperMode = true });

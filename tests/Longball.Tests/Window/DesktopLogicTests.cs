@@ -26,6 +26,15 @@ public sealed class DesktopLogicTests
         Assert.Equal(message, error);
     }
 
+    [Theory]
+    [InlineData(Raylib_cs.KeyboardKey.Space, Longball.Engine.Keys.Space)]
+    [InlineData(Raylib_cs.KeyboardKey.KpEnter, Longball.Engine.Keys.Enter)]
+    [InlineData(Raylib_cs.KeyboardKey.Left, Longball.Engine.Keys.Left)]
+    [InlineData(Raylib_cs.KeyboardKey.Right, Longball.Engine.Keys.Right)]
+    [InlineData(Raylib_cs.KeyboardKey.A, Longball.Engine.Keys.None)]
+    public void TheWindowsKeysReachTheGame(Raylib_cs.KeyboardKey key, Longball.Engine.Keys expected) =>
+        Assert.Equal(expected, InputReader.Map(key));
+
     [Fact]
     public void EveryOptionIsRead()
     {

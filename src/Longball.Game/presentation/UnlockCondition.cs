@@ -4,7 +4,7 @@ namespace Fennark;
 
 /// <summary>
 /// The words of an item's unlock condition. The progress line takes the accumulated-mission ladder of
-/// the very counter the unlock test compares, so "Play games 3/15" is shown for a play-count lock.
+/// the very counter the unlock test compares, so "Play 3 of 15 games" is shown for a play-count lock.
 /// </summary>
 public static class UnlockCondition
 {

@@ -177,14 +177,16 @@ public static class ContentCurves
         return s.ToString();
     }
 
-    private sealed record DailyKind(EventCondition Type, string Text, double Target, double Growth, int Reward);
+    /// <summary>A daily kind: variant v asks Target * Growth^v (whole plays and ads, readable gold); One is the text for a goal of 1.</summary>
+    private sealed record DailyKind(EventCondition Type, string Text, double Target, double Growth, int Reward, string? One = null);
 
+    // Goals a day of a few to a dozen plays reaches: a new player earns some 40 to 80 gold a play.
     private static readonly DailyKind[] DailyKinds =
     [
-        new(EventCondition.PLAY_COUNT, "Today: play games {0}/{1}", 5, 2, 100),
-        new(EventCondition.USING_GOLD, "Today: spend gold {0}/{1}", 200, 2.7, 100),
-        new(EventCondition.ACQUIRE_GOLD, "Today: earn gold {0}/{1}", 300, 3.2, 100),
-        new(EventCondition.WATCH_AD, "Today: watch ads {0}/{1}", 1, 2, 150),
+        new(EventCondition.PLAY_COUNT, "Play {0} of {1} games today", 3, 1.8, 100),
+        new(EventCondition.USING_GOLD, "Spend {0} of {1} gold today", 150, 2.5, 100),
+        new(EventCondition.ACQUIRE_GOLD, "Earn {0} of {1} gold today", 200, 2.3, 100),
+        new(EventCondition.WATCH_AD, "Watch {0} of {1} ads today", 1, 1.75, 150, "Watch {0} of {1} ad today"),
     ];
 
     public const int DailyVariants = 3, LadderSteps = 10;
@@ -193,11 +195,11 @@ public static class ContentCurves
 
     private static readonly Ladder[] Ladders =
     [
-        new(EventCondition.DISTANCE, "Best distance {0}/{1} ft", 500, 100000, 150, 1.55),
-        new(EventCondition.PLAY_COUNT, "Play games {0}/{1}", 10, 500, 150, 1.5),
-        new(EventCondition.USING_GOLD, "Spend gold {0}/{1}", 500, 1000000, 150, 1.55),
-        new(EventCondition.ACQUIRE_GOLD, "Earn gold {0}/{1}", 1000, 1500000, 150, 1.55),
-        new(EventCondition.WATCH_AD, "Watch ads {0}/{1}", 3, 300, 200, 1.5),
+        new(EventCondition.DISTANCE, "Hit {1} ft (best {0} ft)", 500, 100000, 150, 1.55),
+        new(EventCondition.PLAY_COUNT, "Play {0} of {1} games", 10, 500, 150, 1.5),
+        new(EventCondition.USING_GOLD, "Spend {0} of {1} gold", 500, 1000000, 150, 1.55),
+        new(EventCondition.ACQUIRE_GOLD, "Earn {0} of {1} gold", 1000, 1500000, 150, 1.55),
+        new(EventCondition.WATCH_AD, "Watch {0} of {1} ads", 3, 300, 200, 1.5),
     ];
 
     private static string Missions()
@@ -208,8 +210,10 @@ public static class ContentCurves
         foreach (var d in DailyKinds)
             for (var v = 0; v < DailyVariants; v++)
             {
-                var target = d.Type == EventCondition.WATCH_AD ? d.Target + v : Nice(d.Target * Math.Pow(d.Growth, v));
-                s.Row(index++, $"DAILY_{d.Type}_{v + 1}", d.Text, (int)d.Type, 1, 0, target, d.Reward * (v + 1) + (v == 2 ? d.Reward : 0), "FALSE");
+                var raw = d.Target * Math.Pow(d.Growth, v);
+                var target = d.Type is EventCondition.WATCH_AD or EventCondition.PLAY_COUNT ? Math.Round(raw) : Nice(raw);
+                var text = target == 1 && d.One is { } one ? one : d.Text;
+                s.Row(index++, $"DAILY_{d.Type}_{v + 1}", text, (int)d.Type, 1, 0, target, d.Reward * (v + 1) + (v == 2 ? d.Reward : 0), "FALSE");
             }
         index = 2001;
         foreach (var l in Ladders)

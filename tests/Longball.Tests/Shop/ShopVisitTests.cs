@@ -78,7 +78,7 @@ public class ShopVisitTests
         Assert.True(notice.ActiveSelf);
         Assert.True(h.IsShown("Btn_Lock"));
         Assert.Equal("Hit 580 ft in one play", h.Widget<UIText>("Text_UnlockGoal").Text);
-        Assert.Equal("Best distance 0/580 ft", h.Widget<UIText>("Text_UnlockCondition").Text);
+        Assert.Equal("Hit 580 ft (best 0 ft)", h.Widget<UIText>("Text_UnlockCondition").Text);
         h.StepSeconds(0.25f);
         Assert.InRange(notice.Transform.LocalScale.X, -0.2f, 0.99f);
         h.StepSeconds(0.3f);
@@ -87,7 +87,7 @@ public class ShopVisitTests
         h.Game.Player_PlayCount = 7;
         h.Host.PressKey(Keys.Right); // Broom: locked by the play count, the notice stays up
         Assert.Equal(1f, notice.Transform.LocalScale.X, 4);
-        Assert.Equal("Play games 7/20", h.Widget<UIText>("Text_UnlockCondition").Text);
+        Assert.Equal("Play 7 of 20 games", h.Widget<UIText>("Text_UnlockCondition").Text);
         Assert.Equal(7f / 20f, h.Widget<UISlider>("Slider_UnlockProgress").Value, 4);
 
         h.Host.PressKey(Keys.Left);

@@ -18,6 +18,15 @@ public sealed record HarnessOptions
     public bool DeveloperMode { get; init; }
     /// <summary>A content folder in place of the shipped one (a test's edited copy).</summary>
     public string? ContentDirectory { get; init; }
+    /// <summary>The device's time zone; by default the machine's.</summary>
+    public TimeZoneInfo? Zone { get; init; }
+    /// <summary>
+    /// True: a fresh profile, so leaving the title shows the calendar and claims its first reward.
+    /// False (the default): the first start finds today's reward claimed a moment ago, and play begins at once.
+    /// </summary>
+    public bool DailyRewardDue { get; init; }
+    /// <summary>The custom data the game is opened with, as if from a notification; null for a plain start.</summary>
+    public string? OpenedFromNotification { get; init; }
 }
 
 /// <summary>
@@ -35,13 +44,16 @@ public sealed class GameHarness : IDisposable
         _options = options ?? new HarnessOptions();
         DataDirectory = Path.Combine(Path.GetTempPath(), "longball-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
-        Clock = new ManualClock(_options.Now);
-        Host = Launch();
+        Clock = new ManualClock(_options.Now, _options.Zone);
+        // The desktop keeps its notifications across runs of the game, so the harness does too.
+        Notifications = new HeadlessNotificationScheduler(Clock, _options.OpenedFromNotification);
+        Host = Launch(first: true);
     }
 
     public HeadlessHost Host { get; private set; }
     public Scene Scene => Host.Scene;
     public ManualClock Clock { get; }
+    public HeadlessNotificationScheduler Notifications { get; }
     public string DataDirectory { get; }
     /// <summary>The store of the running game.</summary>
     public ISettingsStore Settings { get; private set; } = null!;
@@ -57,7 +69,7 @@ public sealed class GameHarness : IDisposable
     public void Restart()
     {
         Host.Dispose();
-        Host = Launch();
+        Host = Launch(first: false);
     }
 
     /// <summary>
@@ -69,10 +81,10 @@ public sealed class GameHarness : IDisposable
         var log = Log;
         Settings.Dispose();
         log.Dispose();
-        Host = Launch();
+        Host = Launch(first: false);
     }
 
-    private HeadlessHost Launch()
+    private HeadlessHost Launch(bool first)
     {
         // The same services a real run gets (store and log file in the data folder), with the test's clock and randomness.
         var real = AppServices.Create(new AppOptions
@@ -91,6 +103,7 @@ public sealed class GameHarness : IDisposable
         {
             Settings = real.Settings;
         }
+        if (first && !_options.DailyRewardDue) MarkDailyRewardClaimed(Settings, Clock);
         var services = new SceneServices
         {
             Random = _options.Random ?? real.Random,
@@ -100,8 +113,19 @@ public sealed class GameHarness : IDisposable
             Audio = real.Audio,
             DataDirectory = DataDirectory,
             DeveloperMode = _options.DeveloperMode,
+            Notifications = Notifications,
         };
         return new HeadlessHost(services, s => GameScene.Build(s, _options.ContentDirectory), _options.FrameTime);
+    }
+
+    /// <summary>Stores a first claim made at the clock's now: the next reward is one wait away.</summary>
+    public static void MarkDailyRewardClaimed(ISettingsStore store, ManualClock clock)
+    {
+        var utc = new DateTime(clock.Now.Ticks - clock.Zone.GetUtcOffset(clock.Now).Ticks, DateTimeKind.Utc);
+        store.SetInt("Player_DailyRewardCount", 0);
+        store.SetInt(CalendarManager.dailyRewardCurrentDay, 1);
+        store.SetString(CalendarManager.dailyRewardSavedTime, TimeMethods.Encode(utc).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        store.Save();
     }
 
     // ----- stepping -----

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Longball.Desktop.Rendering;
 
 /// <summary>
-/// Procedural icons drawn from primitives inside a square. Names: coin, pause, play, close, check, plus,
+/// Procedural icons drawn from primitives inside a square. Names: coin, coin_stack, pause, play, close, check, plus,
 /// lock, star, trophy, medal, gear, shop, ad, calendar, gift, home, back, arrow_left, arrow_right,
 /// arrow_up, arrow_down, power, bounce, person (character), bat, ball, leaderboard, list (missions), sound,
 /// music, flag, crown; video is another name for ad.
@@ -24,6 +24,11 @@ public static class IconPainter
         {
             case "coin":
                 Coin(c, u, color);
+                break;
+            case "coin_stack":
+                Coin(P(c, u, -0.38f, 0.3f), u * 0.58f, color);
+                Coin(P(c, u, 0.38f, 0.3f), u * 0.58f, color);
+                Coin(P(c, u, 0, -0.3f), u * 0.62f, color);
                 break;
             case "pause":
                 Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.62f, c.Y - u * 0.75f, u * 0.44f, u * 1.5f), 0.4f, 4, color);

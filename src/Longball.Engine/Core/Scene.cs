@@ -12,6 +12,10 @@ public sealed class SceneServices
     public string? DataDirectory { get; init; }
     /// <summary>Shows the developer controls (gold grant, wipe); the host sets it from a switch, never a player.</summary>
     public bool DeveloperMode { get; init; }
+    /// <summary>The local-notification scheduler; null gives the headless one on the run's clock.</summary>
+    public ILocalNotificationScheduler? Notifications { get; init; }
+    /// <summary>The app's name as the player sees it (notification titles).</summary>
+    public string ProductName { get; init; } = "Longball";
 }
 
 /// <summary>
@@ -53,6 +57,9 @@ public sealed class Scene
     public DebugLog Log => Run.Log;
     public string? DataDirectory { get; }
     public bool DeveloperMode { get; }
+    public ILocalNotificationScheduler Notifications { get; }
+    public string ProductName { get; }
+    public SceneResources Resources { get; } = new();
     public bool QuitRequested { get; private set; }
     public bool HasQuit { get; private set; }
 
@@ -66,6 +73,8 @@ public sealed class Scene
         Run = new GameRun(services.Log);
         DataDirectory = services.DataDirectory;
         DeveloperMode = services.DeveloperMode;
+        Notifications = services.Notifications ?? new HeadlessNotificationScheduler(Clock);
+        ProductName = services.ProductName;
         Routines = new RoutineRunner(Time);
         Tweens = new TweenRunner(Time);
         UI = new UiEventSystem(this);

@@ -4,19 +4,20 @@ using Quorvel;
 namespace Fennark;
 
 /// <summary>The scene's managers, each on a root object of its own.</summary>
-public sealed record SceneManagerSet(TableManager Tables, GameManager Game, UIManager UI, SoundManager Sound, AdsManager Ads, SocialManager Social);
+public sealed record SceneManagerSet(TableManager Tables, GameManager Game, UIManager UI, SoundManager Sound, AdsManager Ads, SocialManager Social, NotificationManager Notifications);
 
 public static class SceneManagers
 {
     /// <summary>The table manager is created first: its creation step must precede every other manager's.</summary>
     public static SceneManagerSet Build(Scene scene, string? contentDirectory = null)
     {
-        var tables = TableManagerSetup.Create(scene, contentDirectory);
+        var tables = TableManagerSetup.Create(scene, contentDirectory, CalendarScene.Build(scene));
         var game = scene.CreateGameObject("GameManager").AddComponent<GameManager>();
         var ui = scene.CreateGameObject("UIManager").AddComponent<UIManager>();
         var sound = scene.CreateGameObject("SoundManager").AddComponent<SoundManager>();
         var ads = scene.CreateGameObject("AdsManager").AddComponent<AdsManager>();
         var social = scene.CreateGameObject("SocialManager").AddComponent<SocialManager>();
-        return new SceneManagerSet(tables, game, ui, sound, ads, social);
+        var notifications = scene.CreateGameObject("NotificationManager").AddComponent<NotificationManager>();
+        return new SceneManagerSet(tables, game, ui, sound, ads, social, notifications);
     }
 }

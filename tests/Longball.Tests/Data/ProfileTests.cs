@@ -18,7 +18,7 @@ public class ProfileTests
     [Fact]
     public void FirstStartUsesTheDefaultsAndSavesAtOnce()
     {
-        using var h = new GameHarness();
+        using var h = new GameHarness(new HarnessOptions { DailyRewardDue = true });
         h.Step();
         var g = h.Game;
         var config = TableManager.Instance!.Config_Data;

@@ -22,7 +22,7 @@ public class RestlessPlayerTests
     public void RandomPressesNeverCrashHangOrMiscountGold()
     {
         const int seed = 11;
-        using var h = new GameHarness(new HarnessOptions { Seed = seed });
+        using var h = new GameHarness(new HarnessOptions { Seed = seed, DailyRewardDue = true });
         var rnd = new Random(seed);
         h.Step();
         h.Game.Player_Gold = 400; // enough for a few upgrades along the way
@@ -31,6 +31,9 @@ public class RestlessPlayerTests
         var plays = 0;
         for (var f = 0; f < 60 * 60 * 4; f++)
         {
+            var goldBefore = h.Game.Player_Gold;
+            var phaseBefore = h.Phase;
+            var pressed = false;
             var roll = rnd.Next(100);
             if (roll < 4)
             {
@@ -38,15 +41,22 @@ public class RestlessPlayerTests
                 var shown = h.Scene.Objects.FirstOrDefault(o => !o.IsDestroyed && o.Name == name && o.ActiveInHierarchy);
                 if (shown is not null)
                 {
+                    // A press steps a frame of its own: what it changes is checked below like any other frame.
                     h.Host.Press(shown);
-                    continue;
+                    pressed = true;
                 }
             }
-            else if (roll < 5) h.Host.PressKey(Keys.Space);
-            else if (roll == 5 && rnd.Next(4) == 0) h.Host.PressKey(Keys.Escape);
-            var goldBefore = h.Game.Player_Gold;
-            var phaseBefore = h.Phase;
-            h.Step();
+            else if (roll < 5)
+            {
+                h.Host.PressKey(Keys.Space);
+                pressed = true;
+            }
+            else if (roll == 5 && rnd.Next(4) == 0)
+            {
+                h.Host.PressKey(Keys.Escape);
+                pressed = true;
+            }
+            if (!pressed) h.Step();
 
             // Gold goes up only by a credited reward and down only by an upgrade's price.
             var gold = h.Game.Player_Gold;
@@ -64,7 +74,7 @@ public class RestlessPlayerTests
         // A play is counted when its result appears.
         var inResult = h.Phase == PlayPhase.Result;
         Assert.Equal(plays + (inResult ? 1 : 0), h.Game.Player_PlayCount);
-        Assert.All(h.Errors, e => Assert.Equal("DAILY REWARD PANEL 생성 불가", e.Text));
+        Assert.Empty(h.Errors);
         var savedGold = h.Game.Player_Gold + h.Game.Pending_ResultGold;
         var savedPlays = h.Game.Player_PlayCount;
         h.Kill();

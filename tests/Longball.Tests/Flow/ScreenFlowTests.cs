@@ -42,18 +42,6 @@ public class ScreenFlowTests
     }
 
     [Fact]
-    public void LeavingTheTitleBeforeAnyClaimAsksForTheCalendar()
-    {
-        using var h = new GameHarness();
-        h.Step();
-        Assert.Equal(-1, h.Game.Player_DailyRewardCount);
-        h.Press("Btn_Start");
-        // No calendar popup can be made yet: the failure is reported and play goes on.
-        Assert.True(h.Logged("DAILY REWARD PANEL 생성 불가", LogLevel.Error));
-        Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
-    }
-
-    [Fact]
     public void PauseOutsideThePlayScreenKeepsTimeRunning()
     {
         using var h = new GameHarness();

@@ -26,6 +26,11 @@ public class StartUpTests
         var atFirstSave = default((bool Ads, bool Calendar, bool Arrow)?);
         store.Saving = () => atFirstSave ??= (AdsManager.Instance!.OnAdShowResult is not null,
             CalendarManager.Instance.ClickListener is not null, game.ArrowSwitch);
+        bool? calendarReadyAtSignIn = null;
+        h.Log.Written += e =>
+        {
+            if (e.Text == "Authenticated, checking achievements") calendarReadyAtSignIn ??= CalendarManager.Instance.IsInitialized;
+        };
 
         h.Step();
 
@@ -40,9 +45,7 @@ public class StartUpTests
         Assert.Same(h.Scene.Find("ClanedarManager"), CalendarManager.Instance.GameObject);
 
         // Calendar set-up, then the games-services sign-in.
-        var calendarLine = h.Log.Entries.ToList().FindIndex(e => e.Text.StartsWith("Daily rewards", StringComparison.Ordinal));
-        var signInLine = h.LogIndex("Authenticated, checking achievements");
-        Assert.InRange(calendarLine, 0, signInLine - 1);
+        Assert.True(calendarReadyAtSignIn);
 
         var rig = game.CamConroller!;
         Assert.Equal(rig.TitleTrf!.Position, rig.Transform.Position);

@@ -24,6 +24,11 @@ public static class GameScreens
         var result = ResultPanel.Build(notice, ui);
         notice.SetActive(false);
 
+        // Under the gold pill, so the calendar's coins fly into a pill that is not dimmed; under the pause popup.
+        var daily = WidgetFactory.Stretch("DailyRewardParent", canvas);
+        ui.DailyRewardParent = daily.Transform;
+        CalendarScene.DimUnder(daily.Transform);
+
         var pill = WidgetFactory.GoldPill("HUD_Gold", canvas, Box.At(0, 1, 230, -100, 380, 100), "Text_inGameGold");
         ui.Text_inGameGold = pill;
         GoldCountUp.Build(canvas, ui, pill.Transform.Parent!);
@@ -38,8 +43,6 @@ public static class GameScreens
             dev.ClearCash.Click += game.OnClearCash;
         }
 
-        var daily = WidgetFactory.Stretch("DailyRewardParent", canvas);
-        ui.DailyRewardParent = daily.Transform;
         var block = WidgetFactory.Image("BlockPanel", canvas, null, Color.Clear, ImageShape.Rectangle, 0, raycast: true);
         block.Rect.Stretch();
         block.GameObject.SetActive(false);

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>The calendar's popup: one day button per day, in day order. Made anew for each showing; destroys itself when closed.</summary>
+public class CalendarPopup : Component, IClosablePopup
+{
+    public DayButtonScript[] AllDayScripts = Array.Empty<DayButtonScript>();
+    public int currentDay;
+    public bool initialized;
+
+    public void Initialize(List<CalendarDayProperties> days, int currentDay, bool timeExpired)
+    {
+        if (AllDayScripts.Length != days.Count) Debug.LogError(CalendarManager.DayCountMismatch);
+        // Days without a button are not shown; buttons without a day stay as the template made them.
+        var n = Math.Min(days.Count, AllDayScripts.Length);
+        for (var i = 0; i < n; i++)
+            AllDayScripts[i].Initialize(days[i].itemIndex, i + 1, days[i].dayTexture, days[i].rewardValue, currentDay, timeExpired);
+        this.currentDay = currentDay;
+        if (CalendarManager.Instance.TimeExpired()) Refresh(currentDay, true);
+        initialized = true;
+    }
+
+    public void Refresh(int currentDay, bool timeExpired)
+    {
+        this.currentDay = currentDay;
+        foreach (var day in AllDayScripts) day.Refresh(currentDay, timeExpired);
+    }
+
+    public void OnSetDay(int day) => currentDay = day;
+
+    /// <summary>The day button at that position, or null when the popup has none there.</summary>
+    public DayButtonScript? DayAt(int position) =>
+        position >= 0 && position < AllDayScripts.Length ? AllDayScripts[position] : null;
+
+    public void ClosePopup()
+    {
+        var root = GameObject;
+        Transform.DoScale(Vector3.Zero, 0.5f).SetEase(Ease.InBack).OnComplete(() => Scene.Destroy(root));
+    }
+}

@@ -13,6 +13,7 @@ namespace Longball.Desktop;
 public sealed class DesktopApp
 {
     private const int FrameCap = 60;
+    private const int CountEvery = 8; // frames apart of the triangle and fragment counts
     private const float LongestFrame = 0.1f; // a stalled frame (window drag) must not jump the game ahead
 
     private readonly DesktopOptions _options;
@@ -116,6 +117,7 @@ public sealed class DesktopApp
         var input = new InputReader(scene.Log);
         var script = new PressScript(_options.Presses);
         var stats = new FrameStats();
+        if (_options.FrameStats) renderer.Counters = new GpuCounters();
         var clock = Stopwatch.StartNew();
         var lastStart = clock.Elapsed.TotalSeconds - 1.0 / FrameCap;
         var focused = (bool)Raylib.IsWindowFocused();
@@ -127,6 +129,7 @@ public sealed class DesktopApp
         while (!Raylib.WindowShouldClose())
         {
             var start = clock.Elapsed.TotalSeconds;
+            var processorStart = _options.FrameStats ? ProcessorClock.Milliseconds() : 0;
             var measured = (float)Math.Clamp(start - lastStart, 0, LongestFrame);
             lastStart = start;
 
@@ -157,6 +160,8 @@ public sealed class DesktopApp
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             FramebufferSize.Follow();
             Raylib.BeginDrawing();
+            var counting = renderer.Counters is not null && frames % CountEvery == 0;
+            renderer.CountThisFrame = counting;
             renderer.Draw(scene, width, height);
             var drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (frames == 1)
@@ -183,7 +188,13 @@ public sealed class DesktopApp
 
             var end = clock.Elapsed.TotalSeconds;
             var work = end - start;
-            stats.Add((drawStart - start) * 1000.0, (end - drawStart) * 1000.0, drawAllocated);
+            if (counting) stats.AddPhaseCounts(PhaseName(), renderer.Counters!);
+            else
+            {
+                stats.Add((drawStart - start) * 1000.0, (end - drawStart) * 1000.0, drawAllocated);
+                // The frame's own processor time, without the cap's wait (which may spin).
+                if (_options.FrameStats) stats.AddPhaseTimes(PhaseName(), work * 1000.0, ProcessorClock.Milliseconds() - processorStart);
+            }
             var wait = 1.0 / FrameCap - work;
             if (wait > 0) Raylib.WaitTime(wait);
 
@@ -204,10 +215,15 @@ public sealed class DesktopApp
         }
 
         if (_options.FrameStats)
+        {
             Console.WriteLine($"{stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())}, shapes {renderer.ShapesDrawn}, ui graphics {renderer.GraphicsDrawn}");
+            foreach (var line in stats.PhaseSummaries(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Console.WriteLine(line);
+        }
         scene.Quit();
         return exitCode;
     }
+
+    private static string PhaseName() => PlayPhases.Of(GameManager.Instance).ToString().ToLowerInvariant();
 
     private static void NotifyWindowState(Scene scene, ref bool focused, ref bool minimized)
     {

@@ -14,6 +14,8 @@ public sealed class FrameStats
     private long _drawAllocated;
     private int _drawAllocatedFrames;
     private TimeSpan _cpuAtWarmup;
+    private readonly Dictionary<string, PhaseStats> _phases = new();
+    private readonly List<PhaseStats> _phaseOrder = new();
 
     public int Count => _total.Count;
 
@@ -29,6 +31,27 @@ public sealed class FrameStats
             _drawAllocatedFrames++;
         }
     }
+
+    /// <summary>Files a warm frame's times under its phase of play.</summary>
+    public void AddPhaseTimes(string phase, double workMs, double processorMs)
+    {
+        if (_total.Count > Warmup) Phase(phase).AddTimes(workMs, processorMs);
+    }
+
+    /// <summary>Files a counted frame's triangles and fragments under its phase of play.</summary>
+    public void AddPhaseCounts(string phase, Rendering.GpuCounters counters) => Phase(phase).AddCounts(counters);
+
+    private PhaseStats Phase(string phase)
+    {
+        if (_phases.TryGetValue(phase, out var stats)) return stats;
+        stats = new PhaseStats(phase);
+        _phases[phase] = stats;
+        _phaseOrder.Add(stats);
+        return stats;
+    }
+
+    /// <summary>One line per phase of play seen, in the order they first came.</summary>
+    public IEnumerable<string> PhaseSummaries(int width, int height) => _phaseOrder.Select(p => p.Summary(width, height));
 
     public static double Percentile(List<double> values, double p, int skip = 0)
     {

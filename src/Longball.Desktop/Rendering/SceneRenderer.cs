@@ -33,26 +33,38 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Time the last frame spent merging scenery into batches.</summary>
     public double BatchBuildMsLastFrame => _world.Batches.BuildMsLastFrame;
 
+    /// <summary>When set, each frame's triangles and fragments are counted per layer (it slows the frame a little).</summary>
+    public GpuCounters? Counters { get; set; }
+    /// <summary>Whether this frame is counted: reading the counts waits for the GPU, so only some frames are, and they go untimed.</summary>
+    public bool CountThisFrame { get; set; }
+
     /// <summary>Draws between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene, int windowWidth, int windowHeight)
     {
         _fonts.BeginFrame();
         Raylib.ClearBackground(BarColor);
         var view = Letterbox.Fit(windowWidth, windowHeight);
+        var counters = CountThisFrame ? Counters : null;
+        counters?.Clear();
 
         var camera = MainCamera(scene);
+        counters?.Begin(FrameLayer.Sky);
         if (camera is null || !_world.DrawSky(scene, camera, view))
             SkyDrawer.Draw(view, camera?.Background ?? NoCameraBackground);
         if (camera is not null)
         {
+            counters?.Begin(FrameLayer.World);
             var eye = WorldView.Begin(camera, view, windowHeight, out var frustum);
             _shapes.Draw(scene, eye, frustum, camera.Background, camera.FarClip);
+            counters?.Begin(FrameLayer.Overlays);
             _world.DrawOverlays(scene, camera, view);
             WorldView.End(windowWidth, windowHeight);
         }
 
+        counters?.Begin(FrameLayer.Ui);
         _ui.Draw(scene, windowWidth, windowHeight);
         CoverBars(view, windowWidth, windowHeight);
+        counters?.End();
     }
 
     /// <summary>Paints the bars again over anything of the UI that reaches past the 9:16 view (a drawer parked above the screen).</summary>
@@ -87,6 +99,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        Counters?.Dispose();
         _world.Dispose();
         _shapes.Dispose();
         _fonts.Dispose();

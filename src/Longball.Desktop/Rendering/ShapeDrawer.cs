@@ -15,6 +15,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
 
     private readonly List<ShapeRenderer> _renderers = new(256);
     private readonly ShapeMeshes _meshes = new();
+    private readonly ShapeMeshes[] _coarser; // the levels of detail below the finest
     private readonly LitShader _shader;
     private Material _material;
     private Item[] _items = new Item[256];
@@ -33,6 +34,8 @@ public sealed unsafe class ShapeDrawer : IDisposable
     public ShapeDrawer()
     {
         _shader = new LitShader();
+        _coarser = new ShapeMeshes[DetailLevels.Count - 1];
+        for (var i = 0; i < _coarser.Length; i++) _coarser[i] = new ShapeMeshes(DetailLevels.Segments[i + 1]);
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
     }
@@ -71,6 +74,8 @@ public sealed unsafe class ShapeDrawer : IDisposable
                 culled++;
                 continue;
             }
+            var level = DetailLevels.For(radius * frustum.PixelsPerUnit(depth - radius));
+            if (level > 0) mesh = _coarser[level - 1].Get(r.Shape, r.Size, out _);
             _items[i] = new Item { Mesh = mesh, Model = Space.ToRaylib(model), Color = Space.ToRay(r.Color) };
             if (r.Color.A < 0.999f)
             {
@@ -128,6 +133,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        foreach (var m in _coarser) m.Dispose();
         _shader.Dispose();
     }
 }

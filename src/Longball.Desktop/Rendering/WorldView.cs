@@ -32,7 +32,7 @@ public static class WorldView
         var target = Space.ToGpu(t.Position + t.Forward);
         var up = Space.ToGpu(t.Up);
         var viewMatrix = Matrix4x4.CreateLookAt(eye, target, up);
-        frustum = new ViewFrustum(viewMatrix, near, far, fov, (float)view.Width / view.Height);
+        frustum = new ViewFrustum(viewMatrix, near, far, fov, (float)view.Width / view.Height, view.Height);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Space.ToRaylib(viewMatrix));

@@ -5,20 +5,20 @@ using Raylib_cs;
 namespace Longball.Desktop.Rendering.World;
 
 /// <summary>
-/// Merges the opaque shapes under each <see cref="StaticBatch"/> into a few vertex-coloured meshes,
-/// built once (again only when the batch's version changes) in the batch root's own space and drawn
-/// with the root's transform, so a block moved along the strip costs one draw per chunk. Shapes are
-/// merged in order along the strip so each chunk covers a stretch of it, and chunks out of view are
-/// skipped; the scenery's round shapes use fewer segments than the figures up close, since on a
-/// software GPU the vertices, not the pixels, are what the scenery costs.
+/// Merges the opaque shapes under each <see cref="StaticBatch"/> into a few vertex-coloured meshes in
+/// the batch root's own space, drawn with the root's transform, so a block moved along the strip costs
+/// one draw per chunk. Shapes are merged in order along the strip so each chunk covers a stretch of it;
+/// chunks out of view are skipped, and each chunk is drawn at the detail its round shapes need at
+/// their distance (<see cref="DetailLevels"/>): on a software GPU the triangles, not the pixels, are
+/// what the scenery costs. A chunk's coarser levels are merged the first time they are wanted.
 /// </summary>
 public sealed unsafe class StaticBatcher : IDisposable
 {
     private const int MaxVertices = 60000;
     private const int ChunkVertices = 6000;
-    private const int SceneryRoundSegments = 12;
-    private readonly ShapeMeshes _units = new(SceneryRoundSegments);
-    private readonly ShapeMeshes _closeUnits = new();
+    /// <summary>Widest stretch (x and z, root units) one chunk of small shapes covers.</summary>
+    private const float MaxChunkSpan = 48f;
+    private readonly ShapeMeshes[] _units;
     private ShapeRenderer[] _sorted = new ShapeRenderer[256];
     private float[] _sortKeys = new float[256];
     private readonly List<StaticBatch> _batches = new(16);
@@ -26,19 +26,28 @@ public sealed unsafe class StaticBatcher : IDisposable
     private readonly HashSet<ShapeRenderer> _covered = new();
     private readonly List<ShapeRenderer> _gather = new(256);
     private readonly List<StaticBatch> _stale = new(4);
-    // Scratch of a build, kept so building a block's batch allocates only its GPU mesh.
+    // Scratch of a merge, kept so merging a chunk allocates only its GPU mesh.
     private readonly List<Vector3> _positions = new(MaxVertices);
     private readonly List<Vector3> _normals = new(MaxVertices);
     private readonly List<Raylib_cs.Color> _colors = new(MaxVertices);
     private readonly List<ushort> _indices = new(MaxVertices * 2);
 
+    private sealed class Chunk
+    {
+        public int First, End; // range of the built shapes
+        /// <summary>A sphere holding the chunk in the batch root's GPU space.</summary>
+        public Vector4 Bound;
+        /// <summary>Largest radius of a round shape in it (root units): what decides its detail.</summary>
+        public float RoundRadius;
+        public readonly Mesh?[] Levels = new Mesh?[DetailLevels.Count];
+    }
+
     private sealed class Built
     {
         public int Version;
-        public readonly List<Mesh> Meshes = new(8);
-        /// <summary>Per mesh, a sphere holding it in the batch root's GPU space.</summary>
-        public readonly List<Vector4> Bounds = new(8);
+        public int Finest;
         public readonly List<ShapeRenderer> Shapes = new(128);
+        public readonly List<Chunk> Chunks = new(8);
     }
 
     private readonly LitShader _shader = new(vertexColors: true);
@@ -46,12 +55,16 @@ public sealed unsafe class StaticBatcher : IDisposable
 
     public StaticBatcher()
     {
+        _units = new ShapeMeshes[DetailLevels.Count];
+        for (var i = 0; i < _units.Length; i++) _units[i] = new ShapeMeshes(DetailLevels.Segments[i]);
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
     }
 
     public int BatchesDrawnLastFrame { get; private set; }
     public int VerticesDrawnLastFrame { get; private set; }
+    public int TrianglesDrawnLastFrame { get; private set; }
+    /// <summary>Time the last frame spent merging (new batches and newly wanted levels).</summary>
     public double BuildMsLastFrame { get; private set; }
 
     /// <summary>True when the shape is drawn by a merged mesh, so the per-shape pass skips it.</summary>
@@ -77,7 +90,8 @@ public sealed unsafe class StaticBatcher : IDisposable
     /// <summary>Same light and fog as the single shapes.</summary>
     public void Draw(Vector3 eyeGpu, in ViewFrustum frustum, Longball.Engine.Color fog, float farClip)
     {
-        int drawn = 0, vertices = 0;
+        int drawn = 0, vertices = 0, triangles = 0;
+        var merging = 0L;
         _shader.SetView(eyeGpu, new Vector3(fog.R, fog.G, fog.B), farClip * 0.55f, farClip);
         var material = _material;
         for (var i = 0; i < _batches.Count; i++)
@@ -90,68 +104,140 @@ public sealed unsafe class StaticBatcher : IDisposable
                 gpu.M11 * gpu.M11 + gpu.M12 * gpu.M12 + gpu.M13 * gpu.M13,
                 gpu.M21 * gpu.M21 + gpu.M22 * gpu.M22 + gpu.M23 * gpu.M23),
                 gpu.M31 * gpu.M31 + gpu.M32 * gpu.M32 + gpu.M33 * gpu.M33));
-            for (var m = 0; m < built.Meshes.Count; m++)
+            for (var c = 0; c < built.Chunks.Count; c++)
             {
-                var bound = built.Bounds[m];
+                var chunk = built.Chunks[c];
+                var bound = chunk.Bound;
                 var centre = Vector3.Transform(new Vector3(bound.X, bound.Y, bound.Z), gpu);
-                if (!frustum.Sees(centre, bound.W * scale, out _)) continue;
-                Raylib.DrawMesh(built.Meshes[m], material, model);
+                var radius = bound.W * scale;
+                if (!frustum.Sees(centre, radius, out var depth)) continue;
+                // Detail for the chunk's nearest point: its nearest round shape may stand there.
+                var onScreen = chunk.RoundRadius * scale * frustum.PixelsPerUnit(depth - radius);
+                var level = DetailLevels.For(onScreen, built.Finest);
+                if (chunk.Levels[level] is not { } mesh)
+                {
+                    var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+                    mesh = Merge(b, built, chunk, level);
+                    merging += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+                }
+                Raylib.DrawMesh(mesh, material, model);
                 drawn++;
-                vertices += built.Meshes[m].VertexCount;
+                vertices += mesh.VertexCount;
+                triangles += mesh.TriangleCount;
             }
         }
         BatchesDrawnLastFrame = drawn;
         VerticesDrawnLastFrame = vertices;
+        TrianglesDrawnLastFrame = triangles;
+        BuildMsLastFrame += merging * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
     }
 
+    /// <summary>
+    /// Takes the batch's shapes and cuts them into chunks of a stretch of the strip each, so a chunk can
+    /// be skipped or drawn coarser by where it lies; shapes larger than a chunk (the ground) go into
+    /// chunks of their own, so they do not stretch the others. Each chunk is merged at its finest level.
+    /// </summary>
     private Built Build(StaticBatch batch)
     {
-        var built = new Built { Version = batch.Version };
+        var built = new Built { Version = batch.Version, Finest = batch.CloseUp ? 0 : DetailLevels.SceneryFinest };
         _gather.Clear();
         batch.GameObject.GetComponentsInChildren(_gather);
         Matrix4x4.Invert(batch.Transform.WorldMatrix, out var toRoot);
-        var positions = _positions;
-        var normals = _normals;
-        var colors = _colors;
-        var indices = _indices;
         var count = SortAlongStrip(toRoot);
-        for (var g = 0; g < count; g++)
+        var finest = _units[built.Finest];
+        for (var pass = 0; pass < 2; pass++)
         {
-            var r = _sorted[g];
-            if (!r.Enabled || r.Color.A < 0.999f) continue;
-            var unit = (batch.CloseUp ? _closeUnits : _units).Get(r.Shape, r.Size, out var scale);
+            var large = pass == 1;
+            Chunk? chunk = null;
+            var chunkVertices = 0;
+            Vector3 min = default, max = default;
+            for (var g = 0; g < count; g++)
+            {
+                var r = _sorted[g];
+                if (!r.Enabled || r.Color.A < 0.999f) continue;
+                var toLocal = r.Transform.WorldMatrix * toRoot;
+                var centre = Vector3.Transform(r.Offset, toLocal);
+                var half = Vector3.Abs(Vector3.TransformNormal(Vector3.Abs(r.Size) * 0.5f, toLocal));
+                if (MathF.Max(half.X, half.Z) * 2 > MaxChunkSpan != large) continue;
+                var vertexCount = finest.Get(r.Shape, r.Size, out _).VertexCount;
+                var newMin = chunk is null ? centre - half : Vector3.Min(min, centre - half);
+                var newMax = chunk is null ? centre + half : Vector3.Max(max, centre + half);
+                var tooWide = !large && (newMax.X - newMin.X > MaxChunkSpan || newMax.Z - newMin.Z > MaxChunkSpan);
+                if (chunk is null || chunkVertices + vertexCount > ChunkVertices || tooWide)
+                {
+                    chunk = new Chunk { First = built.Shapes.Count };
+                    built.Chunks.Add(chunk);
+                    chunkVertices = 0;
+                    newMin = centre - half;
+                    newMax = centre + half;
+                }
+                (min, max) = (newMin, newMax);
+                chunkVertices += vertexCount;
+                chunk.RoundRadius = MathF.Max(chunk.RoundRadius, RoundRadius(r, toLocal));
+                built.Shapes.Add(r);
+                chunk.End = built.Shapes.Count;
+                _covered.Add(r);
+            }
+        }
+        Array.Clear(_sorted, 0, count);
+        foreach (var c in built.Chunks) Merge(batch, built, c, built.Finest);
+        return built;
+    }
+
+    /// <summary>The radius about its own axis of a round shape (what its segments go around), 0 for flat ones.</summary>
+    private static float RoundRadius(ShapeRenderer r, in Matrix4x4 toRoot)
+    {
+        if (r.Shape is not (Shape.Sphere or Shape.Cylinder or Shape.Cone or Shape.Capsule or Shape.Torus)) return 0;
+        var x = new Vector3(toRoot.M11, toRoot.M12, toRoot.M13).Length() * MathF.Abs(r.Size.X);
+        var z = new Vector3(toRoot.M31, toRoot.M32, toRoot.M33).Length() * MathF.Abs(r.Size.Z);
+        var radius = MathF.Max(x, z) / 2;
+        if (r.Shape == Shape.Sphere) radius = MathF.Max(radius, new Vector3(toRoot.M21, toRoot.M22, toRoot.M23).Length() * MathF.Abs(r.Size.Y) / 2);
+        return radius;
+    }
+
+    /// <summary>Merges the chunk's shapes at a level of detail into one uploaded mesh.</summary>
+    private Mesh Merge(StaticBatch batch, Built built, Chunk chunk, int level)
+    {
+        Matrix4x4.Invert(batch.Transform.WorldMatrix, out var toRoot);
+        var units = _units[level];
+        _positions.Clear();
+        _normals.Clear();
+        _colors.Clear();
+        _indices.Clear();
+        for (var s = chunk.First; s < chunk.End; s++)
+        {
+            var r = built.Shapes[s];
+            var unit = units.Get(r.Shape, r.Size, out var scale);
             var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Transform.WorldMatrix * toRoot;
             var gpu = Space.ToGpu(local);
             if (!Matrix4x4.Invert(gpu, out var inv)) continue;
             var normalMatrix = Matrix4x4.Transpose(inv);
-            if (positions.Count > 0 && positions.Count + unit.VertexCount > ChunkVertices) Flush(built, positions, normals, colors, indices);
-            var baseIndex = positions.Count;
+            var baseIndex = _positions.Count;
             var v = unit.VerticesAs<Vector3>();
             var n = unit.NormalsAs<Vector3>();
             var color = Space.ToRay(r.Color);
             for (var k = 0; k < unit.VertexCount; k++)
             {
-                positions.Add(Vector3.Transform(v[k], gpu));
-                normals.Add(Vector3.Normalize(Vector3.TransformNormal(n[k], normalMatrix)));
-                colors.Add(color);
+                _positions.Add(Vector3.Transform(v[k], gpu));
+                _normals.Add(Vector3.Normalize(Vector3.TransformNormal(n[k], normalMatrix)));
+                _colors.Add(color);
             }
             var idx = unit.IndicesAs<ushort>();
             var flip = gpu.GetDeterminant() < 0;
             for (var k = 0; k < unit.TriangleCount * 3; k += 3)
             {
-                indices.Add((ushort)(baseIndex + idx[k]));
-                indices.Add((ushort)(baseIndex + idx[flip ? k + 2 : k + 1]));
-                indices.Add((ushort)(baseIndex + idx[flip ? k + 1 : k + 2]));
+                _indices.Add((ushort)(baseIndex + idx[k]));
+                _indices.Add((ushort)(baseIndex + idx[flip ? k + 2 : k + 1]));
+                _indices.Add((ushort)(baseIndex + idx[flip ? k + 1 : k + 2]));
             }
-            built.Shapes.Add(r);
-            _covered.Add(r);
         }
-        Flush(built, positions, normals, colors, indices);
-        Array.Clear(_sorted, 0, count);
-        return built;
+        if (level == built.Finest) chunk.Bound = BoundOf(_positions);
+        var mesh = Upload();
+        chunk.Levels[level] = mesh;
+        return mesh;
     }
 
-    /// <summary>The gathered shapes in order of their place along the strip (z in the root's space).</summary>
+    /// <summary>The shapes in order of their place on the strip (in the root's space).</summary>
     private int SortAlongStrip(in Matrix4x4 toRoot)
     {
         var count = _gather.Count;
@@ -163,15 +249,17 @@ public sealed unsafe class StaticBatcher : IDisposable
         for (var i = 0; i < count; i++)
         {
             _sorted[i] = _gather[i];
-            _sortKeys[i] = Vector3.Transform(_gather[i].Transform.Position, toRoot).Z;
+            // Cell by cell along the strip, left to right across it, so neighbours share a chunk.
+            var p = Vector3.Transform(_gather[i].Transform.Position, toRoot);
+            _sortKeys[i] = MathF.Floor(p.Z / MaxChunkSpan) * 4096f + MathF.Floor(p.X / MaxChunkSpan) * 64f + (p.Z / MaxChunkSpan - MathF.Floor(p.Z / MaxChunkSpan));
         }
         Array.Sort(_sortKeys, _sorted, 0, count);
         return count;
     }
 
-    private static void Flush(Built built, List<Vector3> positions, List<Vector3> normals, List<Raylib_cs.Color> colors, List<ushort> indices)
+    private static Vector4 BoundOf(List<Vector3> positions)
     {
-        if (positions.Count == 0) return;
+        if (positions.Count == 0) return Vector4.Zero;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         for (var i = 0; i < positions.Count; i++)
@@ -179,8 +267,12 @@ public sealed unsafe class StaticBatcher : IDisposable
             min = Vector3.Min(min, positions[i]);
             max = Vector3.Max(max, positions[i]);
         }
-        built.Bounds.Add(new Vector4((min + max) / 2, Vector3.Distance(min, max) / 2));
-        var mesh = new Mesh(positions.Count, indices.Count / 3);
+        return new Vector4((min + max) / 2, Vector3.Distance(min, max) / 2);
+    }
+
+    private Mesh Upload()
+    {
+        var mesh = new Mesh(_positions.Count, _indices.Count / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
@@ -188,28 +280,29 @@ public sealed unsafe class StaticBatcher : IDisposable
         var v = mesh.VerticesAs<Vector3>();
         var n = mesh.NormalsAs<Vector3>();
         var c = mesh.ColorsAs<Raylib_cs.Color>();
-        for (var i = 0; i < positions.Count; i++)
+        for (var i = 0; i < _positions.Count; i++)
         {
-            v[i] = positions[i];
-            n[i] = normals[i];
-            c[i] = colors[i];
+            v[i] = _positions[i];
+            n[i] = _normals[i];
+            c[i] = _colors[i];
         }
         var idx = mesh.IndicesAs<ushort>();
-        for (var i = 0; i < indices.Count; i++) idx[i] = indices[i];
+        for (var i = 0; i < _indices.Count; i++) idx[i] = _indices[i];
         Raylib.UploadMesh(ref mesh, false);
-        built.Meshes.Add(mesh);
-        positions.Clear();
-        normals.Clear();
-        colors.Clear();
-        indices.Clear();
+        return mesh;
     }
 
     private void Release(Built built)
     {
         foreach (var s in built.Shapes) _covered.Remove(s);
-        foreach (var m in built.Meshes) Raylib.UnloadMesh(m);
-        built.Meshes.Clear();
-        built.Bounds.Clear();
+        foreach (var chunk in built.Chunks)
+            for (var l = 0; l < chunk.Levels.Length; l++)
+                if (chunk.Levels[l] is { } m)
+                {
+                    Raylib.UnloadMesh(m);
+                    chunk.Levels[l] = null;
+                }
+        built.Chunks.Clear();
         built.Shapes.Clear();
     }
 
@@ -230,7 +323,6 @@ public sealed unsafe class StaticBatcher : IDisposable
         foreach (var b in _built.Values) Release(b);
         _built.Clear();
         _shader.Dispose();
-        _units.Dispose();
-        _closeUnits.Dispose();
+        foreach (var u in _units) u.Dispose();
     }
 }

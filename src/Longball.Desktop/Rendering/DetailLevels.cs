@@ -1,0 +1,28 @@
+namespace Longball.Desktop.Rendering;
+
+/// <summary>
+/// How finely round shapes are cut, by how big they show on screen. A sphere of s segments strays
+/// from its true outline by r (1 - cos(pi / s)) pixels; each level is used while that stays under
+/// about a pixel and a half, so a far figure or tree costs a few dozen triangles, not a thousand, and looks the same.
+/// </summary>
+public static class DetailLevels
+{
+    /// <summary>Segments around a round shape, finest first.</summary>
+    public static readonly int[] Segments = [32, 16, 12, 8, 6];
+
+    /// <summary>The first level of the scenery: seen from afar, never finer than this.</summary>
+    public const int SceneryFinest = 2;
+
+    // Largest on-screen radius (pixels) each level is good for; the finest has no limit.
+    private static readonly float[] MaxRadius = [float.MaxValue, 78f, 44f, 20f, 11f];
+
+    public static int Count => Segments.Length;
+
+    /// <summary>The coarsest level, from <paramref name="finest"/> down, that draws a round shape of this on-screen radius well.</summary>
+    public static int For(float radiusPixels, int finest = 0)
+    {
+        var level = finest;
+        while (level + 1 < Segments.Length && radiusPixels <= MaxRadius[level + 1]) level++;
+        return level;
+    }
+}

@@ -1,8 +1,11 @@
+using System.Globalization;
+
 namespace Longball.Engine;
 
 /// <summary>
 /// A store that lives in memory only (tests and benchmarks), and the in-memory half of every store:
-/// a value keeps the type it was set with, so reading it as another type yields the default.
+/// a value keeps the type it was set with; a number of the neighbouring type is read faithfully, and a value
+/// that cannot be read is reported once, kept aside and gives the default.
 /// </summary>
 public class MemorySettingsStore : ISettingsStore
 {
@@ -18,14 +21,60 @@ public class MemorySettingsStore : ISettingsStore
     public virtual bool HasUnsavedChanges => false;
     public int Count => _values.Count;
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.Kind == SettingKind.Int ? v.Int : defaultValue;
+    /// <summary>Suffix of the key under which a value that cannot be read is kept aside.</summary>
+    public const string UnreadableSuffix = ".unreadable";
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.Kind == SettingKind.Float ? v.Float : defaultValue;
+    private readonly HashSet<string> _reportedUnreadable = new(StringComparer.Ordinal);
 
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Kind == SettingKind.Text ? v.Text! : defaultValue;
+    /// <summary>An integer, or a float holding a whole number in range; anything else is unreadable and gives the default.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (v.Kind == SettingKind.Int) return v.Int;
+        if (v.Kind == SettingKind.Float && float.IsFinite(v.Float) && MathF.Floor(v.Float) == v.Float
+            && v.Float >= int.MinValue && (double)v.Float <= int.MaxValue)
+            return (int)v.Float;
+        return Unreadable(key, v, "a whole number", defaultValue);
+    }
+
+    /// <summary>A finite float, or an integer read as one; anything else is unreadable and gives the default.</summary>
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (v.Kind == SettingKind.Float && float.IsFinite(v.Float)) return v.Float;
+        if (v.Kind == SettingKind.Int) return v.Int;
+        return Unreadable(key, v, "a finite number", defaultValue);
+    }
+
+    /// <summary>A text, or a number written out as one.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        return v.Kind switch
+        {
+            SettingKind.Text => v.Text!,
+            SettingKind.Int => v.Int.ToString(CultureInfo.InvariantCulture),
+            _ => v.Float.ToString("R", CultureInfo.InvariantCulture),
+        };
+    }
+
+    /// <summary>One warning per key; the value is kept aside under its own key so no later save loses it.</summary>
+    private T Unreadable<T>(string key, SettingValue v, string wanted, T defaultValue)
+    {
+        if (!_reportedUnreadable.Add(key)) return defaultValue;
+        var aside = key + UnreadableSuffix;
+        if (!_values.ContainsKey(aside)) Put(aside, v);
+        (Log ?? Debug.Current).LogWarning(string.Create(CultureInfo.InvariantCulture,
+            $"Settings key {key} holds {Describe(v)}, which is not {wanted}; {defaultValue} is used instead and the stored value is kept as {aside}."));
+        return defaultValue;
+    }
+
+    private static string Describe(SettingValue v) => v.Kind switch
+    {
+        SettingKind.Text => $"the text \"{v.Text}\"",
+        SettingKind.Int => v.Int.ToString(CultureInfo.InvariantCulture),
+        _ => v.Float.ToString("R", CultureInfo.InvariantCulture),
+    };
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -33,10 +82,10 @@ public class MemorySettingsStore : ISettingsStore
 
     public void SetFloat(string key, float value)
     {
-        // SQLite turns NaN into NULL, which no store can hold; refusing it keeps every later save working.
-        if (float.IsNaN(value))
+        // SQLite turns NaN into NULL, which no store can hold, and an infinity would read back as no number at all.
+        if (!float.IsFinite(value))
         {
-            (Log ?? Debug.Current).LogWarning($"Settings key {key}: NaN cannot be stored; the old value is kept.");
+            (Log ?? Debug.Current).LogWarning($"Settings key {key}: {value.ToString(CultureInfo.InvariantCulture)} cannot be stored; the old value is kept.");
             return;
         }
         Put(key, SettingValue.Of(value));

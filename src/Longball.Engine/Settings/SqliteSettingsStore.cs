@@ -196,7 +196,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
                 var key = reader.GetString(0);
                 Load(key, reader.GetString(1) switch
                 {
-                    "integer" => SettingValue.Of(ToInt(key, reader.GetInt64(2))),
+                    "integer" => OfInteger(reader.GetInt64(2)),
                     "real" => SettingValue.Of((float)reader.GetDouble(2)),
                     "text" => SettingValue.Of(reader.GetString(2)),
                     var other => throw new SettingsFileDamagedException($"key {key} holds a value of type {other}"),
@@ -205,8 +205,10 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         }
     }
 
-    private static int ToInt(string key, long v) =>
-        v is >= int.MinValue and <= int.MaxValue ? (int)v : throw new SettingsFileDamagedException($"key {key} holds {v}, beyond an integer");
+    // A whole number beyond the game's integers is one bad value, not a damaged file: it is read as a
+    // float, which an integer key then reports as unreadable.
+    private static SettingValue OfInteger(long v) =>
+        v is >= int.MinValue and <= int.MaxValue ? SettingValue.Of((int)v) : SettingValue.Of((float)v);
 
     private static void CreateSchema(SqliteConnection c)
     {

@@ -62,9 +62,23 @@ public partial class GameManager
         Player_Bat_Index = KnownOrDefault(Player_Bat_Index, tables.Bat_Info_INDEX.ContainsKey, config.BAT_DEFAULT, nameof(Player_Bat_Index), "bat");
         Player_Ball_Index = KnownOrDefault(Player_Ball_Index, tables.Ball_Info_INDEX.ContainsKey, config.BALL_DEFAULT, nameof(Player_Ball_Index), "ball");
         Player_Character_Index = KnownOrDefault(Player_Character_Index, tables.Character_Info_INDEX.ContainsKey, config.CHARACTER_DEFAULT, nameof(Player_Character_Index), "character");
-        Player_Power_Level = KnownOrDefault(Player_Power_Level, tables.Ability_Power_Info.ContainsKey, 1, nameof(Player_Power_Level), "power level");
-        Player_Bounce_Level = KnownOrDefault(Player_Bounce_Level, tables.Ability_Bounce_Info.ContainsKey, 1, nameof(Player_Bounce_Level), "bounciness level");
+        Player_Power_Level = KnownLevel(Player_Power_Level, tables.Ability_Power_Info.Keys, nameof(Player_Power_Level), "power level");
+        Player_Bounce_Level = KnownLevel(Player_Bounce_Level, tables.Ability_Bounce_Info.Keys, nameof(Player_Bounce_Level), "bounciness level");
         _profileLoaded = true;
+    }
+
+    // A level past the end of its ladder (the ladder shortened between versions) keeps the player at the top, not back at 1.
+    private int KnownLevel(int value, IEnumerable<int> levels, string key, string what)
+    {
+        var known = levels.ToList();
+        if (known.Contains(value) || known.Count == 0) return value;
+        var last = known.Max();
+        if (value > last)
+        {
+            Scene.Log.LogWarning($"{key} {value} is past the last {what} of the tables; {last} is used instead.");
+            return last;
+        }
+        return KnownOrDefault(value, known.Contains, 1, key, what);
     }
 
     private int KnownOrDefault(int value, Func<int, bool> known, int fallback, string key, string what)

@@ -36,14 +36,6 @@ public partial class GameManager
         OnSavePlayerData();
     }
 
-    /// <summary>Adds a reward to the gold and the earned counters; the pending result reward is paid by it.</summary>
-    public void CreditGold(int amount)
-    {
-        Player_Gold = Saturating.Add(Player_Gold, amount);
-        Player_AcquireGold = Saturating.Add(Player_AcquireGold, amount);
-        Oneday_AcquireGold = Saturating.Add(Oneday_AcquireGold, amount);
-    }
-
     /// <summary>The count-up of the result ended: its reward (perhaps multiplied by an ad) replaces the pending one.</summary>
     internal void CreditResultReward(int amount)
     {

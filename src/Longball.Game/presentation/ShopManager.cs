@@ -127,9 +127,7 @@ public partial class ShopManager : Component
         // The button is offered only for an unlocked item not yet owned; a stray press on anything else must not take gold.
         if (IsOwned(item) || IsEquipped(game, item) || !GetCheckItemUnLock(item.OpenType, item.OpenValue)) return;
 
-        game.Player_Gold -= item.Price;
-        game.Oneday_UsingGold += item.Price;
-        game.Player_UsingGold += item.Price;
+        if (!game.SpendGold(item.Price)) return;
         Btn_Purchase?.GameObject.SetActive(false);
         Btn_Equipped?.GameObject.SetActive(true);
         Scene.Settings.SetInt(item.OwnershipKey, 1);

@@ -146,12 +146,8 @@ public partial class UIManager : MonoSingleton<UIManager>
         // The buttons are not offered at the top level; a stray call there must not invent a row.
         if (level >= ladder.Count) return;
         var price = ladder.PriceOf(level + 1);
-        if (isADUpgrade) gm.Player_Gold += price;
-        if (gm.Player_Gold < price) return;
-
-        gm.Player_UsingGold += price;
-        gm.Oneday_UsingGold += price;
-        gm.Player_Gold -= price;
+        if (isADUpgrade) gm.Player_Gold = Saturating.Add(gm.Player_Gold, price);
+        if (!gm.SpendGold(price)) return;
         if (SelecetedPowerTab) gm.Player_Power_Level += 1;
         else gm.Player_Bounce_Level += 1;
         gm.OnSavePlayerData();

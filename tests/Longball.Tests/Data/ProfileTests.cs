@@ -115,7 +115,7 @@ public class ProfileTests
         using var h = new GameHarness();
         h.Step();
         h.Settings.SetInt("Player_Ball_Index", 999);
-        h.Settings.SetInt("Player_Power_Level", 80);
+        h.Settings.SetInt("Player_Power_Level", -3);
         h.Settings.Save();
 
         // Edited by hand while the game is not running: no quit writes the profile over it.
@@ -125,7 +125,7 @@ public class ProfileTests
         var config = TableManager.Instance!.Config_Data;
         Assert.Equal((config.BALL_DEFAULT, 1), (h.Game.Player_Ball_Index, h.Game.Player_Power_Level));
         Assert.Equal(1, h.Log.Count($"Player_Ball_Index 999 names no ball of the tables; {config.BALL_DEFAULT} is used instead."));
-        Assert.Equal(1, h.Log.Count("Player_Power_Level 80 names no power level of the tables; 1 is used instead."));
+        Assert.Equal(1, h.Log.Count("Player_Power_Level -3 names no power level of the tables; 1 is used instead."));
     }
 
     [Fact]

@@ -42,10 +42,9 @@ public class SqliteSettingsStoreTests : IDisposable
             Assert.Equal("638712345678901234", s.GetString("DailyRewardSavedTime"));
             Assert.Equal("한글 텍스트", s.GetString("Korean"));
             Assert.False(s.HasKey("Gone"));
-            // A value read as another type yields the default, as in the memory store.
-            Assert.Equal(-1, s.GetInt("Player_HighScore", -1));
-            Assert.Equal(-2f, s.GetFloat("Player_Gold", -2f));
-            Assert.Equal("x", s.GetString("Player_Gold", "x"));
+            // A number of the neighbouring type reads faithfully.
+            Assert.Equal(1300f, s.GetFloat("Player_Gold", -2f));
+            Assert.Equal("1300", s.GetString("Player_Gold", "x"));
             s.DeleteAll();
             s.SetInt("BGMState", 0);
             s.Save();

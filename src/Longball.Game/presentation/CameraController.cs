@@ -48,8 +48,8 @@ public class CameraController : Component
 
     /// <summary>The lens the renderer looks through; it rides on the rig and takes the hit's shake.</summary>
     public Camera? MainCamera;
-    /// <summary>Turns the lens during a chase so the ball stays in the open screen; a snap takes the turn away at once.</summary>
-    public LensAim? Aim;
+    /// <summary>Raised by the in-play snap, after the camera has landed: the look's cue to cover the cut.</summary>
+    public event Action? Snapped;
 
     public const float FarClipDistance = 1000f;
     public const float MissionPanelY = -896f;
@@ -79,7 +79,7 @@ public class CameraController : Component
         CurrnetCamType = ShopType.NONE;
         Transform.Position = DestVector;
         Transform.EulerAngles = DestAngle;
-        Aim?.Straighten();
+        Snapped?.Invoke();
 
         if (UIManager.Instance is { } ui)
         {

@@ -33,7 +33,8 @@ public static partial class CameraRig
         var lensAim = aim.AddComponent<LensAim>();
         lensAim.Rig = rig;
         lensAim.Lens = camera;
-        rig.Aim = lensAim;
+        // A snap takes the turn away in the same call, so no frame shows the in-play view turned.
+        rig.Snapped += lensAim.Straighten;
 
         var views = scene.CreateGameObject("CameraViews");
         rig.TitleTrf = View(scene, views.Transform, "Cam_TitleTrf", TitlePosition, TitleEuler);

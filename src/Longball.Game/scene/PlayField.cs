@@ -15,7 +15,7 @@ public static partial class PlayField
     /// <summary>The pitcher's release point and the ball's rest position.</summary>
     public static readonly Vector3 ReleasePoint = new(0f, 5f, 64f);
     public static readonly Vector3 HighPoint = new(0f, 40f, 34f);
-    public static readonly Vector3 ArrowPosition = new(0f, 0.15f, 12f);
+    public static readonly Vector3 ArrowPosition = new(0f, 0.04f, 12f);
     public static readonly Vector3 HitterPosition = new(-2.2f, 0f, 4f);
     public const float BallRadius = 0.6f;
     /// <summary>The launch force is applied once as a continuous force: with mass 1 the speed is POWER x 0.02.</summary>
@@ -55,10 +55,12 @@ public static partial class PlayField
     }
 
     /// <summary>A banner on two posts across the strip over the best line, high enough for the ball to fly under.</summary>
-    private static void BestBanner(Scene scene, Transform line)
+    private static void BestBanner(Scene scene, Transform parent)
     {
         const float postX = 44f;
-        const float height = 13f;
+        const float height = BannerClearance.Height;
+        var line = scene.CreateGameObject("Banner", parent).Transform;
+        parent.GameObject.AddComponent<BannerClearance>().Banner = line;
         var red = Color.FromHex(0xFF5A5F);
         var gold = Color.FromHex(0xFFD23F);
         for (var side = -1; side <= 1; side += 2)
@@ -87,14 +89,16 @@ public static partial class PlayField
 
     private static void BuildArrow(Scene scene, GameManager game)
     {
-        // The gauge's own arrow is the screen's; this one on the field turns with it.
+        // The gauge's own arrow is the screen's; this one, painted flat on the field, turns with it.
         var arrow = scene.CreateGameObject("AimArrow");
         arrow.Transform.Position = ArrowPosition;
+        var shape = scene.CreateGameObject("AimArrowShape", arrow.Transform);
         var orange = Color.FromHex(0xFF8A1F);
-        Part(scene, "Shaft", arrow.Transform, ShapeKind.Box, orange, new Vector3(0.6f, 0.12f, 5f), new Vector3(0, 0, 2.5f));
-        var head = Part(scene, "Head", arrow.Transform, ShapeKind.Cone, orange, new Vector3(1.6f, 1.6f, 1.6f), new Vector3(0, 0, 5.6f));
+        Part(scene, "Shaft", shape.Transform, ShapeKind.Box, orange, new Vector3(0.6f, 0.06f, 5f), new Vector3(0, 0, 2.5f)).CastShadow = false;
+        var head = Part(scene, "Head", shape.Transform, ShapeKind.Cone, orange, new Vector3(1.8f, 1.6f, 0.06f), new Vector3(0, 0, 5.6f));
         head.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
-        arrow.AddComponent<AimArrow>();
+        head.CastShadow = false;
+        arrow.AddComponent<AimArrow>().Shape = shape;
     }
 
     private static void BuildBalls(Scene scene, GameManager game)

@@ -51,19 +51,35 @@ public static partial class PlayField
         game.Ball_ShopObject = display;
     }
 
+    /// <summary>Who stands on the field while a play is ready: name, place, facing and look.</summary>
+    private static readonly (string Name, Vector3 Position, float Yaw, CharacterModels.Look Look)[] Bystanders =
+    {
+        ("Pitcher", new Vector3(0, 0.8f, ReleasePoint.Z + 2), 180, CharacterModels.PitcherLook),
+        // Catcher and umpire stand off the plate on the side away from the hitter: behind it they would
+        // block the in-play view of the hitter and the swing gauge.
+        ("Catcher", new Vector3(3.8f, 0, HitPoint.Z - 1f), 270, CharacterModels.CatcherLook),
+        ("Umpire", new Vector3(6.5f, 0, HitPoint.Z + 5f), 250, CharacterModels.UmpireLook),
+        ("Fielder_L", new Vector3(-40, 0, 110), 200, CharacterModels.PitcherLook with { Hat = CharacterModels.Headwear.Cap, Detail = CharacterModels.Detail.Stripe }),
+        ("Fielder_R", new Vector3(42, 0, 120), 160, CharacterModels.PitcherLook with { Hat = CharacterModels.Headwear.Cap, Skin = 0xC68642 }),
+        ("Fan_1", new Vector3(-56, 0, 20), 90, CharacterModels.Looks[6]),
+        ("Fan_2", new Vector3(56, 0, 30), 270, CharacterModels.Looks[7]),
+    };
+
     private static void BuildBystanders(Scene scene, GameManager game)
     {
         var group = scene.CreateGameObject("NonPlayerCharacter_Group");
-        Figure(scene, group.Transform, "Pitcher", new Vector3(0, 0.8f, ReleasePoint.Z + 2), 180, CharacterModels.PitcherLook);
-        // Catcher and umpire stand off the plate on the side away from the hitter: behind it they would
-        // block the in-play view of the hitter and the swing gauge.
-        Figure(scene, group.Transform, "Catcher", new Vector3(3.8f, 0, HitPoint.Z - 1f), 270, CharacterModels.CatcherLook);
-        Figure(scene, group.Transform, "Umpire", new Vector3(6.5f, 0, HitPoint.Z + 5f), 250, CharacterModels.UmpireLook);
-        Figure(scene, group.Transform, "Fielder_L", new Vector3(-40, 0, 110), 200, CharacterModels.PitcherLook with { Hat = CharacterModels.Headwear.Cap, Detail = CharacterModels.Detail.Stripe });
-        Figure(scene, group.Transform, "Fielder_R", new Vector3(42, 0, 120), 160, CharacterModels.PitcherLook with { Hat = CharacterModels.Headwear.Cap, Skin = 0xC68642 });
-        Figure(scene, group.Transform, "Fan_1", new Vector3(-56, 0, 20), 90, CharacterModels.Looks[6]);
-        Figure(scene, group.Transform, "Fan_2", new Vector3(56, 0, 30), 270, CharacterModels.Looks[7]);
+        foreach (var b in Bystanders) Figure(scene, group.Transform, b.Name, b.Position, b.Yaw, b.Look);
         game.NonPlayerCharacter_Group = group;
+
+        // The same figures once more, shown only while they duck out after the hit hid the group.
+        var exit = scene.CreateGameObject("NonPlayerCharacter_Exit");
+        foreach (var b in Bystanders) Figure(scene, exit.Transform, b.Name + "_Exit", b.Position, b.Yaw, b.Look);
+        foreach (var figure in exit.Transform.Children)
+        {
+            WorldLooks.DressFigure(figure.GameObject);
+            figure.GameObject.SetActive(false);
+        }
+        exit.AddComponent<BystandersExit>().Group = group;
     }
 
     private static void Figure(Scene scene, Transform parent, string name, Vector3 position, float yaw, CharacterModels.Look look)

@@ -45,13 +45,16 @@ public static class WorldLooks
             figure.AddComponent<StaticBatch>().CloseUp = true;
         }
         if (game.NonPlayerCharacter_Group is { } group)
-            foreach (var child in group.Transform.Children)
-            {
-                Shadow(child.GameObject, 1.3f);
-                child.GameObject.AddComponent<StaticBatch>().CloseUp = true;
-            }
+            foreach (var child in group.Transform.Children) DressFigure(child.GameObject);
 
         foreach (var block in tables.Blocks) block.GameObject.AddComponent<StaticBatch>();
+    }
+
+    /// <summary>A bystander's shadow, and its parts merged into one mesh.</summary>
+    public static void DressFigure(GameObject figure)
+    {
+        Shadow(figure, 1.3f);
+        figure.AddComponent<StaticBatch>().CloseUp = true;
     }
 
     private static void Shadow(GameObject figure, float radius)

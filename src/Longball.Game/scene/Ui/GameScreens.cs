@@ -23,6 +23,8 @@ public static class GameScreens
         WidgetFactory.BringToFront(notice);
         var result = ResultPanel.Build(notice, ui);
         notice.SetActive(false);
+        ResultBackdrop.Build(set.InGameScreen.Transform, notice);
+        ScreenVeil.Build(set.InGameScreen.Transform, game.CamConroller);
 
         // Under the gold pill, so the calendar's coins fly into a pill that is not dimmed; under the pause popup.
         var daily = WidgetFactory.Stretch("DailyRewardParent", canvas);

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>
+/// Keeps the best-distance banner below the distance bars while the camera chases the ball: when the
+/// lens would see its top above the open area (flying low towards it), the banner and its posts sink
+/// just far enough, down to the field; seen from above or behind it stands at full height. Out of a
+/// chase (the ready view) it stands still at full height, far down the field.
+/// </summary>
+public sealed class BannerClearance : Component
+{
+    public const float Height = 13f;
+    /// <summary>From the banner's middle to the top of the post caps.</summary>
+    public const float TopAbove = 3f;
+    private const float PostX = 44f;
+
+    /// <summary>Seconds in which the banner covers about two thirds of the way to a new height.</summary>
+    private const float Settle = 0.12f;
+
+    public Transform? Banner;
+    private float _lift = Height;
+
+    protected override void LateUpdate()
+    {
+        if (Banner is null || GameManager.Instance?.CamConroller is not { MainCamera: { } camera } rig) return;
+        var want = rig.Chasing_TargetSwitch ? Lift(camera, Transform.Position, FlightView.OpenArea.MaxY) : Height;
+        // Down at once when the lens closes in (it must not cross the bars), back up softly.
+        _lift = want < _lift && rig.Chasing_AccumTime > rig.Chasing_WaitTime
+            ? want
+            : want + (_lift - want) * MathF.Exp(-Time.DeltaTime / Settle);
+        Banner.LocalPosition = new Vector3(0, _lift - Height, 0);
+    }
+
+    /// <summary>The banner's height over the line for which its top lands at or below the canvas height <paramref name="maxY"/>.</summary>
+    public static float Lift(Camera camera, Vector3 line, float maxY)
+    {
+        var t = camera.Transform;
+        var x = Math.Clamp(t.Position.X - line.X, -PostX, PostX);
+        var v0 = ScreenSpace.ToView(t.Position, t.Rotation, line + new Vector3(x, TopAbove, 0));
+        var v1 = ScreenSpace.ToView(t.Position, t.Rotation, line + new Vector3(x, TopAbove + 1, 0));
+        var dv = v1 - v0;
+        var top = v0 + dv * Height;
+        if (top.Z <= 1e-3f) return Height;
+        // Canvas y of the top is linear over linear in the lift h: solve y(h) = maxY.
+        var k = maxY / (ScreenSpace.CanvasHeight / 2) * ScreenSpace.TanHalfHeight(camera);
+        var slope = dv.Y - k * dv.Z;
+        if (slope <= 1e-6f) return Height;
+        return Math.Clamp((k * v0.Z - v0.Y) / slope, 0f, Height);
+    }
+}

@@ -8,21 +8,6 @@ namespace Fennark;
 /// </summary>
 public static class UnlockCondition
 {
-    /// <summary>The goal in plain words, e.g. "Hit 4,000 ft in one play".</summary>
-    public static string Goal(int openType, int openValue)
-    {
-        var v = openValue.ToString("N0", CultureInfo.InvariantCulture);
-        return openType switch
-        {
-            1 => $"Hit {v} ft in one play",
-            2 => $"Play {v} games",
-            3 => $"Spend {v} gold",
-            4 => $"Earn {v} gold",
-            5 => $"Watch {v} ads",
-            _ => "",
-        };
-    }
-
     /// <summary>The player's counter for the goal, as the unlock test reads it.</summary>
     public static int Progress(GameManager game, int openType) =>
         openType is >= 1 and <= 5 ? (int)game.GetLifetimeCounter((EventCondition)openType) : 0;

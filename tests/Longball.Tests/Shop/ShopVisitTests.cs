@@ -77,7 +77,6 @@ public class ShopVisitTests
         h.Host.PressKey(Keys.Right); // Baton: the best distance must reach its value
         Assert.True(notice.ActiveSelf);
         Assert.True(h.IsShown("Btn_Lock"));
-        Assert.Equal("Hit 580 ft in one play", h.Widget<UIText>("Text_UnlockGoal").Text);
         Assert.Equal("Hit 580 ft (best 0 ft)", h.Widget<UIText>("Text_UnlockCondition").Text);
         h.StepSeconds(0.25f);
         Assert.InRange(notice.Transform.LocalScale.X, -0.2f, 0.99f);

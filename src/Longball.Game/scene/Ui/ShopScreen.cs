@@ -95,9 +95,9 @@ public static class ShopScreen
         var n = notice.Transform;
         var lockBadge = WidgetFactory.Image("LockBadge", n, Box.At(0, 0.5f, 100, 20, 120, 120), UiTheme.Red, ImageShape.Circle, 0, shadow: true);
         WidgetFactory.Icon("Lock", lockBadge.Transform, Box.At(0.5f, 0.5f, 0, 0, 70, 70), UiIcons.Lock);
-        view.Goal = WidgetFactory.Headline("Text_UnlockGoal", n, Box.At(0, 1, 530, -62, 700, 70), "", 46, align: TextAnchor.Left);
-        view.ProgressBar = WidgetFactory.Bar("Slider_UnlockProgress", n, Box.At(0, 0.5f, 530, -6, 700, 34), UiTheme.Yellow);
-        shop.Text_UnlockCondition = WidgetFactory.Text("Text_UnlockCondition", n, Box.At(0, 0, 530, 56, 700, 56), "", UiTheme.SmallFont, UiTheme.Yellow, TextAnchor.Left);
+        WidgetFactory.Text("Caption", n, Box.At(0, 1, 530, -52, 700, 50), "LOCKED", UiTheme.SmallFont, UiTheme.Yellow, TextAnchor.Left);
+        shop.Text_UnlockCondition = WidgetFactory.Headline("Text_UnlockCondition", n, Box.At(0, 0.5f, 530, 4, 700, 70), "", 46, align: TextAnchor.Left);
+        view.ProgressBar = WidgetFactory.Bar("Slider_UnlockProgress", n, Box.At(0, 0, 530, 56, 700, 34), UiTheme.Yellow);
         notice.Transform.LocalScale = System.Numerics.Vector3.Zero;
         notice.GameObject.SetActive(false);
         shop.UnlockPanel = notice.GameObject;

@@ -6,7 +6,7 @@ namespace Fennark;
 /// <summary>
 /// What the shop screen shows beside the shop's own widgets, refreshed whenever the shop's display
 /// changes: the open tab bright and the others dimmed, the item's name and place in the ring, the
-/// equipped badge, and the plain goal and progress of a locked item.
+/// equipped badge, and the progress bar of a locked item.
 /// </summary>
 public sealed class ShopView : Component
 {
@@ -16,7 +16,6 @@ public sealed class ShopView : Component
     public UIText? ItemName;
     public UIText? Counter;
     public GameObject? EquippedBadge;
-    public UIText? Goal;
     public UISlider? ProgressBar;
     /// <summary>Pop when an item is bought: the equipped button and badge.</summary>
     public Transform[] Celebrated = Array.Empty<Transform>();
@@ -60,7 +59,6 @@ public sealed class ShopView : Component
         if (ItemName is not null) ItemName.Text = item.Name;
         if (Counter is not null) Counter.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", item.ArrayIndex + 1, Shop.RingCount());
         EquippedBadge?.SetActive(ShopManager.IsEquipped(game, item));
-        if (Goal is not null) Goal.Text = UnlockCondition.Goal(item.OpenType, item.OpenValue);
         if (ProgressBar is not null) ProgressBar.Value = UnlockCondition.Fraction(game, item.OpenType, item.OpenValue);
     }
 }

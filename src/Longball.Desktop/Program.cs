@@ -12,7 +12,7 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(CommandLine.Help(Fennark.PressableWidgets.OfGame()));
             return ExitCodes.Ok;
         }
         if (!DisplayProbe.HasDisplay())

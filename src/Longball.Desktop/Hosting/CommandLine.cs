@@ -58,6 +58,26 @@ public static class CommandLine
           --help                show this text
         """;
 
+    /// <summary>The usage text with the names --press takes, wrapped to the usage's width.</summary>
+    public static string Help(IEnumerable<string> pressableWidgets)
+    {
+        var text = new System.Text.StringBuilder(Usage);
+        text.Append("\n\nWidgets --press takes (a widget must be shown on that frame):");
+        var line = new System.Text.StringBuilder();
+        foreach (var name in pressableWidgets)
+        {
+            if (line.Length > 0 && line.Length + name.Length + 1 > 96)
+            {
+                text.Append("\n  ").Append(line);
+                line.Clear();
+            }
+            if (line.Length > 0) line.Append(' ');
+            line.Append(name);
+        }
+        if (line.Length > 0) text.Append("\n  ").Append(line);
+        return text.ToString();
+    }
+
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
         options = new DesktopOptions();

@@ -63,6 +63,7 @@ public sealed class DesktopApp
             var scene = new Scene(services);
             var failure = StartupFailure.Load(scene, _options.TestCard ? TestCard.Build : GameScene.Build);
             if (failure is not null) return Fail(renderer, failure, scene);
+            StartupChecks.Run(scene, _options.Presses.Select(p => p.Widget));
             _startup.Mark("scene build");
             return Loop(scene, renderer);
         }

@@ -51,7 +51,7 @@ public static class TestCard
         var arrow = Image(root, "Arrow", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(120, 160), Color.FromHex(0xFF5533), ImageShape.Arrow);
         arrow.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
 
-        var icons = new[] { "star", "trophy", "shop", "ad", "calendar", "gift", "person", "bat", "ball", "gear", "lock", "check", "music", "sound", "flag", "crown", "medal", "missions" };
+        var icons = new[] { "star", "trophy", "shop", "ad", "calendar", "gift", "person", "bat", "ball", "gear", "lock", "check", "music", "sound", "flag", "crown", "medal", "coin_stack" };
         for (var i = 0; i < icons.Length; i++)
         {
             var icon = Image(root, "Icon_" + icons[i], new Vector2(0, 0.5f), new Vector2(90 + (i % 6) * 180, -110 - i / 6 * 125), new Vector2(100, 100), Color.FromHex(0x33406A), ImageShape.Icon);

@@ -19,181 +19,205 @@ public static class IconPainter
         var side = MathF.Min(rect.Width, rect.Height);
         var c = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         var u = side / 2; // half the icon's side
-        var shade = Darker(color, 0.72f);
-        switch (name)
+        if (name is not null && Painters.TryGetValue(Aliases.GetValueOrDefault(name, name), out var paint))
         {
-            case "coin":
-                Coin(c, u, color);
-                break;
-            case "coin_stack":
-                Coin(P(c, u, -0.38f, 0.3f), u * 0.58f, color);
-                Coin(P(c, u, 0.38f, 0.3f), u * 0.58f, color);
-                Coin(P(c, u, 0, -0.3f), u * 0.62f, color);
-                break;
-            case "pause":
-                Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.62f, c.Y - u * 0.75f, u * 0.44f, u * 1.5f), 0.4f, 4, color);
-                Raylib.DrawRectangleRounded(new Rectangle(c.X + u * 0.18f, c.Y - u * 0.75f, u * 0.44f, u * 1.5f), 0.4f, 4, color);
-                break;
-            case "play":
-                Tri(P(c, u, -0.55f, -0.8f), P(c, u, -0.55f, 0.8f), P(c, u, 0.8f, 0), color);
-                break;
-            case "close":
-                Line(c, u, -0.65f, -0.65f, 0.65f, 0.65f, u * 0.3f, color);
-                Line(c, u, -0.65f, 0.65f, 0.65f, -0.65f, u * 0.3f, color);
-                break;
-            case "check":
-                Check(c, u, color);
-                break;
-            case "plus":
-                Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.8f, c.Y - u * 0.16f, u * 1.6f, u * 0.32f), 0.5f, 4, color);
-                Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.16f, c.Y - u * 0.8f, u * 0.32f, u * 1.6f), 0.5f, 4, color);
-                break;
-            case "lock":
-                Raylib.DrawRing(P(c, u, 0, -0.2f), u * 0.32f, u * 0.5f, 180, 360, 16, color);
-                Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.7f, c.Y - u * 0.2f, u * 1.4f, u * 1.0f), 0.25f, 6, color);
-                Raylib.DrawCircleV(P(c, u, 0, 0.25f), u * 0.14f, shade);
-                break;
-            case "star":
-                Star(c, u * 0.95f, color);
-                break;
-            case "trophy":
-                Raylib.DrawCircleSector(P(c, u, 0, -0.35f), u * 0.55f, 0, 180, 16, color);
-                Raylib.DrawRectangleV(P(c, u, -0.55f, -0.75f), new Vector2(u * 1.1f, u * 0.42f), color);
-                Raylib.DrawRing(P(c, u, -0.55f, -0.45f), u * 0.12f, u * 0.26f, 90, 270, 10, color);
-                Raylib.DrawRing(P(c, u, 0.55f, -0.45f), u * 0.12f, u * 0.26f, -90, 90, 10, color);
-                Raylib.DrawRectangleV(P(c, u, -0.1f, 0.15f), new Vector2(u * 0.2f, u * 0.4f), color);
-                Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.45f, c.Y + u * 0.55f, u * 0.9f, u * 0.25f), 0.4f, 4, color);
-                break;
-            case "medal":
-                Tri(P(c, u, -0.45f, -0.9f), P(c, u, -0.05f, 0.05f), P(c, u, 0.05f, -0.9f), shade);
-                Tri(P(c, u, -0.05f, -0.9f), P(c, u, 0.05f, 0.05f), P(c, u, 0.45f, -0.9f), shade);
-                Raylib.DrawCircleV(P(c, u, 0, 0.35f), u * 0.55f, color);
-                Star(P(c, u, 0, 0.35f), u * 0.32f, Lighter(color, 0.4f));
-                break;
-            case "gear":
-                for (var i = 0; i < 8; i++)
-                {
-                    var a = i * MathF.PI / 4;
-                    var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                    Raylib.DrawLineEx(c + d * u * 0.3f, c + d * u * 0.9f, u * 0.32f, color);
-                }
-                Raylib.DrawRing(c, u * 0.28f, u * 0.7f, 0, 360, 24, color);
-                break;
-            case "shop":
-                Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.75f, c.Y - u * 0.35f, u * 1.5f, u * 1.05f), 0.2f, 6, color);
-                Raylib.DrawRing(P(c, u, 0, -0.35f), u * 0.3f, u * 0.45f, 180, 360, 16, color);
-                break;
-            case "ad":
-            case "video":
-                Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.9f, c.Y - u * 0.6f, u * 1.8f, u * 1.2f), 0.25f, 6, color);
-                Tri(P(c, u, -0.25f, -0.35f), P(c, u, -0.25f, 0.35f), P(c, u, 0.4f, 0), shade);
-                break;
-            case "calendar":
-                Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.8f, c.Y - u * 0.65f, u * 1.6f, u * 1.45f), 0.18f, 6, color);
-                Raylib.DrawRectangleV(P(c, u, -0.8f, -0.35f), new Vector2(u * 1.6f, u * 0.12f), shade);
-                Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.5f, c.Y - u * 0.9f, u * 0.2f, u * 0.45f), 0.5f, 4, shade);
-                Raylib.DrawRectangleRounded(new Rectangle(c.X + u * 0.3f, c.Y - u * 0.9f, u * 0.2f, u * 0.45f), 0.5f, 4, shade);
-                for (var row = 0; row < 2; row++)
-                    for (var col = 0; col < 3; col++)
-                        Raylib.DrawRectangleV(P(c, u, -0.5f + col * 0.4f, -0.05f + row * 0.38f), new Vector2(u * 0.2f, u * 0.2f), shade);
-                break;
-            case "gift":
-                Raylib.DrawRectangleV(P(c, u, -0.75f, -0.2f), new Vector2(u * 1.5f, u * 1.0f), color);
-                Raylib.DrawRectangleV(P(c, u, -0.85f, -0.45f), new Vector2(u * 1.7f, u * 0.3f), color);
-                Raylib.DrawRectangleV(P(c, u, -0.13f, -0.45f), new Vector2(u * 0.26f, u * 1.25f), shade);
-                Raylib.DrawRing(P(c, u, -0.25f, -0.6f), u * 0.1f, u * 0.22f, 0, 360, 12, color);
-                Raylib.DrawRing(P(c, u, 0.25f, -0.6f), u * 0.1f, u * 0.22f, 0, 360, 12, color);
-                break;
-            case "home":
-                Tri(P(c, u, -0.9f, -0.05f), P(c, u, 0.9f, -0.05f), P(c, u, 0, -0.85f), color);
-                Raylib.DrawRectangleV(P(c, u, -0.6f, -0.1f), new Vector2(u * 1.2f, u * 0.9f), color);
-                Raylib.DrawRectangleV(P(c, u, -0.15f, 0.3f), new Vector2(u * 0.3f, u * 0.5f), shade);
-                break;
-            case "back":
-            case "arrow_left":
-                Arrow(c, u, new Vector2(-1, 0), color);
-                break;
-            case "arrow_right":
-                Arrow(c, u, new Vector2(1, 0), color);
-                break;
-            case "arrow_up":
-                Arrow(c, u, new Vector2(0, -1), color);
-                break;
-            case "arrow_down":
-                Arrow(c, u, new Vector2(0, 1), color);
-                break;
-            case "power":
-                Tri(P(c, u, 0.25f, -0.95f), P(c, u, -0.55f, 0.15f), P(c, u, 0.05f, 0.15f), color);
-                Tri(P(c, u, -0.05f, -0.15f), P(c, u, -0.25f, 0.95f), P(c, u, 0.55f, -0.15f), color);
-                break;
-            case "bounce":
-                Raylib.DrawCircleV(P(c, u, 0.35f, -0.45f), u * 0.35f, color);
-                Raylib.DrawRing(P(c, u, -0.25f, 0.75f), u * 0.45f, u * 0.6f, 200, 340, 12, color);
-                Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.9f, c.Y + u * 0.7f, u * 1.8f, u * 0.18f), 0.5f, 4, color);
-                break;
-            case "person":
-            case "character":
-                Raylib.DrawCircleV(P(c, u, 0, -0.45f), u * 0.38f, color);
-                Raylib.DrawCircleSector(P(c, u, 0, 0.85f), u * 0.75f, 180, 360, 20, color);
-                break;
-            case "bat":
-                Line(c, u, -0.7f, 0.7f, 0.55f, -0.55f, u * 0.34f, color);
-                Line(c, u, -0.85f, 0.85f, -0.55f, 0.55f, u * 0.18f, shade);
-                Raylib.DrawCircleV(P(c, u, 0.55f, -0.55f), u * 0.17f, color);
-                break;
-            case "ball":
-                Raylib.DrawCircleV(c, u * 0.85f, color);
-                Raylib.DrawRing(P(c, u, -1.15f, 0), u * 0.78f, u * 0.86f, -45, 45, 12, Darker(color, 0.55f));
-                Raylib.DrawRing(P(c, u, 1.15f, 0), u * 0.78f, u * 0.86f, 135, 225, 12, Darker(color, 0.55f));
-                break;
-            case "leaderboard":
-                Raylib.DrawRectangleV(P(c, u, -0.85f, -0.1f), new Vector2(u * 0.5f, u * 0.9f), color);
-                Raylib.DrawRectangleV(P(c, u, -0.25f, -0.7f), new Vector2(u * 0.5f, u * 1.5f), color);
-                Raylib.DrawRectangleV(P(c, u, 0.35f, 0.2f), new Vector2(u * 0.5f, u * 0.6f), color);
-                break;
-            case "list":
-            case "missions":
-                for (var i = 0; i < 3; i++)
-                {
-                    var y = -0.55f + i * 0.55f;
-                    Raylib.DrawCircleV(P(c, u, -0.7f, y), u * 0.13f, color);
-                    Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.4f, c.Y + (y - 0.1f) * u, u * 1.25f, u * 0.2f), 0.5f, 4, color);
-                }
-                break;
-            case "sound":
-                Raylib.DrawRectangleV(P(c, u, -0.8f, -0.25f), new Vector2(u * 0.4f, u * 0.5f), color);
-                Tri(P(c, u, -0.45f, -0.25f), P(c, u, -0.45f, 0.25f), P(c, u, 0.05f, 0.7f), color);
-                Tri(P(c, u, -0.45f, -0.25f), P(c, u, 0.05f, 0.7f), P(c, u, 0.05f, -0.7f), color);
-                Raylib.DrawRing(P(c, u, 0.05f, 0), u * 0.35f, u * 0.47f, -50, 50, 10, color);
-                Raylib.DrawRing(P(c, u, 0.05f, 0), u * 0.62f, u * 0.74f, -50, 50, 10, color);
-                break;
-            case "music":
-                Raylib.DrawEllipse((int)(c.X - u * 0.45f), (int)(c.Y + u * 0.55f), u * 0.3f, u * 0.24f, color);
-                Raylib.DrawEllipse((int)(c.X + u * 0.5f), (int)(c.Y + u * 0.4f), u * 0.3f, u * 0.24f, color);
-                Raylib.DrawRectangleV(P(c, u, -0.26f, -0.7f), new Vector2(u * 0.14f, u * 1.25f), color);
-                Raylib.DrawRectangleV(P(c, u, 0.69f, -0.85f), new Vector2(u * 0.14f, u * 1.25f), color);
-                Tri(P(c, u, -0.26f, -0.7f), P(c, u, 0.83f, -0.85f), P(c, u, 0.83f, -0.55f), color);
-                Tri(P(c, u, -0.26f, -0.7f), P(c, u, 0.83f, -0.55f), P(c, u, -0.26f, -0.4f), color);
-                break;
-            case "flag":
-                Raylib.DrawRectangleV(P(c, u, -0.65f, -0.85f), new Vector2(u * 0.16f, u * 1.7f), color);
-                Tri(P(c, u, -0.5f, -0.85f), P(c, u, -0.5f, 0.1f), P(c, u, 0.8f, -0.38f), color);
-                break;
-            case "crown":
-                Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.8f, c.Y + u * 0.2f, u * 1.6f, u * 0.45f), 0.3f, 4, color);
-                Tri(P(c, u, -0.8f, 0.25f), P(c, u, -0.8f, -0.6f), P(c, u, -0.25f, 0.25f), color);
-                Tri(P(c, u, -0.4f, 0.25f), P(c, u, 0, -0.75f), P(c, u, 0.4f, 0.25f), color);
-                Tri(P(c, u, 0.25f, 0.25f), P(c, u, 0.8f, -0.6f), P(c, u, 0.8f, 0.25f), color);
-                Raylib.DrawCircleV(P(c, u, -0.8f, -0.62f), u * 0.12f, color);
-                Raylib.DrawCircleV(P(c, u, 0, -0.78f), u * 0.12f, color);
-                Raylib.DrawCircleV(P(c, u, 0.8f, -0.62f), u * 0.12f, color);
-                break;
-            default:
-                if (name is not null && Reported.Add(name)) Console.Error.WriteLine($"[warning] No icon is drawn for the name '{name}'.");
-                Raylib.DrawCircleV(c, u * 0.6f, color);
-                break;
+            paint(c, u, color, Darker(color, 0.72f));
+            return;
         }
+        if (name is not null && Reported.Add(name)) Console.Error.WriteLine($"[warning] No icon is drawn for the name '{name}'.");
+        Raylib.DrawCircleV(c, u * 0.6f, color);
     }
+
+    /// <summary>Every icon name the renderer draws; the start-up check holds the game's names against it.</summary>
+    public static IEnumerable<string> Names => Painters.Keys.Concat(Aliases.Keys);
+
+    public static bool Draws(string name) => Painters.ContainsKey(Aliases.GetValueOrDefault(name, name));
+
+    private static readonly Dictionary<string, string> Aliases = new(StringComparer.Ordinal)
+    {
+        ["video"] = "ad",
+        ["back"] = "arrow_left",
+        ["character"] = "person",
+        ["missions"] = "list",
+    };
+
+    // Centre, half the side, colour and its shade.
+    private delegate void Painter(Vector2 c, float u, Color color, Color shade);
+
+    private static readonly Dictionary<string, Painter> Painters = new(StringComparer.Ordinal)
+    {
+        ["coin"] = (c, u, color, shade) => Coin(c, u, color),
+        ["coin_stack"] = (c, u, color, shade) =>
+        {
+            // Two coins peeking out under a third: "more gold" at a glance beside a single coin.
+            Coin(P(c, u, -0.38f, 0.3f), u * 0.58f, color);
+            Coin(P(c, u, 0.38f, 0.3f), u * 0.58f, color);
+            Coin(P(c, u, 0, -0.3f), u * 0.62f, color);
+        },
+        ["pause"] = (c, u, color, shade) =>
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.62f, c.Y - u * 0.75f, u * 0.44f, u * 1.5f), 0.4f, 4, color);
+            Raylib.DrawRectangleRounded(new Rectangle(c.X + u * 0.18f, c.Y - u * 0.75f, u * 0.44f, u * 1.5f), 0.4f, 4, color);
+        },
+        ["play"] = (c, u, color, shade) => Tri(P(c, u, -0.55f, -0.8f), P(c, u, -0.55f, 0.8f), P(c, u, 0.8f, 0), color),
+        ["close"] = (c, u, color, shade) =>
+        {
+            Line(c, u, -0.65f, -0.65f, 0.65f, 0.65f, u * 0.3f, color);
+            Line(c, u, -0.65f, 0.65f, 0.65f, -0.65f, u * 0.3f, color);
+        },
+        ["check"] = (c, u, color, shade) => Check(c, u, color),
+        ["plus"] = (c, u, color, shade) =>
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.8f, c.Y - u * 0.16f, u * 1.6f, u * 0.32f), 0.5f, 4, color);
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.16f, c.Y - u * 0.8f, u * 0.32f, u * 1.6f), 0.5f, 4, color);
+        },
+        ["lock"] = (c, u, color, shade) =>
+        {
+            Raylib.DrawRing(P(c, u, 0, -0.2f), u * 0.32f, u * 0.5f, 180, 360, 16, color);
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.7f, c.Y - u * 0.2f, u * 1.4f, u * 1.0f), 0.25f, 6, color);
+            Raylib.DrawCircleV(P(c, u, 0, 0.25f), u * 0.14f, shade);
+        },
+        ["star"] = (c, u, color, shade) => Star(c, u * 0.95f, color),
+        ["trophy"] = (c, u, color, shade) =>
+        {
+            Raylib.DrawCircleSector(P(c, u, 0, -0.35f), u * 0.55f, 0, 180, 16, color);
+            Raylib.DrawRectangleV(P(c, u, -0.55f, -0.75f), new Vector2(u * 1.1f, u * 0.42f), color);
+            Raylib.DrawRing(P(c, u, -0.55f, -0.45f), u * 0.12f, u * 0.26f, 90, 270, 10, color);
+            Raylib.DrawRing(P(c, u, 0.55f, -0.45f), u * 0.12f, u * 0.26f, -90, 90, 10, color);
+            Raylib.DrawRectangleV(P(c, u, -0.1f, 0.15f), new Vector2(u * 0.2f, u * 0.4f), color);
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.45f, c.Y + u * 0.55f, u * 0.9f, u * 0.25f), 0.4f, 4, color);
+        },
+        ["medal"] = (c, u, color, shade) =>
+        {
+            Tri(P(c, u, -0.45f, -0.9f), P(c, u, -0.05f, 0.05f), P(c, u, 0.05f, -0.9f), shade);
+            Tri(P(c, u, -0.05f, -0.9f), P(c, u, 0.05f, 0.05f), P(c, u, 0.45f, -0.9f), shade);
+            Raylib.DrawCircleV(P(c, u, 0, 0.35f), u * 0.55f, color);
+            Star(P(c, u, 0, 0.35f), u * 0.32f, Lighter(color, 0.4f));
+        },
+        ["gear"] = (c, u, color, shade) =>
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                var a = i * MathF.PI / 4;
+                var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                Raylib.DrawLineEx(c + d * u * 0.3f, c + d * u * 0.9f, u * 0.32f, color);
+            }
+            Raylib.DrawRing(c, u * 0.28f, u * 0.7f, 0, 360, 24, color);
+        },
+        ["shop"] = (c, u, color, shade) =>
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.75f, c.Y - u * 0.35f, u * 1.5f, u * 1.05f), 0.2f, 6, color);
+            Raylib.DrawRing(P(c, u, 0, -0.35f), u * 0.3f, u * 0.45f, 180, 360, 16, color);
+        },
+        ["ad"] = (c, u, color, shade) =>
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.9f, c.Y - u * 0.6f, u * 1.8f, u * 1.2f), 0.25f, 6, color);
+            Tri(P(c, u, -0.25f, -0.35f), P(c, u, -0.25f, 0.35f), P(c, u, 0.4f, 0), shade);
+        },
+        ["calendar"] = (c, u, color, shade) =>
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.8f, c.Y - u * 0.65f, u * 1.6f, u * 1.45f), 0.18f, 6, color);
+            Raylib.DrawRectangleV(P(c, u, -0.8f, -0.35f), new Vector2(u * 1.6f, u * 0.12f), shade);
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.5f, c.Y - u * 0.9f, u * 0.2f, u * 0.45f), 0.5f, 4, shade);
+            Raylib.DrawRectangleRounded(new Rectangle(c.X + u * 0.3f, c.Y - u * 0.9f, u * 0.2f, u * 0.45f), 0.5f, 4, shade);
+            for (var row = 0; row < 2; row++)
+                for (var col = 0; col < 3; col++)
+                    Raylib.DrawRectangleV(P(c, u, -0.5f + col * 0.4f, -0.05f + row * 0.38f), new Vector2(u * 0.2f, u * 0.2f), shade);
+        },
+        ["gift"] = (c, u, color, shade) =>
+        {
+            Raylib.DrawRectangleV(P(c, u, -0.75f, -0.2f), new Vector2(u * 1.5f, u * 1.0f), color);
+            Raylib.DrawRectangleV(P(c, u, -0.85f, -0.45f), new Vector2(u * 1.7f, u * 0.3f), color);
+            Raylib.DrawRectangleV(P(c, u, -0.13f, -0.45f), new Vector2(u * 0.26f, u * 1.25f), shade);
+            Raylib.DrawRing(P(c, u, -0.25f, -0.6f), u * 0.1f, u * 0.22f, 0, 360, 12, color);
+            Raylib.DrawRing(P(c, u, 0.25f, -0.6f), u * 0.1f, u * 0.22f, 0, 360, 12, color);
+        },
+        ["home"] = (c, u, color, shade) =>
+        {
+            Tri(P(c, u, -0.9f, -0.05f), P(c, u, 0.9f, -0.05f), P(c, u, 0, -0.85f), color);
+            Raylib.DrawRectangleV(P(c, u, -0.6f, -0.1f), new Vector2(u * 1.2f, u * 0.9f), color);
+            Raylib.DrawRectangleV(P(c, u, -0.15f, 0.3f), new Vector2(u * 0.3f, u * 0.5f), shade);
+        },
+        ["arrow_left"] = (c, u, color, shade) => Arrow(c, u, new Vector2(-1, 0), color),
+        ["arrow_right"] = (c, u, color, shade) => Arrow(c, u, new Vector2(1, 0), color),
+        ["arrow_up"] = (c, u, color, shade) => Arrow(c, u, new Vector2(0, -1), color),
+        ["arrow_down"] = (c, u, color, shade) => Arrow(c, u, new Vector2(0, 1), color),
+        ["power"] = (c, u, color, shade) =>
+        {
+            Tri(P(c, u, 0.25f, -0.95f), P(c, u, -0.55f, 0.15f), P(c, u, 0.05f, 0.15f), color);
+            Tri(P(c, u, -0.05f, -0.15f), P(c, u, -0.25f, 0.95f), P(c, u, 0.55f, -0.15f), color);
+        },
+        ["bounce"] = (c, u, color, shade) =>
+        {
+            Raylib.DrawCircleV(P(c, u, 0.35f, -0.45f), u * 0.35f, color);
+            Raylib.DrawRing(P(c, u, -0.25f, 0.75f), u * 0.45f, u * 0.6f, 200, 340, 12, color);
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.9f, c.Y + u * 0.7f, u * 1.8f, u * 0.18f), 0.5f, 4, color);
+        },
+        ["person"] = (c, u, color, shade) =>
+        {
+            Raylib.DrawCircleV(P(c, u, 0, -0.45f), u * 0.38f, color);
+            Raylib.DrawCircleSector(P(c, u, 0, 0.85f), u * 0.75f, 180, 360, 20, color);
+        },
+        ["bat"] = (c, u, color, shade) =>
+        {
+            Line(c, u, -0.7f, 0.7f, 0.55f, -0.55f, u * 0.34f, color);
+            Line(c, u, -0.85f, 0.85f, -0.55f, 0.55f, u * 0.18f, shade);
+            Raylib.DrawCircleV(P(c, u, 0.55f, -0.55f), u * 0.17f, color);
+        },
+        ["ball"] = (c, u, color, shade) =>
+        {
+            Raylib.DrawCircleV(c, u * 0.85f, color);
+            Raylib.DrawRing(P(c, u, -1.15f, 0), u * 0.78f, u * 0.86f, -45, 45, 12, Darker(color, 0.55f));
+            Raylib.DrawRing(P(c, u, 1.15f, 0), u * 0.78f, u * 0.86f, 135, 225, 12, Darker(color, 0.55f));
+        },
+        ["leaderboard"] = (c, u, color, shade) =>
+        {
+            Raylib.DrawRectangleV(P(c, u, -0.85f, -0.1f), new Vector2(u * 0.5f, u * 0.9f), color);
+            Raylib.DrawRectangleV(P(c, u, -0.25f, -0.7f), new Vector2(u * 0.5f, u * 1.5f), color);
+            Raylib.DrawRectangleV(P(c, u, 0.35f, 0.2f), new Vector2(u * 0.5f, u * 0.6f), color);
+        },
+        ["list"] = (c, u, color, shade) =>
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var y = -0.55f + i * 0.55f;
+                Raylib.DrawCircleV(P(c, u, -0.7f, y), u * 0.13f, color);
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.4f, c.Y + (y - 0.1f) * u, u * 1.25f, u * 0.2f), 0.5f, 4, color);
+            }
+        },
+        ["sound"] = (c, u, color, shade) =>
+        {
+            Raylib.DrawRectangleV(P(c, u, -0.8f, -0.25f), new Vector2(u * 0.4f, u * 0.5f), color);
+            Tri(P(c, u, -0.45f, -0.25f), P(c, u, -0.45f, 0.25f), P(c, u, 0.05f, 0.7f), color);
+            Tri(P(c, u, -0.45f, -0.25f), P(c, u, 0.05f, 0.7f), P(c, u, 0.05f, -0.7f), color);
+            Raylib.DrawRing(P(c, u, 0.05f, 0), u * 0.35f, u * 0.47f, -50, 50, 10, color);
+            Raylib.DrawRing(P(c, u, 0.05f, 0), u * 0.62f, u * 0.74f, -50, 50, 10, color);
+        },
+        ["music"] = (c, u, color, shade) =>
+        {
+            Raylib.DrawEllipse((int)(c.X - u * 0.45f), (int)(c.Y + u * 0.55f), u * 0.3f, u * 0.24f, color);
+            Raylib.DrawEllipse((int)(c.X + u * 0.5f), (int)(c.Y + u * 0.4f), u * 0.3f, u * 0.24f, color);
+            Raylib.DrawRectangleV(P(c, u, -0.26f, -0.7f), new Vector2(u * 0.14f, u * 1.25f), color);
+            Raylib.DrawRectangleV(P(c, u, 0.69f, -0.85f), new Vector2(u * 0.14f, u * 1.25f), color);
+            Tri(P(c, u, -0.26f, -0.7f), P(c, u, 0.83f, -0.85f), P(c, u, 0.83f, -0.55f), color);
+            Tri(P(c, u, -0.26f, -0.7f), P(c, u, 0.83f, -0.55f), P(c, u, -0.26f, -0.4f), color);
+        },
+        ["flag"] = (c, u, color, shade) =>
+        {
+            Raylib.DrawRectangleV(P(c, u, -0.65f, -0.85f), new Vector2(u * 0.16f, u * 1.7f), color);
+            Tri(P(c, u, -0.5f, -0.85f), P(c, u, -0.5f, 0.1f), P(c, u, 0.8f, -0.38f), color);
+        },
+        ["crown"] = (c, u, color, shade) =>
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.8f, c.Y + u * 0.2f, u * 1.6f, u * 0.45f), 0.3f, 4, color);
+            Tri(P(c, u, -0.8f, 0.25f), P(c, u, -0.8f, -0.6f), P(c, u, -0.25f, 0.25f), color);
+            Tri(P(c, u, -0.4f, 0.25f), P(c, u, 0, -0.75f), P(c, u, 0.4f, 0.25f), color);
+            Tri(P(c, u, 0.25f, 0.25f), P(c, u, 0.8f, -0.6f), P(c, u, 0.8f, 0.25f), color);
+            Raylib.DrawCircleV(P(c, u, -0.8f, -0.62f), u * 0.12f, color);
+            Raylib.DrawCircleV(P(c, u, 0, -0.78f), u * 0.12f, color);
+            Raylib.DrawCircleV(P(c, u, 0.8f, -0.62f), u * 0.12f, color);
+        },
+    };
 
     /// <summary>A gold coin: rim, face, inner ring and a shine.</summary>
     public static void Coin(Vector2 c, float r, Color tint)

@@ -29,18 +29,19 @@ public static partial class CameraRig
 
     private static Transform[] BuildCharacterShowroom(Scene scene, Transform views)
     {
-        var looks = CharacterModels.Looks;
+        var types = KindLooks.Kinds<CharacterType>();
         var row = scene.CreateGameObject("CharacterShowroom");
-        var spots = new Transform[looks.Length];
+        var spots = new Transform[types.Length];
         var pad = Color.FromHex(0xFFF6E0);
-        for (var i = 0; i < looks.Length; i++)
+        foreach (var type in types)
         {
-            var at = CharacterSpot(i, looks.Length);
-            var figure = scene.CreateGameObject("Shop_Char_" + (CharacterType)(i + 1), row.Transform);
+            var i = KindLooks.ArrayIndex(type);
+            var at = CharacterSpot(i, types.Length);
+            var figure = scene.CreateGameObject("Shop_Char_" + type, row.Transform);
             figure.Transform.Position = at;
             // Facing the camera spot in front of it.
             figure.Transform.EulerAngles = new Vector3(0, 180, 0);
-            CharacterModels.Dress(scene, figure.Transform, i);
+            if (CharacterModels.Looks.TryGetValue(type, out var look)) CharacterModels.Dress(scene, figure.Transform, look);
             PlayField.Part(scene, "Pad", figure.Transform, ShapeKind.Cylinder, pad, new Vector3(2.2f, 0.2f, 2.2f), new Vector3(0, 0.1f, 0));
             spots[i] = View(scene, views, "Cam_CharShopTrf_" + i, at + CharacterViewOffset, CharacterViewEuler);
         }

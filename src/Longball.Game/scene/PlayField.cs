@@ -25,6 +25,7 @@ public static partial class PlayField
 
     public static void Build(Scene scene, GameManager game, TableManager tables)
     {
+        KindLooks.Check(tables);
         BuildAnchors(scene, game);
         BuildHitter(scene, game);
         BuildArrow(scene, game);
@@ -104,13 +105,13 @@ public static partial class PlayField
     private static void BuildBalls(Scene scene, GameManager game)
     {
         var root = scene.CreateGameObject("Balls");
-        var balls = new BallController[BallModels.Builders.Length];
-        for (var i = 0; i < balls.Length; i++)
+        var types = KindLooks.Kinds<BallType>();
+        var balls = new BallController[types.Length];
+        foreach (var type in types)
         {
-            var type = (BallType)(i + 1);
             var go = scene.CreateGameObject("Ball_" + type, root.Transform);
             go.Transform.Position = ReleasePoint;
-            BallModels.Dress(scene, go.Transform, i, BallRadius);
+            if (BallModels.Builders.TryGetValue(type, out var builder)) BallModels.Dress(scene, go.Transform, builder, BallRadius);
             var material = new PhysicsMaterial { Name = "Ball_" + type, Bounciness = 0f, BounceCombine = PhysicsCombine.Maximum };
             var collider = go.AddComponent<SphereCollider>();
             collider.Radius = BallRadius;
@@ -123,7 +124,7 @@ public static partial class PlayField
             var ball = go.AddComponent<BallController>();
             ball.BallRigid = body;
             ball.BallMaterial = material;
-            balls[i] = ball;
+            balls[KindLooks.ArrayIndex(type)] = ball;
         }
         game.Ball_MainBall = balls;
     }

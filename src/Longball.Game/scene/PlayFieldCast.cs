@@ -41,12 +41,13 @@ public static partial class PlayField
         shelf.Transform.Position = BallShowroomPosition;
         // The balls face the shop camera, like the bat's stand.
         shelf.Transform.EulerAngles = new Vector3(0, 180, 0);
-        var display = new GameObject[BallModels.Builders.Length];
-        for (var i = 0; i < display.Length; i++)
+        var types = KindLooks.Kinds<BallType>();
+        var display = new GameObject[types.Length];
+        foreach (var type in types)
         {
-            var go = scene.CreateGameObject("Ball_Shop_" + (BallType)(i + 1), shelf.Transform);
-            BallModels.Dress(scene, go.Transform, i, ShowroomBallRadius);
-            display[i] = go;
+            var go = scene.CreateGameObject("Ball_Shop_" + type, shelf.Transform);
+            if (BallModels.Builders.TryGetValue(type, out var builder)) BallModels.Dress(scene, go.Transform, builder, ShowroomBallRadius);
+            display[KindLooks.ArrayIndex(type)] = go;
         }
         game.Ball_ShopObject = display;
     }
@@ -61,8 +62,8 @@ public static partial class PlayField
         ("Umpire", new Vector3(6.5f, 0, HitPoint.Z + 5f), 250, CharacterModels.UmpireLook),
         ("Fielder_L", new Vector3(-40, 0, 110), 200, CharacterModels.PitcherLook with { Hat = CharacterModels.Headwear.Cap, Detail = CharacterModels.Detail.Stripe }),
         ("Fielder_R", new Vector3(42, 0, 120), 160, CharacterModels.PitcherLook with { Hat = CharacterModels.Headwear.Cap, Skin = 0xC68642 }),
-        ("Fan_1", new Vector3(-56, 0, 20), 90, CharacterModels.Looks[6]),
-        ("Fan_2", new Vector3(56, 0, 30), 270, CharacterModels.Looks[7]),
+        ("Fan_1", new Vector3(-56, 0, 20), 90, CharacterModels.Looks[CharacterType.FATHER_2]),
+        ("Fan_2", new Vector3(56, 0, 30), 270, CharacterModels.Looks[CharacterType.JACKET_WOMAN]),
     };
 
     private static void BuildBystanders(Scene scene, GameManager game)
@@ -92,24 +93,26 @@ public static partial class PlayField
 
     private static GameObject[] Characters(Scene scene, Transform parent, string prefix)
     {
-        var all = new GameObject[CharacterModels.Looks.Length];
-        for (var i = 0; i < all.Length; i++)
+        var types = KindLooks.Kinds<CharacterType>();
+        var all = new GameObject[types.Length];
+        foreach (var type in types)
         {
-            var go = scene.CreateGameObject(prefix + (CharacterType)(i + 1), parent);
-            CharacterModels.Dress(scene, go.Transform, i);
-            all[i] = go;
+            var go = scene.CreateGameObject(prefix + type, parent);
+            if (CharacterModels.Looks.TryGetValue(type, out var look)) CharacterModels.Dress(scene, go.Transform, look);
+            all[KindLooks.ArrayIndex(type)] = go;
         }
         return all;
     }
 
     private static GameObject[] Bats(Scene scene, Transform parent, string prefix)
     {
-        var all = new GameObject[BatModels.Builders.Length];
-        for (var i = 0; i < all.Length; i++)
+        var types = KindLooks.Kinds<BatType>();
+        var all = new GameObject[types.Length];
+        foreach (var type in types)
         {
-            var go = scene.CreateGameObject(prefix + (BatType)(i + 1), parent);
-            BatModels.Dress(scene, go.Transform, i);
-            all[i] = go;
+            var go = scene.CreateGameObject(prefix + type, parent);
+            if (BatModels.Builders.TryGetValue(type, out var builder)) builder(scene, go.Transform);
+            all[KindLooks.ArrayIndex(type)] = go;
         }
         return all;
     }

@@ -5,21 +5,34 @@ using static Fennark.ModelKit;
 namespace Fennark;
 
 /// <summary>
-/// The 13 balls in type order, recognisable by shape: each fits the sphere of the given radius, so
+/// The 13 balls by type, recognisable by shape: each fits the sphere of the given radius, so
 /// the play ball looks the size it bounces.
 /// </summary>
 public static class BallModels
 {
-    public static readonly Action<Scene, Transform, float>[] Builders =
+    /// <summary>Each ball type's builder, at a diameter; the scene walks the types, so the order here means nothing.</summary>
+    public static readonly IReadOnlyDictionary<BallType, Action<Scene, Transform, float>> Builders = new Dictionary<BallType, Action<Scene, Transform, float>>
     {
-        Can, Duck, Dice, Egg, Football, CoinBag, Heart, TissueBox, Onion, Orange, Shoes, VolleyBall, Baseball,
+        [BallType.CAN] = Can,
+        [BallType.DUCK] = Duck,
+        [BallType.DICE] = Dice,
+        [BallType.EGG] = Egg,
+        [BallType.FOOTBALL] = Football,
+        [BallType.GOLD_COIN_BAG] = CoinBag,
+        [BallType.HEART] = Heart,
+        [BallType.KLEENEX] = TissueBox,
+        [BallType.ONION] = Onion,
+        [BallType.ORANGE] = Orange,
+        [BallType.SHOES] = Shoes,
+        [BallType.VOLLEY_BALL] = VolleyBall,
+        [BallType.BALL] = Baseball,
     };
 
-    public static void Dress(Scene scene, Transform t, int index, float radius)
+    public static void Dress(Scene scene, Transform t, Action<Scene, Transform, float> builder, float radius)
     {
         // One child holds the model, so a scale-free unit of 1 = the ball's diameter reads plainly below.
         var look = Group(scene, t, "Look", Vector3.Zero);
-        Builders[index](scene, look, radius * 2f);
+        builder(scene, look, radius * 2f);
     }
 
     private static ShapeRenderer P(Scene s, Transform t, string name, Shape shape, uint color, float d, Vector3 size, Vector3 pos, Vector3 euler = default) =>

@@ -5,7 +5,7 @@ using static Fennark.ModelKit;
 namespace Fennark;
 
 /// <summary>
-/// The 17 bats in type order, each recognisable by its silhouette. A bat is held at its origin and
+/// The 17 bats by type, each recognisable by its silhouette. A bat is held at its origin and
 /// points up its local +y; the striking face looks +z.
 /// </summary>
 public static class BatModels
@@ -16,13 +16,27 @@ public static class BatModels
     private static readonly Color Iron = Hex(0x5C6670);
     private static readonly Color Grip = Hex(0x2B2B33);
 
-    public static readonly Action<Scene, Transform>[] Builders =
+    /// <summary>Each bat type's builder; the scene walks the types, so the order here means nothing.</summary>
+    public static readonly IReadOnlyDictionary<BatType, Action<Scene, Transform>> Builders = new Dictionary<BatType, Action<Scene, Transform>>
     {
-        Pan, WoodBat, Baton, Broom, Guitar, Carrot, Hammer, Shark, Shovel, StopSign, Wrench,
-        ElectricGuitar, GolfClub, SpikeBat, PickAxe, PitchFork, ChickenLeg,
+        [BatType.PAN] = Pan,
+        [BatType.WOOD_BAT] = WoodBat,
+        [BatType.BATON] = Baton,
+        [BatType.BROOM] = Broom,
+        [BatType.GUITAR] = Guitar,
+        [BatType.CARROT] = Carrot,
+        [BatType.HAMMER] = Hammer,
+        [BatType.SHARK] = Shark,
+        [BatType.SHOVEL] = Shovel,
+        [BatType.STOP_SIGN] = StopSign,
+        [BatType.WRENCH] = Wrench,
+        [BatType.ELECTRIC_GUITAR] = ElectricGuitar,
+        [BatType.GOLF_BAT] = GolfClub,
+        [BatType.SPIKE_BAT] = SpikeBat,
+        [BatType.PICK_AXE] = PickAxe,
+        [BatType.PITCH_FORK] = PitchFork,
+        [BatType.CHIKEN_LEG] = ChickenLeg,
     };
-
-    public static void Dress(Scene scene, Transform t, int index) => Builders[index](scene, t);
 
     private static void Stick(Scene s, Transform t, Color c, float length, float thickness = 0.16f, float from = 0f) =>
         Add(s, t, "Handle", Shape.Cylinder, c, new(thickness, length, thickness), new(0, from + length / 2, 0));

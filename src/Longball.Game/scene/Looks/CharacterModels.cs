@@ -5,7 +5,7 @@ using static Fennark.ModelKit;
 namespace Fennark;
 
 /// <summary>
-/// The 18 characters (in type order), the pitcher and the bystanders: one rounded figure told apart by
+/// The 18 characters (by type), the pitcher and the bystanders: one rounded figure told apart by
 /// outfit, colours, headwear and one outfit detail. The figure stands on its origin, faces +z, 4 units tall.
 /// </summary>
 public static class CharacterModels
@@ -15,27 +15,27 @@ public static class CharacterModels
 
     public readonly record struct Look(uint Outfit, uint Pants, uint Skin, Headwear Hat, uint HatColor, Detail Detail, uint DetailColor, bool ShortSleeves = false);
 
-    /// <summary>In character type order.</summary>
-    public static readonly Look[] Looks =
+    /// <summary>Each character type's look; the scene walks the types, so the order here means nothing.</summary>
+    public static readonly IReadOnlyDictionary<CharacterType, Look> Looks = new Dictionary<CharacterType, Look>
     {
-        new(0x2F5DC8, 0x1A2240, 0xF1C27D, Headwear.Cap, 0x1B2F6E, Detail.Badge, 0xFFD23F),            // police man
-        new(0x3A3F4B, 0x2B2E36, 0xE0AC69, Headwear.ShortHair, 0x3B2414, Detail.Tie, 0xE63946),         // business man
-        new(0x2A2A2A, 0x3E4A61, 0xC68642, Headwear.Helmet, 0xE63946, Detail.Gloves, 0x111111),         // biker man
-        new(0x00B4D8, 0xF5F5F5, 0xF1C27D, Headwear.LongHair, 0xF6D743, Detail.Glasses, 0x111111, true), // cool woman
-        new(0xFF8FAB, 0xFFC8DD, 0xFFDBAC, Headwear.Pigtails, 0x6F4E37, Detail.Skirt, 0xFF5D8F, true),   // daughter
-        new(0x2A9D8F, 0x264653, 0xE0AC69, Headwear.Cap, 0xE76F51, Detail.Stripe, 0xFFFFFF, true),      // father 1
-        new(0xE9C46A, 0x3D405B, 0x8D5524, Headwear.None, 0, Detail.Glasses, 0x3D2B1F, true),           // father 2
-        new(0x9B2226, 0x1D3557, 0xFFDBAC, Headwear.Bun, 0x2B2118, Detail.Jacket, 0x5A0F12),            // jacket woman
-        new(0x2F5DC8, 0x1A2240, 0xC68642, Headwear.Beret, 0x111827, Detail.Badge, 0xFFD23F),           // police woman
-        new(0xF4D35E, 0xF4D35E, 0xF1C27D, Headwear.Hood, 0xF4D35E, Detail.Mask, 0x2B2B2B),             // hazmat man
-        new(0x6A4C93, 0x22223B, 0xE0AC69, Headwear.Hood, 0x6A4C93, Detail.Stripe, 0xC77DFF),           // hoodie man
-        new(0x606C38, 0x283618, 0xFFDBAC, Headwear.Beanie, 0xBC6C25, Detail.Jacket, 0x3A4122),         // jacket man
-        new(0xF28482, 0x84A59D, 0xF1C27D, Headwear.Ponytail, 0x9C6644, Detail.Apron, 0xFFFFFF),        // mother
-        new(0x111111, 0xD00000, 0xFFDBAC, Headwear.Mohawk, 0xFF006E, Detail.Stripe, 0xFF006E),         // punk woman
-        new(0xFFFFFF, 0x14213D, 0xE0AC69, Headwear.ShortHair, 0x111111, Detail.Tie, 0x14213D),         // school man
-        new(0xFFFFFF, 0x8D99AE, 0xFFDBAC, Headwear.LongHair, 0x5E3023, Detail.Bow, 0xE63946),          // school woman
-        new(0x83C5BE, 0x006D77, 0xC68642, Headwear.Hardhat, 0xFFB703, Detail.Apron, 0x006D77),         // shop keeper
-        new(0xFB8500, 0x023047, 0xF1C27D, Headwear.Cap, 0x219EBC, Detail.Backpack, 0x219EBC, true),     // son
+        [CharacterType.POLICE_MAN] = new(0x2F5DC8, 0x1A2240, 0xF1C27D, Headwear.Cap, 0x1B2F6E, Detail.Badge, 0xFFD23F),
+        [CharacterType.BUSINESS_MAN] = new(0x3A3F4B, 0x2B2E36, 0xE0AC69, Headwear.ShortHair, 0x3B2414, Detail.Tie, 0xE63946),
+        [CharacterType.BIKER_MAN] = new(0x2A2A2A, 0x3E4A61, 0xC68642, Headwear.Helmet, 0xE63946, Detail.Gloves, 0x111111),
+        [CharacterType.COOL_WOMAN] = new(0x00B4D8, 0xF5F5F5, 0xF1C27D, Headwear.LongHair, 0xF6D743, Detail.Glasses, 0x111111, true),
+        [CharacterType.DAUGHTER_MAN] = new(0xFF8FAB, 0xFFC8DD, 0xFFDBAC, Headwear.Pigtails, 0x6F4E37, Detail.Skirt, 0xFF5D8F, true),
+        [CharacterType.FATHER_1] = new(0x2A9D8F, 0x264653, 0xE0AC69, Headwear.Cap, 0xE76F51, Detail.Stripe, 0xFFFFFF, true),
+        [CharacterType.FATHER_2] = new(0xE9C46A, 0x3D405B, 0x8D5524, Headwear.None, 0, Detail.Glasses, 0x3D2B1F, true),
+        [CharacterType.JACKET_WOMAN] = new(0x9B2226, 0x1D3557, 0xFFDBAC, Headwear.Bun, 0x2B2118, Detail.Jacket, 0x5A0F12),
+        [CharacterType.POLICE_WOMAN] = new(0x2F5DC8, 0x1A2240, 0xC68642, Headwear.Beret, 0x111827, Detail.Badge, 0xFFD23F),
+        [CharacterType.HAZMAT_MAN] = new(0xF4D35E, 0xF4D35E, 0xF1C27D, Headwear.Hood, 0xF4D35E, Detail.Mask, 0x2B2B2B),
+        [CharacterType.HOODIE_MAN] = new(0x6A4C93, 0x22223B, 0xE0AC69, Headwear.Hood, 0x6A4C93, Detail.Stripe, 0xC77DFF),
+        [CharacterType.JACKET_MAN] = new(0x606C38, 0x283618, 0xFFDBAC, Headwear.Beanie, 0xBC6C25, Detail.Jacket, 0x3A4122),
+        [CharacterType.MOTHER] = new(0xF28482, 0x84A59D, 0xF1C27D, Headwear.Ponytail, 0x9C6644, Detail.Apron, 0xFFFFFF),
+        [CharacterType.PUNK_WOMAN] = new(0x111111, 0xD00000, 0xFFDBAC, Headwear.Mohawk, 0xFF006E, Detail.Stripe, 0xFF006E),
+        [CharacterType.SCHOOL_MAN] = new(0xFFFFFF, 0x14213D, 0xE0AC69, Headwear.ShortHair, 0x111111, Detail.Tie, 0x14213D),
+        [CharacterType.SCHOOL_WOMAN] = new(0xFFFFFF, 0x8D99AE, 0xFFDBAC, Headwear.LongHair, 0x5E3023, Detail.Bow, 0xE63946),
+        [CharacterType.SHOP_KEEPER] = new(0x83C5BE, 0x006D77, 0xC68642, Headwear.Hardhat, 0xFFB703, Detail.Apron, 0x006D77),
+        [CharacterType.SON] = new(0xFB8500, 0x023047, 0xF1C27D, Headwear.Cap, 0x219EBC, Detail.Backpack, 0x219EBC, true),
     };
 
     /// <summary>The pitcher in the home team's kit, the catcher behind the plate and the umpire in black.</summary>
@@ -43,7 +43,6 @@ public static class CharacterModels
     public static readonly Look CatcherLook = new(0x3A86FF, 0x3D405B, 0xE0AC69, Headwear.Helmet, 0x3A86FF, Detail.Gloves, 0x8B5A2B);
     public static readonly Look UmpireLook = new(0x2B2D42, 0x8D99AE, 0xFFDBAC, Headwear.Cap, 0x111111, Detail.Badge, 0xFFFFFF);
 
-    public static void Dress(Scene scene, Transform t, int index) => Dress(scene, t, Looks[index]);
 
     public static void Dress(Scene scene, Transform t, Look look)
     {

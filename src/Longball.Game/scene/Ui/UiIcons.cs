@@ -1,3 +1,5 @@
+using Longball.Engine;
+
 namespace Fennark;
 
 /// <summary>Names of the procedural icons the screens use; the renderer draws each by its name.</summary>
@@ -31,4 +33,35 @@ public static class UiIcons
         Pause, Play, Trophy, Medal, Music, Sound, Character, Bat, Ball, Video, Flag, Crown, Power, Bounce, Check,
         ArrowUp, ArrowDown, Missions, ArrowLeft, ArrowRight, Lock, Close,
     };
+
+    /// <summary>
+    /// Every icon name the built scene may show: its icon images (shown or not), the managers'
+    /// icon fields and the calendar days' pictures. The renderer must draw each one; the start-up
+    /// check and a test hold them against what it draws.
+    /// </summary>
+    public static SortedSet<string> NamedIn(Scene scene)
+    {
+        var names = new SortedSet<string>(All, StringComparer.Ordinal);
+        void Add(string? name)
+        {
+            if (!string.IsNullOrEmpty(name)) names.Add(name);
+        }
+        foreach (var go in scene.Objects)
+            foreach (var c in go.Components)
+                if (c is UIImage { Shape: ImageShape.Icon } image) Add(image.Icon);
+        // Searched, not read through the accessors, which would make a manager where none is.
+        if (scene.FindObjectOfType<UIManager>() is { } ui)
+        {
+            Add(ui.Spr_ArrowLeft);
+            Add(ui.Spr_ArrowRight);
+        }
+        if (scene.FindObjectOfType<SoundManager>() is { } sound)
+            foreach (var name in new[] { sound.Sprite_BGM_On, sound.Sprite_BGM_Off, sound.Sprite_SFX_On, sound.Sprite_SFX_Off }) Add(name);
+        if (scene.FindObjectOfType<TableManager>() is { } tables)
+        {
+            foreach (var name in tables.GoldIcons) Add(name);
+            foreach (var day in tables.DailyRewardData?.allDays ?? []) Add(day.dayTexture);
+        }
+        return names;
+    }
 }

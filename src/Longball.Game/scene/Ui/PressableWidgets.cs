@@ -1,0 +1,44 @@
+using Longball.Engine;
+using Quorvel;
+
+namespace Fennark;
+
+/// <summary>The widgets a press lands on (buttons, toggles, pointer-down areas), by name: what the developer's --press takes.</summary>
+public static class PressableWidgets
+{
+    /// <summary>Names of the scene's pressable widgets, shown or not.</summary>
+    public static SortedSet<string> NamesIn(Scene scene)
+    {
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var go in scene.Objects)
+            foreach (var c in go.Components)
+                if (c is UIButton or UIToggle or PointerDownHandler)
+                {
+                    names.Add(go.Name);
+                    break;
+                }
+        return names;
+    }
+
+    /// <summary>
+    /// The game's pressable widgets, from a scene built aside for the asking (memory store, no log
+    /// echo), developer controls included; empty when the content cannot be read.
+    /// </summary>
+    public static SortedSet<string> OfGame()
+    {
+        var scene = new Scene(new SceneServices { Log = new DebugLog { EchoToStderr = false }, DeveloperMode = true });
+        try
+        {
+            scene.Load(GameScene.Build);
+            return NamesIn(scene);
+        }
+        catch (Exception e) when (e is AbstractDataException or InvalidOperationException)
+        {
+            return new SortedSet<string>(StringComparer.Ordinal);
+        }
+        finally
+        {
+            scene.Quit();
+        }
+    }
+}

@@ -27,6 +27,8 @@ public sealed record HarnessOptions
     public bool DailyRewardDue { get; init; }
     /// <summary>The custom data the game is opened with, as if from a notification; null for a plain start.</summary>
     public string? OpenedFromNotification { get; init; }
+    /// <summary>The host's developer options (ad fill, analytics).</summary>
+    public GameOptions Game { get; init; } = GameOptions.Default;
 }
 
 /// <summary>
@@ -115,7 +117,8 @@ public sealed class GameHarness : IDisposable
             DeveloperMode = _options.DeveloperMode,
             Notifications = Notifications,
         };
-        return new HeadlessHost(services, s => GameScene.Build(s, _options.ContentDirectory), _options.FrameTime);
+        var game = _options.Game with { ContentDirectory = _options.ContentDirectory };
+        return new HeadlessHost(services, scene => GameScene.Build(scene, game), _options.FrameTime);
     }
 
     /// <summary>Stores a first claim made at the clock's now: the next reward is one wait away.</summary>

@@ -10,12 +10,15 @@ public static class GameScene
     /// Objects are created in this order on purpose: the table manager comes first, so its creation
     /// step (loading the tables and laying out the start strip) runs before anything else's.
     /// </summary>
-    public static void Build(Scene scene) => Build(scene, null);
+    public static void Build(Scene scene) => Build(scene, GameOptions.Default);
 
     /// <summary>The game's scene on the content of another folder (the shipped one when null).</summary>
-    public static void Build(Scene scene, string? contentDirectory)
+    public static void Build(Scene scene, string? contentDirectory) =>
+        Build(scene, GameOptions.Default with { ContentDirectory = contentDirectory });
+
+    public static void Build(Scene scene, GameOptions options)
     {
-        var managers = SceneManagers.Build(scene, contentDirectory);
+        var managers = SceneManagers.Build(scene, options.ContentDirectory);
         var game = managers.Game;
 
         game.CamConroller = CameraRig.Build(scene);
@@ -39,6 +42,7 @@ public static class GameScene
         widgets.Title.Achievements.Click += game.OnOpenAchivement;
         managers.UI.GO_MainHitBtn?.AddComponent<ClickEventSender>();
 
-        game.AdSetting = new GameSetting { SharedInfo = new GameSettingSharedInfo() };
+        game.AdSetting = PlatformSettings.Create(scene.DeveloperMode);
+        AdsScene.Build(scene, managers, widgets, options);
     }
 }

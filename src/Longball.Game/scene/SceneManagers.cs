@@ -15,7 +15,10 @@ public static class SceneManagers
         var game = scene.CreateGameObject("GameManager").AddComponent<GameManager>();
         var ui = scene.CreateGameObject("UIManager").AddComponent<UIManager>();
         var sound = scene.CreateGameObject("SoundManager").AddComponent<SoundManager>();
-        var ads = scene.CreateGameObject("AdsManager").AddComponent<AdsManager>();
+        var adsObject = scene.CreateGameObject("AdsManager");
+        var ads = adsObject.AddComponent<AdsManager>();
+        // The coordinator takes the adapters found on its own object.
+        adsObject.AddComponent<VistraAdsController>();
         var social = scene.CreateGameObject("SocialManager").AddComponent<SocialManager>();
         var notifications = scene.CreateGameObject("NotificationManager").AddComponent<NotificationManager>();
         return new SceneManagerSet(tables, game, ui, sound, ads, social, notifications);

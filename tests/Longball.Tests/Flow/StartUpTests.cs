@@ -1,6 +1,7 @@
 using Fennark;
 using Longball.Engine;
 using Quorvel;
+using GameManager = Fennark.GameManager;
 
 namespace Longball.Tests.Flow;
 

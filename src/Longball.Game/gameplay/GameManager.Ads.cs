@@ -46,7 +46,10 @@ public partial class GameManager
             }
             else if (ui is not null)
             {
-                ui.RewardGold *= ui.ADRewardMultiValue;
+                ui.RewardGold = Saturating.Multiply(ui.RewardGold, ui.ADRewardMultiValue);
+                // The multiplied reward replaces the plain one as the pending amount, saved with the
+                // watched ad at once: a game closed during the count-up pays it at the next start, once.
+                OnResultKnown(ui.RewardGold);
                 ui.OnResultExpandGold(true);
             }
             TableManager.Instance?.CheckAndReportAchievement(EventCondition.WATCH_AD, Player_WatchADCount);

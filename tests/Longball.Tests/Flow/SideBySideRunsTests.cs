@@ -2,6 +2,7 @@ using Fennark;
 using Longball.Engine;
 using Longball.Tests.Play;
 using Quorvel;
+using GameManager = Fennark.GameManager;
 
 namespace Longball.Tests.Flow;
 

@@ -56,7 +56,8 @@ public class AdHookTests
         h.StepSeconds(5.5f);
         Assert.Equal(Gold + Reward * multi, h.Game.Player_Gold);
         Assert.Equal(Reward * multi, h.Game.Player_AcquireGold);
-        Assert.Equal(plays + 1, h.Game.Player_PlayCount);
+        // The play was counted when its result appeared; the ad does not count it again.
+        Assert.Equal(plays, h.Game.Player_PlayCount);
         Assert.False(h.UI.GO_ResultNoti!.ActiveSelf);
         h.Restart();
         h.Step();
@@ -75,7 +76,7 @@ public class AdHookTests
 
         var closes = outcome is AdShowResult.Success or AdShowResult.Skipped;
         Assert.Equal(closes ? 1 : 0, h.Game.Player_WatchADCount);
-        Assert.Equal(closes ? plays + 1 : plays, h.Game.Player_PlayCount);
+        Assert.Equal(plays, h.Game.Player_PlayCount);
         Assert.Equal(!closes, h.UI.GO_ResultNoti!.ActiveSelf);
         h.StepSeconds(6f);
         Assert.Equal(Gold, h.Game.Player_Gold);
@@ -85,6 +86,23 @@ public class AdHookTests
             h.Step();
             Assert.Equal(1, h.Game.Player_WatchADCount);
         }
+    }
+
+    [Fact]
+    public void AGameKilledDuringTheMultipliedCountUpPaysTheMultipliedGoldAtTheNextStartOnce()
+    {
+        using var h = ResultShown();
+        var multi = h.UI.ADRewardMultiValue;
+        h.Press("Btn_ADReward");
+        h.Game.OnShowAd(AdShowResult.Success);
+        h.StepSeconds(1f);
+        h.Kill();
+        h.Step();
+        Assert.Equal(Gold + Reward * multi, h.Game.Player_Gold);
+        Assert.Equal(1, h.Game.Player_WatchADCount);
+        h.Kill();
+        h.Step();
+        Assert.Equal(Gold + Reward * multi, h.Game.Player_Gold);
     }
 
     [Fact]

@@ -30,6 +30,11 @@ public class SoundManager : MonoSingleton<SoundManager>
     public string? Sprite_SFX_Off;
 
     private bool _bgmPaused;
+    private bool _silenced;
+    private bool _pausedForSilence;
+
+    /// <summary>True while something else holds the speakers (an ad): music paused, effects dropped.</summary>
+    public bool Silenced => _silenced;
 
     protected override void Start()
     {
@@ -43,7 +48,7 @@ public class SoundManager : MonoSingleton<SoundManager>
     /// <summary>Plays effect <paramref name="type"/> once, over whatever is already playing; nothing when effects are off or the type has no clip.</summary>
     public void OnPlaySFXSound(int type, float volum)
     {
-        if (!SFXState) return;
+        if (!SFXState || _silenced) return;
         var i = type - 1;
         if (i < 0 || i >= SoundSorces.Length) return;
         Audio_SFX?.PlayOneShot(SoundSorces[i], volum);
@@ -72,6 +77,26 @@ public class SoundManager : MonoSingleton<SoundManager>
         {
             Audio_BGM.Pause();
             _bgmPaused = true;
+        }
+    }
+
+    /// <summary>Silences the game's music and effects (an ad plays its own), and brings the music back where it was.</summary>
+    public void SetSilenced(bool silenced)
+    {
+        if (silenced == _silenced) return;
+        _silenced = silenced;
+        if (Audio_BGM is null) return;
+        if (silenced)
+        {
+            _pausedForSilence = Audio_BGM.IsPlaying;
+            if (_pausedForSilence) Audio_BGM.Pause();
+        }
+        else if (_pausedForSilence)
+        {
+            _pausedForSilence = false;
+            // The music switch may have been turned off meanwhile; then it stays paused as the switch left it.
+            if (BGMState) Audio_BGM.UnPause();
+            else _bgmPaused = true;
         }
     }
 

@@ -10,6 +10,8 @@ public sealed class PauseKey : Component
     protected override void Update()
     {
         if (!Scene.Input.KeyPressed(Keys.Escape) || Screens is null) return;
+        // An ad on screen is closed with its own button; the game behind it stays as it is.
+        if (Scene.FindObjectOfType<AdOverlay>() is { IsShowing: true }) return;
         var game = GameManager.Instance;
         if (game is null) return;
         // With the shop open, Esc backs out of it to the plate.

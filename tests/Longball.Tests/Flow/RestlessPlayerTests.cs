@@ -16,6 +16,7 @@ public class RestlessPlayerTests
         "Btn_Start", "GO_MainHitBtn", "Btn_Pause", "Btn_Resume", "GO_ResultNormalReward", "Btn_ADReward", "GO_ADUpgradeBtn",
         "Btn_Ugrade", "Btn_Tab_Power", "Btn_Tab_Bounce", "Btn_Mission", "Btn_Leaderboard", "Btn_Achievement",
         "Btn_AchievementsNext", "Btn_AchievementsClose", "Toggle_BGM", "Toggle_SFX", "Btn_Shop_Character", "Btn_Shop_Bat", "Btn_Shop_Ball",
+        "Btn_ResultNext", "Btn_AdClose",
     ];
 
     [Fact]
@@ -32,6 +33,7 @@ public class RestlessPlayerTests
         for (var f = 0; f < 60 * 60 * 4; f++)
         {
             var goldBefore = h.Game.Player_Gold;
+            var rewardBefore = h.UI.RewardGold;
             var phaseBefore = h.Phase;
             var pressed = false;
             var roll = rnd.Next(100);
@@ -60,7 +62,8 @@ public class RestlessPlayerTests
 
             // Gold goes up only by a credited reward and down only by an upgrade's price.
             var gold = h.Game.Player_Gold;
-            if (gold > goldBefore) Assert.Equal(goldBefore + h.UI.RewardGold, gold);
+            // A count-up's end may start the next one (a mission payout after the result) in the same frame.
+            if (gold > goldBefore) Assert.Contains(gold, new[] { goldBefore + rewardBefore, goldBefore + h.UI.RewardGold });
             Assert.True(gold >= 0);
 
             var phase = h.Phase;

@@ -6,7 +6,7 @@ namespace Fennark;
 
 /// <summary>
 /// The ads in the scene: the network's adapter on the coordinator, the house-ad network itself, the
-/// waiting indicator over everything, and the controls that ask for ads: REWARD x N and NEXT on the
+/// waiting indicator and the ad on screen over everything, and the controls that ask for ads: REWARD x N and NEXT on the
 /// result, FREE on the upgrade panel.
 /// </summary>
 public static class AdsScene
@@ -24,6 +24,7 @@ public static class AdsScene
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>().SortOrder = IndicatorSortOrder;
         managers.Ads.IndicatorPanel = AdIndicator.Build(canvasObject.Transform);
+        AdOverlay.Build(scene, network, managers.Tables);
 
         widgets.Result.AdReward.Click += () => game.OnRewardedAd(false);
         if (managers.UI.GO_RewardBtnGroup is { } group) BuildNextButton(group.Transform).Click += game.OnInterstitialAd;

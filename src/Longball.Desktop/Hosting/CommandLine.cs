@@ -1,4 +1,6 @@
 using System.Globalization;
+using Fennark;
+using VistraAds;
 
 namespace Longball.Desktop;
 
@@ -29,6 +31,8 @@ public sealed record DesktopOptions
     public IReadOnlyList<(string Widget, int Frame)> Presses { get; init; } = Array.Empty<(string, int)>();
     /// <summary>Multisampled antialiasing; Auto leaves it off on software OpenGL, where it costs several times the frame.</summary>
     public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
+    /// <summary>The game's developer options: how the ad network fills, analytics on or off.</summary>
+    public GameOptions Game { get; init; } = GameOptions.Default;
     public bool ShowHelp { get; init; }
 }
 
@@ -55,6 +59,8 @@ public static class CommandLine
           --test-card           show every shape and widget kind instead of the game
           --developer           show the developer controls (gold grant, wipe)
           --msaa auto|on|off    antialiasing (auto: on, except on software-only OpenGL)
+          --ads fill|nofill|error|slow
+                                (developer) how the house-ad network fills (default fill)
           --help                show this text
         """;
 
@@ -169,6 +175,10 @@ public static class CommandLine
                         return Fail($"--msaa wants auto, on or off, not '{value}'.", out error);
                     options = options with { Msaa = msaa };
                     break;
+                case "--ads":
+                    if (!AdFillModes.TryParse(value, out var fill)) return Fail($"--ads wants {AdFillModes.Names}, not '{value}'.", out error);
+                    options = options with { Game = options.Game with { AdFill = fill } };
+                    break;
                 case "--press":
                     if (!PressScript.TryParse(value, out var press, out var pressError)) return Fail(pressError, out error);
                     options = options with { Presses = options.Presses.Append(press).ToArray() };
@@ -182,7 +192,7 @@ public static class CommandLine
         return true;
     }
 
-    private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--fixed-dt" or "--width" or "--height" or "--press" or "--msaa";
+    private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--fixed-dt" or "--width" or "--height" or "--press" or "--msaa" or "--ads";
 
     private static bool TryInt(string s, int min, int max, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

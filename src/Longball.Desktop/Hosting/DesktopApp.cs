@@ -61,7 +61,7 @@ public sealed class DesktopApp
             if (device is null) services.Log.Log("No audio device: the game runs silent.");
 
             var scene = new Scene(services);
-            var failure = StartupFailure.Load(scene, _options.TestCard ? TestCard.Build : GameScene.Build);
+            var failure = StartupFailure.Load(scene, _options.TestCard ? TestCard.Build : s => GameScene.Build(s, _options.Game));
             if (failure is not null) return Fail(renderer, failure, scene);
             StartupChecks.Run(scene, _options.Presses.Select(p => p.Widget));
             _startup.Mark("scene build");

@@ -35,7 +35,11 @@ public sealed class AdOverlay : Component
     public GameObject? TestBadge;
     public UIText? Caption;
     public UISlider? Progress;
-    public IReadOnlyList<AdSpot> Spots = [];
+    public TableManager? Tables;
+    private IReadOnlyList<AdSpot>? _spots;
+
+    /// <summary>The reel, made at the first ad: the shop's catalog is loaded after the scene is built.</summary>
+    public IReadOnlyList<AdSpot> Spots => _spots ??= AdSpots.From(Tables);
 
     private AdPlayback? _shown;
     private int _beat = -1;
@@ -156,7 +160,7 @@ public sealed class AdOverlay : Component
         canvasObject.AddComponent<Canvas>().SortOrder = SortOrder;
         var view = canvasObject.AddComponent<AdOverlay>();
         view.Network = network;
-        view.Spots = AdSpots.From(tables);
+        view.Tables = tables;
 
         var root = WidgetFactory.Stretch("AdScreen", canvasObject.Transform);
         var r = root.Transform;
@@ -182,8 +186,8 @@ public sealed class AdOverlay : Component
         var c = card.Transform;
         view.CardName = WidgetFactory.Text("Text_AdCardName", c, Box.At(0.5f, 1, 0, -70, 800, 90), "", UiTheme.LargeFont, UiTheme.TextDark);
         WidgetFactory.Text("Text_AdCardLine", c, Box.At(0.5f, 1, 0, -145, 800, 56), "IN THE SHOP NOW", UiTheme.SmallFont, UiTheme.TextMuted);
-        WidgetFactory.Coin("Coin", c, Box.At(0.5f, 0, -90, 60, 70, 70));
-        view.CardPrice = WidgetFactory.Text("Text_AdCardPrice", c, Box.At(0.5f, 0, 40, 60, 260, 80), "", UiTheme.BodyFont + 6, UiTheme.GoldDeep,
+        WidgetFactory.Coin("Coin", c, Box.At(0.5f, 0, -80, 60, 70, 70));
+        view.CardPrice = WidgetFactory.Text("Text_AdCardPrice", c, Box.At(0.5f, 0, 110, 60, 260, 80), "", UiTheme.BodyFont + 6, UiTheme.GoldDeep,
             TextAnchor.Left);
 
         var badge = WidgetFactory.Image("AdBadge", r, Box.At(0, 1, 100, -90, 120, 70), UiTheme.Yellow, radius: 20);
@@ -192,7 +196,7 @@ public sealed class AdOverlay : Component
         WidgetFactory.Text("Text_AdTestBadge", test.Transform, null, "TEST AD", UiTheme.SmallFont, UiTheme.TextLight).Rect.Stretch();
         view.TestBadge = test.GameObject;
 
-        var bubble = WidgetFactory.Image("AdCountdown", r, Box.At(1, 1, -250, -90, 110, 110), UiTheme.Outline.WithAlpha(0.55f), ImageShape.Circle, 0);
+        var bubble = WidgetFactory.Image("AdCountdown", r, Box.At(1, 1, -320, -90, 110, 110), UiTheme.Outline.WithAlpha(0.55f), ImageShape.Circle, 0);
         view.Countdown = WidgetFactory.Text("Text_AdCountdown", bubble.Transform, null, "", UiTheme.BodyFont, UiTheme.TextLight);
         view.Countdown.Rect.Stretch();
         view.CountdownBubble = bubble.GameObject;

@@ -33,12 +33,12 @@ public static class AdsScene
     }
 
     /// <summary>
-    /// The result's way on without its gold: an interstitial, then the next play. Small, in the card's top
-    /// corner, so it is no rival to the reward buttons; it hides with them while the gold is counted.
+    /// The result's way on without its gold: an interstitial, then the next play. Small, beside COLLECT,
+    /// so it is no rival to the reward buttons; it hides with them while the gold is counted.
     /// </summary>
     private static UIButton BuildNextButton(Transform rewardGroup)
     {
-        var next = WidgetFactory.Button("Btn_ResultNext", rewardGroup, Box.At(1, 1, -100, 480, 190, 84), UiTheme.Blue, "NEXT", 38,
+        var next = WidgetFactory.Button("Btn_ResultNext", rewardGroup, Box.At(1, 0.5f, -82, -100, 164, 84), UiTheme.Blue, "NEXT", 32,
             UiIcons.Video, radius: 30);
         return next.Button;
     }

@@ -12,12 +12,15 @@ public sealed class Canvas : Component
     /// <summary>Higher orders draw on top and are hit first.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Scale and offset that fit the reference into a window, keeping its aspect.</summary>
+    /// <summary>
+    /// Scale and offset that fit the reference into a window, keeping its aspect: into the same
+    /// whole-pixel letterbox the world is drawn in.
+    /// </summary>
     public (float Scale, Vector2 Offset) Fit(int windowWidth, int windowHeight)
     {
-        var scale = MathF.Min(windowWidth / ReferenceWidth, windowHeight / ReferenceHeight);
-        var offset = new Vector2((windowWidth - ReferenceWidth * scale) / 2, (windowHeight - ReferenceHeight * scale) / 2);
-        return (scale, offset);
+        var view = Letterbox.Fit(windowWidth, windowHeight, ReferenceWidth / ReferenceHeight);
+        var scale = MathF.Min(view.Width / ReferenceWidth, view.Height / ReferenceHeight);
+        return (scale, new Vector2(view.X, view.Y));
     }
 
     /// <summary>Window pixels (y down) to canvas units (y up).</summary>

@@ -52,7 +52,6 @@ public class CameraController : Component
     public event Action? Snapped;
 
     public const float FarClipDistance = 1000f;
-    public const float MissionPanelY = -896f;
     public static readonly Vector3 ChaseOffset = new(0, 5, -15);
     private const float ShakeStrength = 5f;
     private const int ShakeVibrato = 10;
@@ -87,7 +86,7 @@ public class CameraController : Component
             ui.GO_AbilityUIGroup?.SetActive(true);
             ui.GO_BottomPanel?.SetActive(true);
             ui.GO_ShopBtnGroup?.SetActive(true);
-            if (ui.Trf_MissionPanel is { } panel) panel.AnchoredPosition = new Vector2(panel.AnchoredPosition.X, MissionPanelY);
+            if (ui.Trf_MissionPanel is { } panel) panel.AnchoredPosition = new Vector2(panel.AnchoredPosition.X, UIManager.MissionInPlayY);
         }
         GameManager.Instance?.NonPlayerCharacter_Group?.SetActive(true);
         SetFarClip();

@@ -7,9 +7,11 @@ namespace Fennark;
 /// <summary>The mission drawer: its slide, its rows and the mission payout's count-up.</summary>
 public partial class UIManager
 {
-    private const float MissionOpenY = -340f;
-    private const float MissionClosedY = 680f;
-    private const float MissionTravel = 1020f;
+    /// <summary>The drawer's anchored y: the container in play, its body open and closed (the one home of these figures).</summary>
+    public const float MissionInPlayY = -896f;
+    public const float MissionOpenY = -340f;
+    public const float MissionClosedY = 680f;
+    private const float MissionTravel = MissionClosedY - MissionOpenY;
     private const float MissionSlideTime = 0.5f;
 
     /// <summary>Opens or closes the drawer; a press during a slide turns it back from where it stands.</summary>

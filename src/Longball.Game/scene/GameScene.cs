@@ -23,7 +23,6 @@ public static class GameScene
 
         game.CamConroller = CameraRig.Build(scene);
         PlayField.Build(scene, game, managers.Tables);
-        game.HighScoreLine ??= HighScoreMarker.Build(scene);
 
         var screens = SceneScreens.Build(scene, managers.UI);
         game.UIStateMachine = screens.StateMachine;

@@ -73,7 +73,7 @@ public class CameraRigTests
         Assert.True(ui.GO_AbilityUIGroup!.ActiveSelf);
         Assert.True(ui.GO_BottomPanel!.ActiveSelf);
         Assert.True(ui.GO_ShopBtnGroup!.ActiveSelf);
-        Assert.Equal(CameraController.MissionPanelY, ui.Trf_MissionPanel!.AnchoredPosition.Y);
+        Assert.Equal(UIManager.MissionInPlayY, ui.Trf_MissionPanel!.AnchoredPosition.Y);
         Assert.True(h.Game.NonPlayerCharacter_Group.ActiveSelf);
         Assert.Equal(CameraController.FarClipDistance, lens.FarClip);
     }

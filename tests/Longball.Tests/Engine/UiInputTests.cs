@@ -6,11 +6,27 @@ namespace Longball.Tests.Engine;
 public class UiInputTests
 {
     [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1001, 777)]
+    [InlineData(333, 1500)]
+    [InlineData(541, 961)]
+    public void TheCanvasFillsTheSamePixelsAsTheWorldsViewport(int w, int h)
+    {
+        var scene = new Scene(new SceneServices { Log = new DebugLog { EchoToStderr = false } });
+        var canvas = scene.CreateGameObject("Canvas").AddComponent<Canvas>();
+        var view = Letterbox.Fit(w, h);
+        var (scale, offset) = canvas.Fit(w, h);
+        Assert.Equal(new Vector2(view.X, view.Y), offset);
+        Assert.InRange(view.Width - 1080 * scale, 0f, 1f);
+        Assert.InRange(view.Height - 1920 * scale, 0f, 1f);
+    }
+
+    [Theory]
     // window, expected scale, expected offset of the 1080 x 1920 canvas
     [InlineData(540, 960, 0.5f, 0f, 0f)]
     [InlineData(1000, 960, 0.5f, 230f, 0f)]
     [InlineData(540, 1200, 0.5f, 0f, 120f)]
-    [InlineData(1920, 1080, 0.5625f, 656.25f, 0f)]
+    [InlineData(1920, 1080, 0.5625f, 656f, 0f)]
     public void CanvasLetterboxesTheReferenceIntoAnyWindow(int w, int h, float scale, float offsetX, float offsetY)
     {
         var scene = new Scene(new SceneServices { Log = new DebugLog { EchoToStderr = false } });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longball.Desktop;
 using Longball.Desktop.Rendering;
+using Letterbox = Longball.Engine.Letterbox;
 
 namespace Longball.Tests.Window;
 

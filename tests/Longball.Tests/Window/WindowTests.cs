@@ -1,4 +1,5 @@
 using Longball.Desktop;
+using Letterbox = Longball.Engine.Letterbox;
 
 namespace Longball.Tests.Window;
 

@@ -10,9 +10,6 @@ namespace Fennark;
 /// </summary>
 public static class MissionDrawer
 {
-    public const float InPlayY = -896;
-    public const float ClosedY = 680;
-    public const float OpenY = -340;
     private const float StripHeight = 236;
     private const float BodyHeight = 600;
 
@@ -23,7 +20,7 @@ public static class MissionDrawer
         prt.AnchorMin = prt.AnchorMax = new Vector2(0.5f, 1);
         prt.Pivot = new Vector2(0.5f, 0);
         prt.SizeDelta = new Vector2(1000, StripHeight);
-        prt.AnchoredPosition = new Vector2(0, InPlayY);
+        prt.AnchoredPosition = new Vector2(0, UIManager.MissionInPlayY);
         ui.Trf_MissionPanel = prt;
 
         var body = WidgetFactory.Node("Trf_MoveTarget", panel.Transform);
@@ -31,7 +28,7 @@ public static class MissionDrawer
         brt.AnchorMin = brt.AnchorMax = new Vector2(0.5f, 1);
         brt.Pivot = new Vector2(0.5f, 0);
         brt.SizeDelta = new Vector2(940, BodyHeight);
-        brt.AnchoredPosition = new Vector2(0, ClosedY);
+        brt.AnchoredPosition = new Vector2(0, UIManager.MissionClosedY);
         ui.Trf_MoveTarget = brt;
         var b = body.Transform;
 

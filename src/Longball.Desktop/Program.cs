@@ -15,6 +15,8 @@ public static class Program
             Console.WriteLine(CommandLine.Help(Fennark.PressableWidgets.OfGame()));
             return ExitCodes.Ok;
         }
+        if (options.ShowNotification)
+            return Notifications.ReminderNotifier.Run(Engine.DataPaths.Resolve(options.DataDirectory));
         if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine("Longball needs a display to open its window, and none is set (DISPLAY and WAYLAND_DISPLAY are empty).");

@@ -34,6 +34,10 @@ public sealed record DesktopOptions
     /// <summary>The game's developer options: how the ad network fills, analytics on or off.</summary>
     public GameOptions Game { get; init; } = GameOptions.Default;
     public bool ShowHelp { get; init; }
+    /// <summary>The custom data of the notification the game was opened from; null for a plain start.</summary>
+    public string? FromNotification { get; init; }
+    /// <summary>Show the reminder due in the data folder instead of the game (what the reminder's timer runs).</summary>
+    public bool ShowNotification { get; init; }
 }
 
 /// <summary>Parses the desktop program's arguments; any mistake is one line of text, never an exception.</summary>
@@ -61,6 +65,8 @@ public static class CommandLine
           --msaa auto|on|off    antialiasing (auto: on, except on software-only OpenGL)
           --ads fill|nofill|error|slow
                                 (developer) how the house-ad network fills (default fill)
+          --from-notification=DATA  (set by a clicked reminder) the notification's custom data
+          --show-notification   (run by the reminder's timer) show the reminder due in the data folder
           --help                show this text
         """;
 
@@ -117,6 +123,16 @@ public static class CommandLine
                 case "--developer":
                     options = options with { DeveloperMode = true };
                     continue;
+                case "--show-notification":
+                    options = options with { ShowNotification = true };
+                    continue;
+            }
+
+            if (arg == "--from-notification" && inlineValue is not null)
+            {
+                // Any text at all, even one that looks like an option or is empty: it comes only in the inline form.
+                options = options with { FromNotification = inlineValue };
+                continue;
             }
 
             if (!IsValueOption(arg))

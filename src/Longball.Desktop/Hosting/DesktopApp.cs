@@ -34,6 +34,7 @@ public sealed class DesktopApp
         _startup.Mark("window");
 
         RaylibAudioBackend? device = null;
+        IDisposable? notifications = null;
         SceneRenderer? renderer = null;
         try
         {
@@ -56,6 +57,7 @@ public sealed class DesktopApp
             {
                 return Fail(renderer, e.Message, null);
             }
+            notifications = services.Notifications as IDisposable;
             _startup.Mark("data folder and settings");
             if (qualityNote is not null) services.Log.Log(qualityNote);
             if (device is null) services.Log.Log("No audio device: the game runs silent.");
@@ -69,6 +71,8 @@ public sealed class DesktopApp
         }
         finally
         {
+            // A reminder sent as the game closes still reaches the desktop.
+            notifications?.Dispose();
             renderer?.Dispose();
             device?.Dispose();
             Raylib.CloseWindow();

@@ -13,6 +13,8 @@ public sealed record AppOptions
     public bool LogToStderr { get; init; } = true;
     /// <summary>Shows the developer controls; set from a command-line switch or an environment variable, never by a player.</summary>
     public bool DeveloperMode { get; init; }
+    /// <summary>The desktop's notification scheduler; null gives the headless one.</summary>
+    public ILocalNotificationScheduler? Notifications { get; init; }
 }
 
 /// <summary>
@@ -43,6 +45,7 @@ public static class AppServices
             Audio = options.Audio ?? new SilentAudioBackend(),
             DataDirectory = options.DataDirectory,
             DeveloperMode = options.DeveloperMode,
+            Notifications = options.Notifications,
         };
     }
 

@@ -1,0 +1,95 @@
+using System.Text.Json;
+
+namespace Longball.Desktop.Notifications;
+
+/// <summary>The reminder the timer will show, as the game handed it over.</summary>
+public sealed record Reminder(string Title, string Text, string? SmallIcon, string? LargeIcon, string CustomData);
+
+/// <summary>
+/// What the game and its reminder share in the data folder: the reminder due (so its texts never pass
+/// through the service manager's command line) and the ids of the notifications shown, so the game can
+/// close them again.
+/// </summary>
+public sealed class ReminderFiles
+{
+    public const string ReminderFileName = "reminder.json";
+    public const string ShownFileName = "notifications-shown.txt";
+    private static readonly object Gate = new();
+
+    public ReminderFiles(string dataDirectory) => DataDirectory = dataDirectory;
+
+    public string DataDirectory { get; }
+    public string ReminderPath => Path.Combine(DataDirectory, ReminderFileName);
+    public string ShownPath => Path.Combine(DataDirectory, ShownFileName);
+
+    /// <summary>Written whole to a side file and moved over, so the timer never reads half a reminder.</summary>
+    public void WriteReminder(Reminder reminder)
+    {
+        var temp = ReminderPath + ".new";
+        File.WriteAllText(temp, JsonSerializer.Serialize(reminder));
+        File.Move(temp, ReminderPath, overwrite: true);
+    }
+
+    /// <summary>The reminder due, or null when there is none or it cannot be read.</summary>
+    public Reminder? ReadReminder()
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<Reminder>(File.ReadAllText(ReminderPath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return null;
+        }
+    }
+
+    public void DeleteReminder()
+    {
+        try { File.Delete(ReminderPath); }
+        catch (IOException) { }
+    }
+
+    public void AddShown(uint id)
+    {
+        lock (Gate) File.AppendAllText(ShownPath, id + "\n");
+    }
+
+    public void RemoveShown(uint id)
+    {
+        lock (Gate)
+        {
+            var rest = ReadShown().Where(i => i != id).ToArray();
+            if (rest.Length == 0) TryDelete(ShownPath);
+            else File.WriteAllLines(ShownPath, rest.Select(i => i.ToString()));
+        }
+    }
+
+    /// <summary>The ids recorded as shown, and the record emptied.</summary>
+    public IReadOnlyList<uint> TakeShown()
+    {
+        lock (Gate)
+        {
+            var ids = ReadShown();
+            TryDelete(ShownPath);
+            return ids;
+        }
+    }
+
+    private List<uint> ReadShown()
+    {
+        try
+        {
+            return File.ReadAllLines(ShownPath).Select(l => uint.TryParse(l.Trim(), out var id) ? id : 0).Where(id => id != 0).ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new List<uint>();
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+    }
+}

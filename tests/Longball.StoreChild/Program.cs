@@ -3,6 +3,15 @@ using Longball.Engine;
 
 // Saves the settings store in a tight loop for the kill test. Every save moves all keys to one
 // generation together; the parent kills this process at random moments and checks the file.
+if (args.Length == 2 && args[0] == "--hold-lock")
+{
+    // Holds the data folder as a running game does, until its input closes.
+    using var held = DataFolderLock.Acquire(args[1]);
+    Console.Out.WriteLine("locked");
+    Console.Out.Flush();
+    Console.In.ReadToEnd();
+    return 0;
+}
 if (args.Length < 1)
 {
     Console.Error.WriteLine("usage: Longball.StoreChild <data-folder>");

@@ -83,8 +83,12 @@ public sealed class GameHarness : IDisposable
         var log = Log;
         Settings.Dispose();
         log.Dispose();
+        // A killed process lets go of its lock with it.
+        _folderLock?.Dispose();
         Host = Launch(first: false);
     }
+
+    private IDisposable? _folderLock;
 
     private HeadlessHost Launch(bool first)
     {
@@ -116,7 +120,9 @@ public sealed class GameHarness : IDisposable
             DataDirectory = DataDirectory,
             DeveloperMode = _options.DeveloperMode,
             Notifications = Notifications,
+            FolderLock = real.FolderLock,
         };
+        _folderLock = real.FolderLock;
         var game = _options.Game with { ContentDirectory = _options.ContentDirectory };
         return new HeadlessHost(services, scene => GameScene.Build(scene, game), _options.FrameTime);
     }

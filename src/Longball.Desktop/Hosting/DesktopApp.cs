@@ -55,7 +55,13 @@ public sealed class DesktopApp
             }
             catch (DataFolderException e)
             {
-                return Fail(renderer, e.Message, null);
+                var code = e switch
+                {
+                    SettingsStoreRefusedException => ExitCodes.StoreFromNewerVersion,
+                    DataFolderInUseException => ExitCodes.AlreadyRunning,
+                    _ => ExitCodes.StartupFailed,
+                };
+                return Fail(renderer, e.Message, null, code);
             }
             notifications = services.Notifications as IDisposable;
             _startup.Mark("data folder and settings");
@@ -109,12 +115,12 @@ public sealed class DesktopApp
         return false;
     }
 
-    private int Fail(SceneRenderer renderer, string message, Scene? scene)
+    private int Fail(SceneRenderer renderer, string message, Scene? scene, int code = ExitCodes.StartupFailed)
     {
         Console.Error.WriteLine(message);
         var shown = ShowFailure(renderer, message);
         scene?.Quit();
-        return shown ? ExitCodes.StartupFailed : ExitCodes.ScreenshotFailed;
+        return shown ? code : ExitCodes.ScreenshotFailed;
     }
 
     private int Loop(Scene scene, SceneRenderer renderer)

@@ -27,8 +27,9 @@ public static class FontLocator
         return null;
     }
 
-    private static string? Run(string program, params string[] args)
+    private static string? Run(string name, params string[] args)
     {
+        if (Longball.Engine.ProgramPath.Find(name) is not { } program) return null;
         try
         {
             var info = new ProcessStartInfo(program)
@@ -40,6 +41,7 @@ public static class FontLocator
             foreach (var a in args) info.ArgumentList.Add(a);
             using var p = Process.Start(info);
             if (p is null) return null;
+            var errors = p.StandardError.ReadToEndAsync();
             var text = p.StandardOutput.ReadToEnd();
             p.WaitForExit(5000);
             return p.ExitCode == 0 ? text.Trim() : null;

@@ -16,6 +16,8 @@ public sealed class SceneServices
     public ILocalNotificationScheduler? Notifications { get; init; }
     /// <summary>The app's name as the player sees it (notification titles).</summary>
     public string ProductName { get; init; } = "Longball";
+    /// <summary>The lock on the data folder, let go when the run ends.</summary>
+    public IDisposable? FolderLock { get; init; }
 }
 
 /// <summary>
@@ -24,6 +26,7 @@ public sealed class SceneServices
 /// </summary>
 public sealed class Scene
 {
+    private readonly IDisposable? _folderLock;
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
     // The components that step, each list in creation order; those that step nothing are left out.
@@ -72,6 +75,7 @@ public sealed class Scene
         Audio = services.Audio;
         Run = new GameRun(services.Log);
         DataDirectory = services.DataDirectory;
+        _folderLock = services.FolderLock;
         DeveloperMode = services.DeveloperMode;
         Notifications = services.Notifications ?? new HeadlessNotificationScheduler(Clock);
         ProductName = services.ProductName;
@@ -356,6 +360,7 @@ public sealed class Scene
         if (Settings.HasUnsavedChanges) Settings.Save();
         Log.Dispose();
         Settings.Dispose();
+        _folderLock?.Dispose();
         if (ReferenceEquals(Ambient.Value, this)) Ambient.Value = null;
     }
 

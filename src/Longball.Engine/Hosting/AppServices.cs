@@ -32,12 +32,25 @@ public static class AppServices
     {
         var clock = options.Clock ?? new SystemClock();
         var log = new DebugLog { EchoToStderr = options.LogToStderr, Now = () => clock.Now };
-        var logPath = Path.Combine(options.DataDirectory, LogFileName);
-        RotateLog(logPath, log);
-        log.OpenFile(logPath);
-        var settings = SqliteSettingsStore.Open(options.DataDirectory, log, clock);
+        DataFolderLinks.SetAsideOutwardLinks(options.DataDirectory, log, clock);
+        var folderLock = DataFolderLock.Acquire(options.DataDirectory);
+        SqliteSettingsStore settings;
+        try
+        {
+            var logPath = Path.Combine(options.DataDirectory, LogFileName);
+            RotateLog(logPath, log);
+            log.OpenFile(logPath);
+            settings = SqliteSettingsStore.Open(options.DataDirectory, log, clock);
+        }
+        catch
+        {
+            log.Dispose();
+            folderLock.Dispose();
+            throw;
+        }
         return new SceneServices
         {
+            FolderLock = folderLock,
             Log = log,
             Settings = settings,
             Clock = clock,

@@ -1,7 +1,10 @@
 namespace Longball.Engine;
 
 /// <summary>A data folder that cannot be made or written; the message says which and why.</summary>
-public sealed class DataFolderException(string message, Exception? inner = null) : Exception(message, inner);
+public class DataFolderException(string message, Exception? inner = null) : Exception(message, inner);
+
+/// <summary>A settings file this version must not touch (written by a newer version); it is left as it is.</summary>
+public sealed class SettingsStoreRefusedException(string message) : DataFolderException(message);
 
 /// <summary>Where the game keeps its settings and log: --data-dir, else $XDG_DATA_HOME/longball, else ~/.local/share/longball.</summary>
 public static class DataPaths
@@ -34,10 +37,11 @@ public static class DataPaths
         {
             throw new DataFolderException($"Data folder {folder} cannot be created: {e.Message}", e);
         }
-        var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+        // A fresh name made with create-new: never an existing file, and never through a link planted under that name.
+        var probe = Path.Combine(folder, $".write-test-{Guid.NewGuid():N}");
         try
         {
-            File.WriteAllBytes(probe, Array.Empty<byte>());
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None)) { }
             File.Delete(probe);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

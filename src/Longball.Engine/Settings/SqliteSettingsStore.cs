@@ -68,6 +68,11 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
             LoadAll(_connection, createIfEmpty: true);
             return;
         }
+        catch (SettingsStoreRefusedException)
+        {
+            CloseConnection();
+            throw;
+        }
         catch (Exception e) when (DamageReason(e) is { } reason)
         {
             CloseConnection();
@@ -179,7 +184,10 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
             if (createIfEmpty) CreateSchema(c);
             return;
         }
+        if (version > SchemaVersion)
+            throw new SettingsStoreRefusedException($"Settings file {FilePath} was written by a newer version of Longball (layout {version}; this version knows layout {SchemaVersion}). It is left untouched: run the newer version, or move the file away to start afresh.");
         if (version != SchemaVersion) throw new SettingsFileDamagedException($"unknown layout version {version}");
+        if (createIfEmpty) RepairKeylessTable(c);
 
         using var cmd = c.CreateCommand();
         cmd.CommandText = "SELECT key, typeof(value), value FROM settings;";
@@ -210,15 +218,47 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     private static SettingValue OfInteger(long v) =>
         v is >= int.MinValue and <= int.MaxValue ? SettingValue.Of((int)v) : SettingValue.Of((float)v);
 
+    /// <summary>
+    /// A settings table that lost its key (rebuilt by hand or by a tool) makes every save fail; it is
+    /// rebuilt with its key in one transaction, the last of duplicate rows winning, and said so.
+    /// </summary>
+    private void RepairKeylessTable(SqliteConnection c)
+    {
+        var keyed = Convert.ToInt64(Scalar(c, "SELECT count(*) FROM pragma_table_info('settings') WHERE name = 'key' AND pk = 1;"), CultureInfo.InvariantCulture);
+        if (keyed == 1) return;
+        var columns = Convert.ToInt64(Scalar(c, "SELECT count(*) FROM pragma_table_info('settings') WHERE name IN ('key', 'value');"), CultureInfo.InvariantCulture);
+        if (columns != 2) return; // not our table at all: the read below calls the file damaged
+        try
+        {
+            using var tx = c.BeginTransaction();
+            Execute(c, "ALTER TABLE settings RENAME TO settings_keyless;", tx);
+            CreateTable(c, tx);
+            Execute(c, """
+                INSERT OR REPLACE INTO settings (key, value)
+                SELECT key, value FROM settings_keyless
+                WHERE key IS NOT NULL AND typeof(value) IN ('integer', 'real', 'text') ORDER BY rowid;
+                """, tx);
+            Execute(c, "DROP TABLE settings_keyless;", tx);
+            tx.Commit();
+        }
+        catch (SqliteException e)
+        {
+            throw new SettingsFileDamagedException("its table has no key and could not be rebuilt: " + e.Message);
+        }
+        StoreLog.LogWarning($"Settings file {FilePath}: its table had no key, so no save could be written; it was rebuilt with its values.");
+    }
+
+    private static void CreateTable(SqliteConnection c, SqliteTransaction tx) => Execute(c, """
+        CREATE TABLE settings (
+            key TEXT PRIMARY KEY NOT NULL,
+            value NOT NULL CHECK (typeof(value) IN ('integer', 'real', 'text'))
+        ) WITHOUT ROWID;
+        """, tx);
+
     private static void CreateSchema(SqliteConnection c)
     {
         using var tx = c.BeginTransaction();
-        Execute(c, """
-            CREATE TABLE settings (
-                key TEXT PRIMARY KEY NOT NULL,
-                value NOT NULL CHECK (typeof(value) IN ('integer', 'real', 'text'))
-            ) WITHOUT ROWID;
-            """, tx);
+        CreateTable(c, tx);
         Execute(c, $"PRAGMA user_version = {SchemaVersion};", tx);
         tx.Commit();
     }

@@ -73,7 +73,7 @@ public class SqliteSettingsStoreTests : IDisposable
         Assert.Equal(12f, again.GetFloat("Player_HighScore"));
     }
 
-    public static TheoryData<string> DamagedFiles => new() { "garbage", "empty-pages", "corrupt-page", "foreign-table", "future-version", "bad-value" };
+    public static TheoryData<string> DamagedFiles => new() { "garbage", "empty-pages", "corrupt-page", "foreign-table", "bad-value" };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
@@ -144,10 +144,6 @@ public class SqliteSettingsStoreTests : IDisposable
             case "foreign-table":
                 Sql(path, "CREATE TABLE scores (name TEXT, points INTEGER);");
                 break;
-            case "future-version":
-                WriteValidStore(3);
-                Sql(path, "PRAGMA user_version = 9;");
-                break;
             case "bad-value":
                 WriteValidStore(3);
                 Sql(path, "PRAGMA ignore_check_constraints = ON; INSERT INTO settings VALUES ('Player_Gold', x'00ff');");
@@ -170,6 +166,41 @@ public class SqliteSettingsStoreTests : IDisposable
         using var cmd = c.CreateCommand();
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public void AStoreOfANewerVersionIsRefusedAndLeftUntouched()
+    {
+        var path = _dir.File(SqliteSettingsStore.FileName);
+        WriteValidStore(3);
+        Sql(path, "PRAGMA user_version = 9;");
+        SqliteConnection.ClearAllPools();
+        var before = File.ReadAllBytes(path);
+
+        var e = Assert.Throws<SettingsStoreRefusedException>(() => Open());
+        Assert.Equal($"Settings file {path} was written by a newer version of Longball (layout 9; this version knows layout 1). It is left untouched: run the newer version, or move the file away to start afresh.", e.Message);
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Equal(new[] { SqliteSettingsStore.FileName }, Directory.GetFiles(_dir.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void ATableThatLostItsKeyIsRebuiltSoSavesLandAgain()
+    {
+        var path = _dir.File(SqliteSettingsStore.FileName);
+        WriteValidStore(0);
+        Sql(path, "DROP TABLE settings; CREATE TABLE settings (key TEXT, value); INSERT INTO settings VALUES ('Player_Gold', 5), ('Player_Gold', 6), ('Name', 'ann');");
+        SqliteConnection.ClearAllPools();
+        var log = new DebugLog { EchoToStderr = false };
+        using (var s = Open(log))
+        {
+            Assert.Equal($"Settings file {path}: its table had no key, so no save could be written; it was rebuilt with its values.", Assert.Single(log.Entries).Text);
+            Assert.Equal((6, "ann"), (s.GetInt("Player_Gold"), s.GetString("Name")));
+            s.SetInt("Player_Gold", 7);
+            s.Save();
+            Assert.False(s.LastSaveFailed);
+        }
+        using var again = Open();
+        Assert.Equal(7, again.GetInt("Player_Gold"));
     }
 
     [Fact]

@@ -10,6 +10,9 @@ public class CalendarPopup : Component, IClosablePopup
     public int currentDay;
     public bool initialized;
 
+    /// <summary>The close has begun: the popup is shrinking away.</summary>
+    public bool IsClosing { get; private set; }
+
     public void Initialize(List<CalendarDayProperties> days, int currentDay, bool timeExpired)
     {
         if (AllDayScripts.Length != days.Count) Debug.LogError(CalendarManager.DayCountMismatch);
@@ -36,6 +39,7 @@ public class CalendarPopup : Component, IClosablePopup
 
     public void ClosePopup()
     {
+        IsClosing = true;
         var root = GameObject;
         Transform.DoScale(Vector3.Zero, 0.5f).SetEase(Ease.InBack).OnComplete(() => Scene.Destroy(root));
     }

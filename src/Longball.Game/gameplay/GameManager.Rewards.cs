@@ -49,6 +49,7 @@ public partial class GameManager
     /// </summary>
     public void CalendarButtonClicked(int itemIndex, int day, int value)
     {
+        RecordPendingDailyReward(value);
         var today = DailyToday;
         var marker = today?.DoneObject;
         if (marker is null)

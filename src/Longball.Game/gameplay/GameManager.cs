@@ -98,6 +98,7 @@ public partial class GameManager : MonoSingleton<GameManager>
         LoadPlayerData();
         OneDayCheck();
         CreditPendingResult();
+        CreditPendingDailyReward();
         Player_CurrentScore = 0;
         OnItemSetting(ShopType.NONE, -1);
         if (CamConroller is { TitleTrf: { } title } rig)

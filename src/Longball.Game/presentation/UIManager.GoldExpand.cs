@@ -35,6 +35,7 @@ public partial class UIManager
     public void DailyRewardExpandEndSetting()
     {
         StopCountUp();
+        GameManager.Instance?.ClearPendingDailyReward();
         var gm = CreditReward(result: false);
         if (gm is null) return;
         TableManager.Instance?.CheckAndReportAchievement(EventCondition.ACQUIRE_GOLD, gm.Player_AcquireGold);

@@ -177,4 +177,55 @@ public class CalendarClaimTests
         Assert.Equal(PlayPhase.Ready, h.Phase);
         Assert.Equal(-1, h.Game.Player_DailyRewardCount);
     }
+
+    [Fact]
+    public void ADailyPayoutWhileAMissionIsCompleteClosesTheCalendarThenPaysTheMissionInItsOwnCountUp()
+    {
+        using var h = CalendarDriver.Fresh();
+        h.Step();
+        // Today's first mission: earn 50 gold today; the day's reward completes it.
+        h.Game.CurrentMissionList![0] = new Table_Mission { INDEX = 9001, NAME = "Earn 50", MISSION_TYPE = 4, CONDITION_TYPE = 1, COMPLETE = 50, REWARD_GOLD = 30 };
+        (int Gold, int Saved, bool Closing, string Expand)? atMission = null;
+        h.Game.MissionCompleted += (_, _) => atMission ??= (h.Game.Player_Gold, h.Settings.GetInt("Player_Gold"),
+            h.Popup() is { IsClosing: true }, h.Text("Text_ExpandGold"));
+        h.StartPlay();
+        h.RunUntil(() => atMission is not null, 2000);
+        // The day's gold is credited and saved, and the calendar is closing, when the mission is found complete.
+        Assert.Equal((100, 100, true, "+ 100"), atMission);
+        Assert.True(h.UI.GoldExpander!.IsRunning);
+        Assert.Equal(30, h.UI.RewardGold);
+        h.FinishClaim();
+        Assert.Null(h.Popup());
+        Assert.Equal(130, h.Game.Player_Gold);
+        Assert.True(h.Game.IsRewardedMission(0));
+    }
+
+    [Fact]
+    public void AGameClosedDuringTheClaimPaysTheDayOnceAtTheNextStart()
+    {
+        using var h = CalendarDriver.Fresh();
+        h.StartPlay();
+        h.StepSeconds(1f);
+        // Claimed and stored, not yet counted up: the window closes (the quit saves what is in memory).
+        Assert.Equal(1, h.Settings.GetInt(CalendarManager.dailyRewardCurrentDay));
+        h.Restart();
+        h.Step();
+        Assert.Equal((100, 0), (h.Game.Player_Gold, h.Game.Player_DailyRewardCount));
+        Assert.True(h.Logged("The last daily reward of 100 gold was credited now: the game had closed before it was counted up."));
+        Assert.False(h.Settings.HasKey(GameManager.PendingDailyGoldKey));
+        // No second payment, and no calendar: today's day was taken.
+        h.Restart();
+        h.StartPlay();
+        Assert.Null(h.Popup());
+        Assert.Equal(100, h.Game.Player_Gold);
+
+        // Closed by a kill after the marker, while counting: the same, once.
+        h.RestartAfter(TimeSpan.FromDays(1));
+        h.StartPlay();
+        h.RunUntil(() => h.Game.Player_DailyRewardCount == 1);
+        h.Kill();
+        h.Step();
+        Assert.Equal((240, 1), (h.Game.Player_Gold, h.Game.Player_DailyRewardCount));
+        Assert.Equal(2, h.Calendar().GetCurrentDay());
+    }
 }

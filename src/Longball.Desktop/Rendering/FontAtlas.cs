@@ -10,6 +10,9 @@ public static unsafe class FontAtlas
 {
     private const int Padding = 4;
 
+    /// <summary>Outline width baked into an outline atlas, in pixels of its size (as thick as the UI's outlined labels).</summary>
+    public static float OutlineWidth(int size) => MathF.Max(1f, size * 0.07f);
+
     /// <summary>A loaded font, or the default font when the file gives no glyphs.</summary>
     public static Font Load(byte[] fileData, int size, int[] codepoints)
     {
@@ -44,5 +47,99 @@ public static unsafe class FontAtlas
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
+    }
+
+    /// <summary>An outline atlas made off the drawing thread, waiting for its upload.</summary>
+    public sealed record Baked(int Generation, int Size, int Count, int Padding, IntPtr Glyphs, IntPtr Recs, Image Atlas);
+
+    /// <summary>
+    /// The glyphs' outlines, for drawing under the glyphs: each glyph spread by the outline width in
+    /// eight directions, so an outlined label is two passes (outline, then glyph) instead of nine.
+    /// Processor work only (no OpenGL): it may run on any thread. Null when the file gives no glyphs.
+    /// </summary>
+    public static Baked? LoadOutlineData(byte[] fileData, int size, int[] codepoints, int generation)
+    {
+        var padding = Padding + (int)MathF.Ceiling(OutlineWidth(size)) + 1;
+        GlyphInfo* glyphs;
+        fixed (byte* data = fileData)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, fileData.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 1);
+        // Only the atlas is drawn from; the glyph images would be dead weight.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        Spread(ref atlas, OutlineWidth(size));
+        return new Baked(generation, size, codepoints.Length, padding, (IntPtr)glyphs, (IntPtr)recs, atlas);
+    }
+
+    /// <summary>Makes the font of a baked outline atlas (on the drawing thread: it uploads the texture).</summary>
+    public static Font Upload(Baked baked)
+    {
+        var font = new Font
+        {
+            BaseSize = baked.Size,
+            GlyphCount = baked.Count,
+            GlyphPadding = baked.Padding,
+            Glyphs = (GlyphInfo*)baked.Glyphs,
+            Recs = (Rectangle*)baked.Recs,
+            Texture = Raylib.LoadTextureFromImage(baked.Atlas),
+        };
+        Raylib.UnloadImage(baked.Atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    /// <summary>Frees a baked atlas that will not be uploaded.</summary>
+    public static void Free(Baked baked)
+    {
+        Raylib.UnloadFontData((GlyphInfo*)baked.Glyphs, baked.Count);
+        Raylib.MemFree((void*)baked.Recs);
+        Raylib.UnloadImage(baked.Atlas);
+    }
+
+    /// <summary>Each pixel's coverage becomes the most of the glyph's coverage one width away in the eight directions, or its own.</summary>
+    private static void Spread(ref Image atlas, float width)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
+        int w = atlas.Width, h = atlas.Height;
+        // The coverage with a border of nothing around it, so every shifted read lands inside.
+        var border = (int)MathF.Ceiling(width) + 2;
+        var stride = w + 2 * border;
+        var source = new float[stride * (h + 2 * border)];
+        var most = new float[w * h];
+        var pixels = (byte*)atlas.Data;
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+                most[y * w + x] = source[(y + border) * stride + x + border] = pixels[(y * w + x) * 2 + 1];
+        for (var k = 0; k < 8; k++)
+        {
+            // The same shift for every pixel: its bilinear weights are the same too.
+            var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
+            float sx = -cos * width, sy = -sin * width;
+            int ix = (int)MathF.Floor(sx), iy = (int)MathF.Floor(sy);
+            float fx = sx - ix, fy = sy - iy;
+            float w00 = (1 - fx) * (1 - fy), w10 = fx * (1 - fy), w01 = (1 - fx) * fy, w11 = fx * fy;
+            for (var y = 0; y < h; y++)
+            {
+                var row = (y + border + iy) * stride + border + ix;
+                var outRow = y * w;
+                for (var x = 0; x < w; x++)
+                {
+                    var i = row + x;
+                    var v = source[i] * w00 + source[i + 1] * w10 + source[i + stride] * w01 + source[i + stride + 1] * w11;
+                    if (v > most[outRow + x]) most[outRow + x] = v;
+                }
+            }
+        }
+        for (var i = 0; i < most.Length; i++)
+        {
+            pixels[i * 2] = 255;
+            pixels[i * 2 + 1] = (byte)MathF.Min(255f, most[i] + 0.5f);
+        }
     }
 }

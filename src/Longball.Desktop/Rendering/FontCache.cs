@@ -19,6 +19,7 @@ public sealed unsafe class FontCache : IDisposable
     private readonly SortedSet<int> _latin = new();
     private readonly SortedSet<int> _hangul = new();
     private readonly Dictionary<(int Face, int Size), Font> _fonts = new();
+    private readonly OutlineFonts _outlines;
     private readonly HashSet<int> _missing = new();
     private readonly Dictionary<string, byte[]?> _files = new(StringComparer.Ordinal);
     private bool _rebuild;
@@ -28,6 +29,7 @@ public sealed unsafe class FontCache : IDisposable
         _boldPath = FontLocator.Match("sans:bold");
         _regularPath = FontLocator.Match("sans") ?? _boldPath;
         _koreanPath = FontLocator.MatchKorean();
+        _outlines = new OutlineFonts(FaceData);
         for (var c = 32; c < 127; c++) _latin.Add(c);
         for (var c = 160; c < 256; c++) _latin.Add(c);
         foreach (var c in "×•…★☆✓—–‘’“”←→↑↓") _latin.Add(c);
@@ -51,6 +53,7 @@ public sealed unsafe class FontCache : IDisposable
             _missing.Clear();
             _rebuild = true;
         }
+        _outlines.BeginFrame();
         if (_rebuild || _fonts.Count > MaxCachedSizes)
         {
             UnloadAll();
@@ -69,10 +72,10 @@ public sealed unsafe class FontCache : IDisposable
 
     public Font Get(bool bold, bool hangul, int size)
     {
-        var face = hangul && _koreanPath is not null ? 2 : bold ? 0 : 1;
+        var face = Face(bold, hangul);
         if (_fonts.TryGetValue((face, size), out var font)) return font;
-        var path = face switch { 2 => _koreanPath, 0 => _boldPath, _ => _regularPath };
-        if (path is null)
+        var bytes = FaceData(face);
+        if (bytes is null)
         {
             font = Raylib.GetFontDefault();
         }
@@ -82,11 +85,26 @@ public sealed unsafe class FontCache : IDisposable
             var codepoints = new int[set.Count + (face == 2 ? 1 : 0)];
             set.CopyTo(codepoints);
             if (face == 2) codepoints[^1] = '?';
-            font = FileData(path) is { } bytes ? FontAtlas.Load(bytes, size, codepoints) : Raylib.GetFontDefault();
+            font = FontAtlas.Load(bytes, size, codepoints);
         }
         _fonts[(face, size)] = font;
         return font;
     }
+
+    /// <summary>The baked outlines of the face at this size, or null while they are being made (or for raylib's own font).</summary>
+    public Font? GetOutline(bool bold, bool hangul, int size) => _outlines.Get(Face(bold, hangul), size);
+
+    /// <summary>Whether the outline atlases hold the character; if not, it is asked for.</summary>
+    public bool OutlineCovers(int codepoint)
+    {
+        if (_outlines.Covers(codepoint)) return true;
+        _outlines.Request(codepoint);
+        return false;
+    }
+
+    private int Face(bool bold, bool hangul) => hangul && _koreanPath is not null ? 2 : bold ? 0 : 1;
+
+    private byte[]? FaceData(int face) => face switch { 2 => _koreanPath, 0 => _boldPath, _ => _regularPath } is { } path ? FileData(path) : null;
 
     private byte[]? FileData(string path)
     {
@@ -135,5 +153,9 @@ public sealed unsafe class FontCache : IDisposable
         _fonts.Clear();
     }
 
-    public void Dispose() => UnloadAll();
+    public void Dispose()
+    {
+        UnloadAll();
+        _outlines.Dispose();
+    }
 }

@@ -24,6 +24,35 @@ public sealed class TextDrawer
         return width;
     }
 
+    /// <summary>
+    /// Draws one line's outline with its top-left corner at the position, in one pass of the baked
+    /// outline glyphs; false (nothing drawn) where none are baked (raylib's own font).
+    /// </summary>
+    public bool DrawOutline(string text, int start, int end, Vector2 topLeft, float pixels, bool bold, Color color)
+    {
+        var size = FontCache.SizeBucket(pixels);
+        var ready = true;
+        for (var i = start; i < end; i++)
+        {
+            var cp = NextCodepoint(text, ref i, end);
+            if (!_fonts.Covers(cp)) cp = '?';
+            // Every character is checked, so all the new ones are asked for at once.
+            if (!_fonts.OutlineCovers(cp) || _fonts.GetOutline(bold, FontCache.IsHangul(cp), size) is null) ready = false;
+        }
+        if (!ready) return false;
+        var x = MathF.Round(topLeft.X);
+        var y = MathF.Round(topLeft.Y);
+        for (var i = start; i < end; i++)
+        {
+            var cp = NextCodepoint(text, ref i, end);
+            if (!_fonts.Covers(cp)) cp = '?';
+            var font = _fonts.Get(bold, FontCache.IsHangul(cp), size);
+            if (cp != ' ') Raylib.DrawTextCodepoint(_fonts.GetOutline(bold, FontCache.IsHangul(cp), size)!.Value, cp, new Vector2(x, y), pixels, color);
+            x += FontCache.Advance(font, cp) * pixels / font.BaseSize + Spacing(font, pixels);
+        }
+        return true;
+    }
+
     /// <summary>Draws one line with its top-left corner at the position.</summary>
     public void Draw(string text, int start, int end, Vector2 topLeft, float pixels, bool bold, Color color)
     {

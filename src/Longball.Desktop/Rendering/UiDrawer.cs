@@ -35,6 +35,8 @@ public sealed class UiDrawer
             if (rect.Width <= 0 || rect.Height <= 0) continue;
 
             var angle = AngleOnScreen(g.Transform.Rotation);
+            // Parked off screen (a drawer above it): nothing of it would be seen.
+            if (angle == 0 && (rect.X >= windowWidth || rect.Y >= windowHeight || rect.X + rect.Width <= 0 || rect.Y + rect.Height + ShadowOffset * scale <= 0)) continue;
             if (angle != 0)
             {
                 var pivot = new Vector2(rect.X + rect.Width * rt.Pivot.X, rect.Y + rect.Height * (1 - rt.Pivot.Y));
@@ -47,7 +49,7 @@ public sealed class UiDrawer
             switch (g)
             {
                 case UIImage image:
-                    DrawImage(image, rect, scale, now);
+                    DrawImage(image, rect, scale, now, upright: angle == 0);
                     break;
                 case UIText text:
                     DrawText(text, rect, scale);
@@ -66,7 +68,7 @@ public sealed class UiDrawer
         return -2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
     }
 
-    private void DrawImage(UIImage image, Rectangle rect, float scale, double now)
+    private void DrawImage(UIImage image, Rectangle rect, float scale, double now, bool upright)
     {
         var go = image.GameObject;
         var color = Space.ToRay(image.Color);
@@ -91,14 +93,23 @@ public sealed class UiDrawer
         // Invisible blockers take pointer hits but cost a full blended fill if drawn.
         if (color.A == 0) return;
 
+        var fill = Math.Clamp(image.FillAmount, 0f, 1f);
         if (image.DropShadow && color.A > 0)
         {
             var shadow = new RayColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.28f));
             var s = new Rectangle(rect.X, rect.Y + ShadowOffset * scale, rect.Width, rect.Height);
-            FillShape(image.Shape, s, radius, shadow);
+            // Under an opaque upright shape only the rim below it shows: the rest would be painted twice.
+            var hiddenDown = color.A == 255 && fill >= 1 && upright ? HiddenShadowRows(image.Shape, rect, radius, ShadowOffset * scale) : 0f;
+            if (hiddenDown > 2)
+            {
+                var top = (int)(rect.Y + hiddenDown);
+                Raylib.BeginScissorMode((int)MathF.Floor(s.X) - 1, top, (int)MathF.Ceiling(s.Width) + 2, (int)MathF.Ceiling(s.Y + s.Height) + 1 - top);
+                FillShape(image.Shape, s, radius, shadow);
+                Raylib.EndScissorMode();
+            }
+            else FillShape(image.Shape, s, radius, shadow);
         }
 
-        var fill = Math.Clamp(image.FillAmount, 0f, 1f);
         if (fill <= 0) return;
         if (fill < 1)
         {
@@ -114,6 +125,19 @@ public sealed class UiDrawer
             IconPainter.Check(c, MathF.Min(rect.Width, rect.Height) * 0.38f, Contrast(color));
         }
     }
+
+    /// <summary>
+    /// How far down from the shape's top its shadow (the shape moved down by the offset) stays hidden
+    /// under it, less a pixel for the soft edge: below the bottom's rounding for a rounded box, below
+    /// the middle (plus half the offset) for a circle or an ellipse.
+    /// </summary>
+    private static float HiddenShadowRows(ImageShape shape, Rectangle rect, float radius, float offset) => shape switch
+    {
+        ImageShape.Rectangle => rect.Height - 1,
+        ImageShape.Circle => rect.Height / 2 + offset / 2 - 1,
+        ImageShape.Arrow or ImageShape.Icon or ImageShape.Coin => 0,
+        _ => rect.Height - MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2) - 1,
+    };
 
     private static void DrawShape(UIImage image, Rectangle rect, float radius, RayColor color)
     {
@@ -223,7 +247,7 @@ public sealed class UiDrawer
                 _ => rect.X + (rect.Width - width) / 2,
             };
             var pos = new Vector2(x, top + line * lineHeight);
-            if (label.Outline is not null && outline.A > 0)
+            if (label.Outline is not null && outline.A > 0 && !_text.DrawOutline(text, lineStart, i, pos, pixels, label.Bold, outline))
             {
                 for (var k = 0; k < 8; k++)
                 {

@@ -63,6 +63,7 @@ public static class CommandLine
           --test-card           show every shape and widget kind instead of the game
           --developer           show the developer controls (gold grant, wipe)
           --msaa auto|on|off    antialiasing (auto: on, except on software-only OpenGL)
+          --no-analytics        write no analytics files
           --ads fill|nofill|error|slow
                                 (developer) how the house-ad network fills (default fill)
           --from-notification=DATA  (set by a clicked reminder) the notification's custom data
@@ -125,6 +126,9 @@ public static class CommandLine
                     continue;
                 case "--show-notification":
                     options = options with { ShowNotification = true };
+                    continue;
+                case "--no-analytics":
+                    options = options with { Game = options.Game with { Analytics = false } };
                     continue;
             }
 

@@ -43,5 +43,6 @@ public static class GameScene
 
         game.AdSetting = PlatformSettings.Create(scene.DeveloperMode);
         AdsScene.Build(scene, managers, widgets, options);
+        AnalyticsScene.Build(scene, game.AdSetting, options);
     }
 }

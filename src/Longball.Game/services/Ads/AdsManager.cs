@@ -86,7 +86,15 @@ public class AdsManager : MonoSingleton<AdsManager>
             if (state == ADSTATE.READY) break;
             yield return null;
         }
-        chosen!.ShowAd(placementId);
+        if (chosen!.ShowAd(placementId)) AnalyticsManager.Instance?.AdStartTimerEvent(placementId);
+    }
+
+    // Every pause and resume after the first request reports the last requested placement.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (string.IsNullOrEmpty(PlacementId)) return;
+        if (paused) AnalyticsManager.Instance?.AdPauseTimerEvent(PlacementId);
+        else AnalyticsManager.Instance?.AdResumeTimerEvent(PlacementId);
     }
 
     /// <summary>Hides the waiting indicator; the result handler calls it first thing.</summary>

@@ -24,6 +24,8 @@ public sealed class SaveSpyStore : ISettingsStore
     public void DeleteAll() => _inner.DeleteAll();
     public bool LastSaveFailed => _inner.LastSaveFailed;
     public bool HasUnsavedChanges => _inner.HasUnsavedChanges;
+    public string? Problem => null;
+    public bool HadProblem => false;
 
     public void Save()
     {

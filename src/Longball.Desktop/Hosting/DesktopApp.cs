@@ -231,6 +231,12 @@ public sealed class DesktopApp
             foreach (var line in stats.PhaseSummaries(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Console.WriteLine(line);
         }
         scene.Quit();
+        // A run whose progress was not kept in full must not end as if all were well.
+        if (exitCode == ExitCodes.Ok && scene.Settings.HadProblem)
+        {
+            Console.Error.WriteLine(scene.Settings.Problem ?? "Some settings could not be saved during this run; the log file in the data folder says which.");
+            exitCode = ExitCodes.ProgressNotKept;
+        }
         return exitCode;
     }
 

@@ -38,19 +38,7 @@ public static class FailureScreen
     /// <summary>Breaks a message into lines of about this many characters, at spaces.</summary>
     public static string Wrap(string message, int width)
     {
-        var words = message.Replace("\r", "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var lines = new List<string>();
-        var current = "";
-        foreach (var w in words)
-        {
-            if (current.Length > 0 && current.Length + 1 + w.Length > width)
-            {
-                lines.Add(current);
-                current = w;
-            }
-            else current = current.Length == 0 ? w : current + " " + w;
-        }
-        if (current.Length > 0) lines.Add(current);
+        var lines = TextWrap.Lines(message, width);
         if (lines.Count > 14) lines = [.. lines.Take(13), "..."];
         return string.Join('\n', lines);
     }

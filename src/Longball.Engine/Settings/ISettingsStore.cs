@@ -28,4 +28,10 @@ public interface ISettingsStore : IDisposable
 
     /// <summary>True while memory holds changes the disk does not have yet.</summary>
     bool HasUnsavedChanges { get; }
+
+    /// <summary>What the player must be told about the store right now, in plain words; null while all is well.</summary>
+    string? Problem { get; }
+
+    /// <summary>True once anything went wrong this run: a save failed, the file could not be read, or it was reset after damage.</summary>
+    bool HadProblem { get; }
 }

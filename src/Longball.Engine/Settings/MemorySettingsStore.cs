@@ -19,6 +19,8 @@ public class MemorySettingsStore : ISettingsStore
     public int SaveCount { get; private set; }
     public virtual bool LastSaveFailed => false;
     public virtual bool HasUnsavedChanges => false;
+    public virtual string? Problem => null;
+    public virtual bool HadProblem => false;
     public int Count => _values.Count;
 
     /// <summary>Suffix of the key under which a value that cannot be read is kept aside.</summary>

@@ -28,6 +28,8 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     private SqliteConnection? _connection;
     private bool _clearAll;
     private bool _lastSaveFailed;
+    private bool _hadProblem;
+    private string _lastFailure = "";
     // Set when the file could not be read at all: writing would put defaults over a profile we never saw.
     private string? _writeBlockedReason;
 
@@ -43,6 +45,17 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     public string? MovedAsideTo { get; private set; }
 
     public override bool LastSaveFailed => _lastSaveFailed;
+
+    public override bool HadProblem => _hadProblem;
+
+    public override string? Problem =>
+        _writeBlockedReason is not null
+            ? $"Progress is not being saved: the settings file {FilePath} could not be read at start, so the game leaves it as it is and plays from defaults."
+            : _lastSaveFailed
+                ? $"Progress is not being saved: the settings file {FilePath} cannot be written ({_lastFailure}). The game keeps trying."
+                : MovedAsideTo is not null
+                    ? $"The settings file {FilePath} was damaged and could not be read: it was kept as {MovedAsideTo}, and the game started from the beginning."
+                    : null;
     public override bool HasUnsavedChanges => _clearAll || _dirty.Count > 0;
 
     /// <summary>For tests that make the disk misbehave.</summary>
@@ -95,12 +108,17 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         {
             using var ro = Connect(readOnly: true);
             LoadAll(ro, createIfEmpty: false);
+            // Every save is expected to fail until the file can be written: the player is told at once.
+            _lastSaveFailed = true;
+            _hadProblem = true;
+            _lastFailure = writeError.TrimEnd('.');
             StoreLog.LogError($"Settings file {FilePath} cannot be opened for writing ({writeError}); settings were read and each save will try again.");
         }
         catch (Exception e) when (DamageReason(e) is not null || IsStorageFault(e))
         {
             ClearMemory();
             _writeBlockedReason = $"{FilePath} could not be read at start ({writeError})";
+            _hadProblem = true;
             StoreLog.LogError($"Settings file {FilePath} cannot be opened ({writeError}); the game starts from defaults and will not save settings this session, so the file stays as it is.");
         }
     }
@@ -115,10 +133,12 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _writeBlockedReason = $"{FilePath} is damaged and could not be moved aside";
+            _hadProblem = true;
             StoreLog.LogError($"Settings file {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); the game starts from defaults and will not save settings this session.");
             return;
         }
         MovedAsideTo = aside;
+        _hadProblem = true;
         StoreLog.LogError($"Settings file {FilePath} is damaged ({reason}); it was kept as {aside} and the game starts from defaults.");
         try
         {
@@ -353,6 +373,8 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     private void Fail(string reason)
     {
         _lastSaveFailed = true;
+        _hadProblem = true;
+        _lastFailure = reason.TrimEnd('.');
         StoreLog.LogError($"Settings could not be saved to {FilePath}: {reason}. The stored settings are unchanged; the changes are kept and the next save tries again.");
     }
 

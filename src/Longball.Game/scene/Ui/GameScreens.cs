@@ -50,6 +50,7 @@ public static class GameScreens
         block.GameObject.SetActive(false);
         ui.BlockPanel = block.GameObject;
         AchievementsPanel.Build(canvas);
+        StoreNotice.Build(canvas);
 
         return new ScreenWidgets(title, inGame, result, set.ResumeButton, dev);
     }

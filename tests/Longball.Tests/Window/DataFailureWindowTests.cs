@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Longball.Desktop;
+using Longball.Engine;
+using Microsoft.Data.Sqlite;
+
+namespace Longball.Tests.Window;
+
+/// <summary>What the real program does with a data folder it cannot keep progress in: a plain message and its own exit code.</summary>
+public sealed class DataFailureWindowTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "longball-datafail-" + Guid.NewGuid().ToString("N"));
+
+    public DataFailureWindowTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); }
+        catch (IOException) { }
+    }
+
+    private DesktopProcess.Result Run() =>
+        DesktopProcess.RunWithWindow(["--frames", "20", "--fixed-dt", "0.0166667", "--data-dir", _dir]);
+
+    private static void RequireDisplay()
+    {
+        if (DisplayProbe.HasDisplay()) return;
+        if (Environment.GetEnvironmentVariable("LONGBALL_REQUIRE_WINDOW") == "1")
+            Assert.Fail("LONGBALL_REQUIRE_WINDOW=1 but there is no display (run under xvfb-run -a).");
+        Skip.If(true, "No display: the data-folder window tests are skipped.");
+    }
+
+    [SkippableFact]
+    public void AStoreThatCannotBeReadEndsTheRunWithItsOwnCode()
+    {
+        RequireDisplay();
+        // Something that is no file stands where the settings belong: nothing can be read or kept.
+        Directory.CreateDirectory(Path.Combine(_dir, SqliteSettingsStore.FileName));
+        var r = Run();
+        Assert.True(r.ExitCode == ExitCodes.ProgressNotKept, $"exit {r.ExitCode}\n{r.Stderr}");
+        Assert.Contains("Progress is not being saved: the settings file", r.Stderr);
+    }
+
+    [SkippableFact]
+    public void AStoreOfANewerVersionIsRefusedUntouched()
+    {
+        RequireDisplay();
+        var path = Path.Combine(_dir, SqliteSettingsStore.FileName);
+        using (var c = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE settings (key TEXT PRIMARY KEY, value); PRAGMA user_version = 7;";
+            cmd.ExecuteNonQuery();
+        }
+        var before = File.ReadAllBytes(path);
+        var r = Run();
+        Assert.True(r.ExitCode == ExitCodes.StoreFromNewerVersion, $"exit {r.ExitCode}\n{r.Stderr}");
+        Assert.Contains("was written by a newer version of Longball", r.Stderr);
+        Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
+    [SkippableFact]
+    public void ASecondCopyOnTheSameFolderSaysTheGameIsRunning()
+    {
+        RequireDisplay();
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Longball.StoreChild.dll"));
+        info.ArgumentList.Add("--hold-lock");
+        info.ArgumentList.Add(_dir);
+        using var first = Process.Start(info)!;
+        try
+        {
+            Assert.Equal("locked", first.StandardOutput.ReadLine());
+            var r = Run();
+            Assert.True(r.ExitCode == ExitCodes.AlreadyRunning, $"exit {r.ExitCode}\n{r.Stderr}");
+            Assert.Contains($"Longball is already running with the data folder {_dir}.", r.Stderr);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+    }
+}

@@ -39,10 +39,15 @@ public sealed class PlayBot
     public PlayResult Play(float gauge)
     {
         var start = _host.Frames;
-        RunUntil(IsReady, "the ready state");
-        MoveGaugeTo(gauge);
-        var pressedAt = Game.ArrowRate;
-        _host.Press(SwingButton());
+        float pressedAt;
+        do
+        {
+            // A popup that comes up while the gauge is aimed (the login calendar) takes the press: aim again after it.
+            RunUntil(IsReady, "the ready state");
+            MoveGaugeTo(gauge);
+            pressedAt = Game.ArrowRate;
+            _host.Press(SwingButton());
+        } while (!Game.ThrowingSwitch);
         RunUntil(() => UI.GO_ResultNoti is { ActiveInHierarchy: true }, "the result");
         var result = new PlayResult(Game.Player_Power_Level, Game.Player_Bounce_Level, pressedAt,
             Game.Player_CurrentScore, UI.RewardGold, _host.Frames - start);

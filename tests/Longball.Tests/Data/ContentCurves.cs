@@ -53,7 +53,28 @@ public static class ContentCurves
         return (int)(Math.Round(x / step) * step);
     }
 
-    public static int PowerAt(int level) => (int)(Math.Round(PowerBase * Math.Pow(PowerGrowth, level - 1) / 10) * 10);
+    /// <summary>
+    /// The geometric curve, except where its early steps are too small to read: there a level gets
+    /// just enough power for its effect line ("{0}% harder", a share of the top level, truncated) to
+    /// read one more than the level below, so every upgrade shows.
+    /// </summary>
+    public static int PowerAt(int level)
+    {
+        var top = PowerCurve(PowerLevels);
+        var power = PowerCurve(1);
+        for (var l = 2; l <= level; l++)
+        {
+            var next = PowerCurve(l);
+            while (Shown(next, top) <= Shown(power, top)) next += 10;
+            power = next;
+        }
+        return (int)power;
+    }
+
+    // As the upgrade panel computes it: single precision, truncated.
+    private static int Shown(double power, double top) => (int)((float)power / (float)top * 100f);
+
+    private static double PowerCurve(int level) => Math.Round(PowerBase * Math.Pow(PowerGrowth, level - 1) / 10) * 10;
 
     public static float BounceAt(int level) =>
         (float)Math.Round(BounceMin + (BounceMax - BounceMin) * Math.Pow((level - 1) / (double)(BounceLevels - 1), BounceShape), 1);

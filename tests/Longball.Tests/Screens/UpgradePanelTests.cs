@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fennark;
 using Longball.Engine;
 
@@ -131,5 +132,76 @@ public class UpgradePanelTests
 
         Assert.True(h.UI.IsPowerTabSelected);
         Assert.Equal("Balls are hit 33% harder", h.Text("Text_AbilityInfo"));
+    }
+}
+
+public class UpgradeEffectLineTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithTheShippedTablesEveryLevelReadsAHigherEffectThanTheOneBefore(bool power)
+    {
+        using var h = new GameHarness();
+        h.ReadyWith(0);
+        var tables = TableManager.Instance!;
+        var levels = power ? tables.Ability_Power_Info.Count : tables.Ability_Bounce_Info.Count;
+        var last = -1;
+        for (var level = 1; level <= levels; level++)
+        {
+            if (power) h.Game.Player_Power_Level = level;
+            else h.Game.Player_Bounce_Level = level;
+            h.UI.OnBottomUISetting(power, false);
+            var line = h.Text("Text_AbilityInfo");
+            var percent = int.Parse(new string(line.Where(char.IsDigit).ToArray()));
+            Assert.True(percent > last, $"level {level} reads {percent}% after {last}%");
+            last = percent;
+        }
+        Assert.Equal(100, last);
+    }
+}
+
+public class UpgradeCelebrationTests
+{
+    [Fact]
+    public void ABoughtLevelPunchesSparksAndCountsTheEffectLineUpToTheNewValue()
+    {
+        using var h = new GameHarness(new HarnessOptions { FrameTime = 0.05f });
+        h.PowerLadder((0, 10), (100, 20), (200, 40), (400, 100));
+        h.ReadyWith(1000);
+        var party = h.Scene.FindObjectOfType<UpgradeCelebration>()!;
+        Assert.Equal("Balls are hit 10% harder", h.Text("Text_AbilityInfo"));
+
+        h.Press("Btn_Ugrade");
+        h.Step();
+        Assert.True(party.Playing);
+        Assert.Contains(party.Sparks, s => s.GameObject.ActiveSelf);
+        Assert.NotEqual(1f, h.Widget("Btn_Ugrade").Transform.LocalScale.X);
+        // The line holds the new value; its twin over it counts from 10 towards 20.
+        Assert.Equal("Balls are hit 20% harder", h.Text("Text_AbilityInfo"));
+        Assert.True(h.IsShown("AbilityInfoCount"));
+        var shown = int.Parse(new string(h.Text("AbilityInfoCount").Where(char.IsDigit).ToArray()));
+        Assert.InRange(shown, 11, 19);
+
+        h.StepSeconds(UpgradeCelebration.Duration);
+        Assert.False(party.Playing);
+        Assert.Equal("Balls are hit 20% harder", h.Text("Text_AbilityInfo"));
+        Assert.Equal("Level : 2", h.Text("Text_Level"));
+        Assert.All(party.Sparks, s => Assert.False(s.GameObject.ActiveSelf));
+        Assert.False(h.IsShown("AbilityInfoCount"));
+        Assert.Equal(1f, h.Widget<UIText>("Text_AbilityInfo").Color.A);
+        Assert.Equal(Vector3.One, h.Widget("Btn_Ugrade").Transform.LocalScale);
+    }
+
+    [Fact]
+    public void LevelsSetWithoutAPurchasePassQuietly()
+    {
+        using var h = new GameHarness();
+        h.ReadyWith(0);
+        var party = h.Scene.FindObjectOfType<UpgradeCelebration>()!;
+        h.Game.Player_Power_Level = 9;
+        h.UI.OnBottomUISetting(true, false);
+        h.Step();
+        Assert.False(party.Playing);
     }
 }

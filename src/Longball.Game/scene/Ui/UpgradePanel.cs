@@ -51,6 +51,8 @@ public static class UpgradePanel
         ad.Root.AddComponent<PulseView>();
         ad.Root.SetActive(false);
         ui.GO_ADUpgradeBtn = ad.Root;
+
+        UpgradeCelebration.Build(group, ui, upgrade.Root.Transform, badge.Transform, c);
     }
 }
 

@@ -10,6 +10,9 @@ public class CalendarPopup : Component, IClosablePopup
     public int currentDay;
     public bool initialized;
 
+    /// <summary>A reward was due when the popup opened.</summary>
+    public bool OpenedWithRewardDue { get; private set; }
+
     /// <summary>The close has begun: the popup is shrinking away.</summary>
     public bool IsClosing { get; private set; }
 
@@ -21,6 +24,7 @@ public class CalendarPopup : Component, IClosablePopup
         for (var i = 0; i < n; i++)
             AllDayScripts[i].Initialize(days[i].itemIndex, i + 1, days[i].dayTexture, days[i].rewardValue, currentDay, timeExpired);
         this.currentDay = currentDay;
+        OpenedWithRewardDue = timeExpired;
         if (CalendarManager.Instance.TimeExpired()) Refresh(currentDay, true);
         initialized = true;
     }
@@ -36,6 +40,14 @@ public class CalendarPopup : Component, IClosablePopup
     /// <summary>The day button at that position, or null when the popup has none there.</summary>
     public DayButtonScript? DayAt(int position) =>
         position >= 0 && position < AllDayScripts.Length ? AllDayScripts[position] : null;
+
+    /// <summary>Today's claim has been paid out: its notice shows.</summary>
+    public bool ClaimPaid()
+    {
+        foreach (var day in AllDayScripts)
+            if (day.TodayRewardNoti is { ActiveSelf: true }) return true;
+        return false;
+    }
 
     public void ClosePopup()
     {

@@ -228,4 +228,22 @@ public class CalendarClaimTests
         Assert.Equal((240, 1), (h.Game.Player_Gold, h.Game.Player_DailyRewardCount));
         Assert.Equal(2, h.Calendar().GetCurrentDay());
     }
+
+    [Fact]
+    public void TheNoteUnderTheDaysTellsOfTheWaitingRewardUntilItIsPaidThenOfTheNextOne()
+    {
+        using var h = CalendarDriver.Fresh(frameTime: 0.25f);
+        h.StartPlay();
+        h.Step();
+        Assert.Equal(CalendarNoteView.Waiting, h.Text("Text_CalendarNote"));
+        h.StepSeconds(2f);
+        Assert.Equal(CalendarNoteView.Waiting, h.Text("Text_CalendarNote"));
+        h.RunUntil(() => h.Game.Player_DailyRewardCount == 0);
+        h.Step();
+        // The device clock has not moved: a whole wait is left.
+        Assert.Equal("Next reward in 24:00:00", h.Text("Text_CalendarNote"));
+        h.Clock.Advance(TimeSpan.FromSeconds(61));
+        h.Step();
+        Assert.Equal("Next reward in 23:58:59", h.Text("Text_CalendarNote"));
+    }
 }

@@ -51,7 +51,9 @@ public static class CalendarPanel
         popup.AllDayScripts = scripts;
 
         var note = WidgetFactory.Text("Text_CalendarNote", c, Box.At(0.5f, 0, 0, 75, 900, 70), "", UiTheme.BodyFont, UiTheme.TextDark);
-        note.GameObject.AddComponent<CalendarNoteView>().Label = note;
+        var view = note.GameObject.AddComponent<CalendarNoteView>();
+        view.Label = note;
+        view.Popup = popup;
         return root;
     }
 
@@ -89,27 +91,33 @@ public static class CalendarPanel
     }
 }
 
-/// <summary>The line under the calendar's days: the waiting reward before the claim, the wait for the next one after it.</summary>
+/// <summary>The line under the calendar's days: the waiting reward until today's claim is paid, then the wait for the next one.</summary>
 public sealed class CalendarNoteView : Component
 {
     public const string Waiting = "Today's reward is waiting!";
     public const string NextFormat = "Next reward in {0}";
 
     public UIText? Label;
+    public CalendarPopup? Popup;
 
     protected override void LateUpdate()
     {
         if (Label is null) return;
-        var calendar = CalendarManager.Instance;
-        var left = calendar.GetRemainingTimeSpan();
-        var text = left <= TimeSpan.Zero ? Waiting : string.Format(NextFormat, Clock(left));
-        if (Label.Text != text) Label.Text = text;
+        var left = CalendarManager.Instance.GetRemainingTimeSpan();
+        var claiming = Popup is not null && !Popup.ClaimPaid()
+            && (Popup.OpenedWithRewardDue || GameManager.Instance?.DailyToday is { } today && ReferenceEquals(Popup.DayAt(today.dayNumber - 1), today));
+        // The text changes once a second at most; it is made only then.
+        var seconds = claiming || left <= TimeSpan.Zero ? -1 : (long)Math.Ceiling(left.TotalSeconds);
+        if (seconds == _shownSeconds && Label.Text.Length > 0) return;
+        _shownSeconds = seconds;
+        Label.Text = seconds < 0 ? Waiting : string.Format(NextFormat, Clock(seconds));
     }
 
+    private long _shownSeconds = long.MinValue;
+
     /// <summary>Hours run on past a day here, so a fresh 24-hour wait does not read 00:00:00.</summary>
-    private static string Clock(TimeSpan left)
+    private static string Clock(long seconds)
     {
-        var seconds = (long)Math.Ceiling(left.TotalSeconds);
         return $"{seconds / 3600:D2}:{seconds / 60 % 60:D2}:{seconds % 60:D2}";
     }
 }

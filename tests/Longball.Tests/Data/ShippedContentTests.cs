@@ -1,4 +1,5 @@
 using Fennark;
+using Longball.ContentGen;
 using Longball.Engine;
 
 namespace Longball.Tests.Data;
@@ -6,26 +7,17 @@ namespace Longball.Tests.Data;
 /// <summary>The content the game ships: written from its curves, loadable, and keeping the tables' invariants.</summary>
 public class ShippedContentTests
 {
-    internal static string SourceContentDirectory()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Longball.slnx")))
-                return Path.Combine(dir.FullName, "src", "Longball.Game", "content");
-        throw new InvalidOperationException("The repository root (Longball.slnx) is not above the test binaries.");
-    }
-
     [Fact]
     public void CurveTablesAreWrittenFromTheirCurves()
     {
-        var dir = SourceContentDirectory();
-        var write = Environment.GetEnvironmentVariable("LONGBALL_WRITE_CONTENT") == "1";
+        var dir = ContentFolder.Find(AppContext.BaseDirectory)
+            ?? throw new InvalidOperationException("The repository root (Longball.slnx) is not above the test binaries.");
         foreach (var (file, text) in ContentCurves.Files())
         {
             var path = Path.Combine(dir, file);
-            if (write) File.WriteAllText(path, text);
             Assert.True(File.Exists(path), $"{file} is missing from the content folder.");
             Assert.True(File.ReadAllText(path) == text,
-                $"{file} differs from its curve in ContentCurves; regenerate with LONGBALL_WRITE_CONTENT=1 dotnet test, or change the curve.");
+                $"{file} differs from its curve in ContentCurves; regenerate with dotnet run --project tools/Longball.ContentGen, or change the curve.");
         }
     }
 }

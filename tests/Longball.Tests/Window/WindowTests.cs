@@ -1,3 +1,4 @@
+using Fennark;
 using Longball.Desktop;
 using Letterbox = Longball.Engine.Letterbox;
 
@@ -38,14 +39,57 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void GameRunsItsFramesAndSavesAPicture()
+    public void GameRunsItsFramesAndShowsTheTitle()
     {
         RequireDisplay();
         var png = RunAndCapture("game");
         Assert.Equal(540, png.Width);
         Assert.Equal(960, png.Height);
-        Assert.True(png.DistinctColors(0, 0, png.Width, png.Height) > 1, "the frame is a single colour");
         Assert.True(File.Exists(Path.Combine(_dir, "data-game", DesktopServices.LogFileName)), "no log file in the data folder");
+
+        // Where the title's widgets stand in the same frame of the same game, built headless.
+        using var game = new GameHarness(new HarnessOptions { FrameTime = 0.0166667f, Seed = 7 });
+        game.Step(120);
+        Assert.Equal(SceneScreens.StateTitle, game.ScreenState);
+        // The title's letters fill a sixth of their box; the buttons' faces about half of theirs.
+        Assert.InRange(ShareNear(png, WindowRect(game, "TitleName"), UiTheme.Yellow), 0.08, 1);
+        Assert.InRange(ShareNear(png, WindowRect(game, "Btn_Start"), UiTheme.Green), 0.4, 1);
+        Assert.InRange(ShareNear(png, WindowRect(game, "Btn_Start"), UiTheme.Yellow), 0, 0.02);
+        Assert.InRange(ShareNear(png, WindowRect(game, "Btn_Achievement"), UiTheme.Purple), 0.3, 1);
+        // Sky over the title: blue above red in nearly every pixel of the band under the gold counter.
+        var sky = 0;
+        for (var y = 110; y < 150; y++)
+            for (var x = 20; x < 520; x++)
+                if (png.Pixel(x, y) is var p && p.B > p.R + 30) sky++;
+        Assert.InRange(sky / (500.0 * 40), 0.9, 1);
+    }
+
+    /// <summary>A widget's rectangle in window pixels (x0, y0, x1, y1) at the harness's window size.</summary>
+    private static (int X0, int Y0, int X1, int Y1) WindowRect(GameHarness game, string widget)
+    {
+        var go = game.Widget(widget);
+        var rect = Longball.Engine.UiEventSystem.ScaledRect(go.GetComponent<Longball.Engine.RectTransform>()!);
+        var canvas = Longball.Engine.UiEventSystem.CanvasOf(go.Transform)!;
+        var a = canvas.CanvasToWindow(new System.Numerics.Vector2(rect.X, rect.Y + rect.Height), 540, 960);
+        var b = canvas.CanvasToWindow(new System.Numerics.Vector2(rect.X + rect.Width, rect.Y), 540, 960);
+        return ((int)a.X, (int)a.Y, (int)b.X, (int)b.Y);
+    }
+
+    /// <summary>The share of the rectangle's pixels within a small distance of the colour.</summary>
+    private static double ShareNear(PngImage png, (int X0, int Y0, int X1, int Y1) r, Longball.Engine.Color color)
+    {
+        int near = 0, all = 0;
+        for (var y = Math.Max(0, r.Y0); y < Math.Min(png.Height, r.Y1); y++)
+            for (var x = Math.Max(0, r.X0); x < Math.Min(png.Width, r.X1); x++)
+            {
+                var p = png.Pixel(x, y);
+                var dr = p.R - color.R * 255;
+                var dg = p.G - color.G * 255;
+                var db = p.B - color.B * 255;
+                all++;
+                if (dr * dr + dg * dg + db * db < 40 * 40) near++;
+            }
+        return all == 0 ? 0 : near / (double)all;
     }
 
     [SkippableFact]

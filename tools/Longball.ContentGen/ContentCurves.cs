@@ -2,12 +2,12 @@ using System.Globalization;
 using System.Text;
 using Fennark;
 
-namespace Longball.Tests.Data;
+namespace Longball.ContentGen;
 
 /// <summary>
 /// The curves behind the game's tables. The sheets in src/Longball.Game/content are written from
-/// here (see content/CURVES.md); change a curve here, then regenerate with LONGBALL_WRITE_CONTENT=1.
-/// Config and map blocks are edited by hand and are not generated.
+/// here (see content/CURVES.md); change a curve here, then regenerate with
+/// dotnet run --project tools/Longball.ContentGen. Config and map blocks are edited by hand and are not generated.
 /// </summary>
 public static class ContentCurves
 {

@@ -33,6 +33,9 @@ public sealed class InputState
     public bool TouchHeld => Frame.TouchHeld;
     public bool KeyPressed(Keys key) => (Frame.KeysPressed & key) != 0;
 
+    /// <summary>Takes the key press out of this frame: one press does one thing, whoever looks after.</summary>
+    public void Consume(Keys key) => Frame = Frame with { KeysPressed = Frame.KeysPressed & ~key };
+
     /// <summary>Window size in pixels, for mapping the pointer into the canvas.</summary>
     public int ScreenWidth { get; set; } = 1080;
     public int ScreenHeight { get; set; } = 1920;

@@ -170,7 +170,8 @@ public partial class UIManager : MonoSingleton<UIManager>
         SetText(Text_HighSCore, string.Format(DistanceFormat, (int)gm.Player_HighScore));
         SetText(Text_inGameGold, gm.Player_Gold.ToString());
         SetText(Text_MaxDistance, ((int)max).ToString());
-        OnBottomUISetting(true, false);
+        // The tab the player chose stays open from play to play (a new run opens on Power).
+        OnBottomUISetting(SelecetedPowerTab, false);
     }
 
     /// <summary>Shows a play's distance on the HUD bar, its label and the result's label.</summary>

@@ -30,6 +30,9 @@ public static class GameScene
         screens.PauseButton.Click += game.OnClickPause;
         screens.ResumeButton.Click += game.OnClickPausePlay;
         screens.StateMachine.GameObject.AddComponent<PauseKey>().Screens = screens.StateMachine;
+        var titleKeys = screens.StateMachine.GameObject.AddComponent<TitleKeys>();
+        titleKeys.Screens = screens.StateMachine;
+        titleKeys.Play = screens.StartButton;
         var widgets = GameScreens.Build(screens, managers.UI, game, scene.DeveloperMode);
         var shop = ShopScreen.Build(screens.Canvas.Transform, screens.InGameScreen, managers.UI);
         ShopShowroom.Build(scene, shop, game);

@@ -119,19 +119,20 @@ public class UpgradePanelTests
     }
 
     [Fact]
-    public void HudResetReopensThePowerTab()
+    public void HudResetKeepsTheTabThePlayerChose()
     {
         using var h = new GameHarness();
         h.PowerLadder((0, 10), (100, 30));
         h.BounceLadder((0, 10f), (100, 30f));
         h.ReadyWith(0);
+        Assert.True(h.UI.IsPowerTabSelected);
         h.Press("Btn_Tab_Bounce");
         Assert.False(h.UI.IsPowerTabSelected);
 
         h.UI.OninGameUISetting();
 
-        Assert.True(h.UI.IsPowerTabSelected);
-        Assert.Equal("Balls are hit 33% harder", h.Text("Text_AbilityInfo"));
+        Assert.False(h.UI.IsPowerTabSelected);
+        Assert.Equal("Balls bounce 33% further", h.Text("Text_AbilityInfo"));
     }
 }
 

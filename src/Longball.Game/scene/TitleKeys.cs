@@ -1,0 +1,31 @@
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>
+/// Space or Enter on the title presses PLAY, when nothing covers it. The key is used up, so the same
+/// press does not also swing on the screen it opens.
+/// </summary>
+public sealed class TitleKeys : Component
+{
+    public ScreenStateMachine? Screens;
+    public UIButton? Play;
+
+    protected override void Update()
+    {
+        if (Screens is null || Play is null || Screens.State != SceneScreens.StateTitle) return;
+        var input = Scene.Input;
+        var key = input.KeyPressed(Keys.Space) ? Keys.Space : input.KeyPressed(Keys.Enter) ? Keys.Enter : Keys.None;
+        if (key == Keys.None || !Play.Interactable || !Play.GameObject.ActiveInHierarchy || !Uncovered()) return;
+        input.Consume(Keys.Space | Keys.Enter);
+        Play.Invoke();
+    }
+
+    private bool Uncovered()
+    {
+        var ui = Scene.UI;
+        for (var t = ui.HitTest(ui.WindowPointOf(Play!.GameObject))?.Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, Play.Transform)) return true;
+        return false;
+    }
+}

@@ -118,7 +118,7 @@ public sealed class DesktopApp
     private int Fail(SceneRenderer renderer, string message, Scene? scene, int code = ExitCodes.StartupFailed)
     {
         Console.Error.WriteLine(message);
-        var shown = ShowFailure(renderer, message);
+        var shown = ShowFailure(renderer, Showable(message));
         scene?.Quit();
         return shown ? code : ExitCodes.ScreenshotFailed;
     }
@@ -256,6 +256,17 @@ public sealed class DesktopApp
             minimized = nowMinimized;
             scene.SetPaused(nowMinimized);
         }
+    }
+
+    /// <summary>
+    /// The failure as the window can draw it: Korean text only when a Korean font is installed, never
+    /// as boxes or question marks; the full message is on stderr and in the log either way.
+    /// </summary>
+    public static string Showable(string message, Func<string?>? koreanFont = null)
+    {
+        if (!message.EnumerateRunes().Any(r => FontCache.IsHangul(r.Value))) return message;
+        if ((koreanFont ?? FontLocator.MatchKorean)() is not null) return message;
+        return "Longball could not start: its data could not be read. The log file in the data folder has the details.";
     }
 
     /// <summary>Shows a start-up failure until the window is closed (or for --frames); false if its screenshot failed.</summary>

@@ -41,6 +41,9 @@ public sealed class GameContent
         yield return ("Table_Item_Set", Item_Set);
     }
 
+    private static Array? RowsOf(DataAsset asset) =>
+        asset.GetType().GetMethod("GetDataArray")?.Invoke(asset, null) as Array;
+
     /// <summary>
     /// Builds every asset from the folder's files. The first file that is missing or cannot be read stops
     /// it with an <see cref="AbstractDataException"/> naming that file.
@@ -58,14 +61,18 @@ public sealed class GameContent
             if (parseType == JsonHelper.ParseType.JSON) text = text.Trim();
             asset.key = Path.GetFileName(path);
             asset.sourceType = SourceType.TEXT_ASSET;
+            var recordType = asset.GetType().BaseType!.GetGenericArguments()[0];
+            var rowNames = SheetCheck.Check(asset.key, text, parseType, recordType);
             try
             {
                 asset.Build(text, parseType, JsonHelper.FieldNamingPolicy.NONE);
             }
             catch (Exception e)
             {
-                throw new AbstractDataException($"Data file {asset.key} is not a readable table: {e.Message}", e);
+                // The sheet passed its check, so this is the reader's own wording: kept for the log, not the screen.
+                throw new AbstractDataException($"Data file {asset.key} is not a readable table.", e) { Detail = $"Data file {asset.key}: {e.Message}" };
             }
+            if (RowsOf(asset) is { } rows) ContentRules.Check(table, asset.key, rows, rowNames);
         }
         var achievements = Path.Combine(directory, AchievementsFile);
         var sheet = DataAssetFile.ReadText(achievements);

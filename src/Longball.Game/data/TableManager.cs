@@ -74,6 +74,7 @@ public partial class TableManager : MonoSingleton<TableManager>
 
     /// <summary>Set before the creation step when the content itself could not be read.</summary>
     internal string? PresetFailure;
+    internal string? PresetFailureDetail;
 
     /// <summary>The table rows in table order (read-only views for tools and tests).</summary>
     public IReadOnlyList<Table_Result> ResultRows => Table_Result_List;
@@ -85,6 +86,7 @@ public partial class TableManager : MonoSingleton<TableManager>
         if (PresetFailure is not null)
         {
             Fail(PresetFailure);
+            if (PresetFailureDetail is not null) Scene.Log.LogError(PresetFailureDetail);
             return;
         }
         try

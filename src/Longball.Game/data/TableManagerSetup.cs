@@ -42,6 +42,7 @@ public static class TableManagerSetup
         {
             var failed = AddManager(scene, calendar);
             failed.PresetFailure = e.Message;
+            failed.PresetFailureDetail = e.Detail;
             return failed;
         }
         return Create(scene, content, calendar);

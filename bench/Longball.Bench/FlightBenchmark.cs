@@ -36,6 +36,7 @@ public sealed class FlightBenchmark : FrameBenchmark
         var host = _host = new HeadlessHost(services, GameScene.Build, 1f / 60f);
         host.Step();
         host.Press(host.Scene.Objects.First(o => o.Name == "Btn_Start" && o.ActiveInHierarchy));
+        TitleExit.WaitForTheCalendar(host);
         var game = GameManager.Instance!;
         var ui = UIManager.Instance!;
         game.Player_Power_Level = Level;

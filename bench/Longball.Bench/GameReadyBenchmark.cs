@@ -32,6 +32,7 @@ public sealed class GameReadyBenchmark : FrameBenchmark
         var screens = _host.Scene.FindObjectOfType<ScreenStateMachine>();
         if (screens is null || screens.State == SceneScreens.StateTitle)
             throw new InvalidOperationException("the start button did not leave the title");
+        TitleExit.WaitForTheCalendar(_host);
     }
 
     public override void Frame() => _host!.Step();

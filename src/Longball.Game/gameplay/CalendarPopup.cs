@@ -16,8 +16,13 @@ public class CalendarPopup : Component, IClosablePopup
     /// <summary>The close has begun: the popup is shrinking away.</summary>
     public bool IsClosing { get; private set; }
 
+    protected override void OnDestroy() => RefreshDimmer();
+
+    private void RefreshDimmer() => Transform.Parent?.GameObject.GetComponent<IPopupParent>()?.PopupsChanged();
+
     public void Initialize(List<CalendarDayProperties> days, int currentDay, bool timeExpired)
     {
+        RefreshDimmer();
         if (AllDayScripts.Length != days.Count) Debug.LogError(CalendarManager.DayCountMismatch);
         // Days without a button are not shown; buttons without a day stay as the template made them.
         var n = Math.Min(days.Count, AllDayScripts.Length);

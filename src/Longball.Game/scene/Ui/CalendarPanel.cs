@@ -122,19 +122,35 @@ public sealed class CalendarNoteView : Component
     }
 }
 
-/// <summary>Dims the screen under the calendar and swallows presses while a popup is there; it fades with the popup's growth.</summary>
-public sealed class CalendarDimmer : Component
+/// <summary>
+/// Dims the screen under the calendar and swallows presses while a popup is there; it fades with the
+/// popup's growth. A popup's coming and going refreshes it at once, so no press slips through or is
+/// swallowed for a frame.
+/// </summary>
+public sealed class CalendarDimmer : Component, IPopupParent
 {
     public UIImage? Image;
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Refresh();
+
+    public void PopupsChanged() => Refresh();
+
+    public void Refresh()
     {
         if (Image is null) return;
-        var t = Transform;
-        var shown = t.ChildCount > 0;
+        var popup = Shown();
+        var shown = popup is not null;
         if (Image.Enabled != shown) Image.Enabled = shown;
-        if (!shown) return;
-        var grown = Math.Clamp(t.GetChild(0).LocalScale.X, 0f, 1f);
+        if (popup is null) return;
+        var grown = Math.Clamp(popup.LocalScale.X, 0f, 1f);
         Image.Color = UiTheme.Dim.WithAlpha(UiTheme.Dim.A * grown);
+    }
+
+    private Transform? Shown()
+    {
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (!t.GetChild(i).GameObject.IsDestroyed) return t.GetChild(i);
+        return null;
     }
 }

@@ -23,6 +23,8 @@ public sealed record DesktopOptions
     public bool FrameStats { get; init; }
     /// <summary>Print where the time to the first drawn frame went.</summary>
     public bool StartupStats { get; init; }
+    /// <summary>(Developer, for benchmarks) start the profile at these Power and Bounciness levels.</summary>
+    public (int Power, int Bounce)? Levels { get; init; }
     /// <summary>Show the renderer's test card instead of the game.</summary>
     public bool TestCard { get; init; }
     /// <summary>Show the developer controls (gold grant, wipe).</summary>
@@ -60,6 +62,7 @@ public static class CommandLine
           --press WIDGET@FRAME  (developer) press the shown widget of that name on that frame; repeatable
           --frame-stats         print frame, step and draw times (median, p99) and more at exit
           --startup-stats       print where the time to the first drawn frame went
+          --levels P,B          (developer) start at Power level P and Bounciness level B, for benchmarks
           --test-card           show every shape and widget kind instead of the game
           --developer           show the developer controls (gold grant, wipe)
           --msaa auto|on|off    antialiasing (auto: on, except on software-only OpenGL)
@@ -203,6 +206,12 @@ public static class CommandLine
                     if (!PressScript.TryParse(value, out var press, out var pressError)) return Fail(pressError, out error);
                     options = options with { Presses = options.Presses.Append(press).ToArray() };
                     break;
+                case "--levels":
+                    var parts = value.Split(',');
+                    if (parts.Length != 2 || !TryInt(parts[0], 1, 10000, out var power) || !TryInt(parts[1], 1, 10000, out var bounce))
+                        return Fail($"--levels wants two levels of at least 1 as POWER,BOUNCE, not '{value}'.", out error);
+                    options = options with { Levels = (power, bounce) };
+                    break;
                 case "--height":
                     if (!TryInt(value, 64, 16384, out var h)) return Fail($"--height wants pixels from 64 to 16384, not '{value}'.", out error);
                     options = options with { Height = h };
@@ -212,7 +221,7 @@ public static class CommandLine
         return true;
     }
 
-    private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--fixed-dt" or "--width" or "--height" or "--press" or "--msaa" or "--ads";
+    private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--fixed-dt" or "--width" or "--height" or "--press" or "--msaa" or "--ads" or "--levels";
 
     private static bool TryInt(string s, int min, int max, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

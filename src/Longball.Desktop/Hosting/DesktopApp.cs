@@ -165,7 +165,12 @@ public sealed class DesktopApp
             }
             frames++;
             var last = _options.Frames is { } n && frames >= n;
-            if (frames == 1) _startup.Mark("first step");
+            if (frames == 1)
+            {
+                _startup.Mark("first step");
+                // After the first step, which reads the saved profile.
+                if (_options.Levels is { } levels) StartAt(levels.Power, levels.Bounce);
+            }
 
             var drawStart = clock.Elapsed.TotalSeconds;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -240,6 +245,14 @@ public sealed class DesktopApp
         return exitCode;
     }
 
+    /// <summary>Sets the profile's upgrade levels (within the tables) for a benchmark of the top levels.</summary>
+    private static void StartAt(int power, int bounce)
+    {
+        if (GameManager.Instance is not { } game || TableManager.Instance is not { } tables) return;
+        game.Player_Power_Level = Math.Min(power, tables.Ability_Power_Info.Count);
+        game.Player_Bounce_Level = Math.Min(bounce, tables.Ability_Bounce_Info.Count);
+    }
+
     private static string PhaseName() => PlayPhases.Of(GameManager.Instance).ToString().ToLowerInvariant();
 
     private static void NotifyWindowState(Scene scene, ref bool focused, ref bool minimized)
@@ -280,7 +293,12 @@ public sealed class DesktopApp
         {
             frames++;
             var last = _options.Frames is { } n && frames >= n;
-            if (frames == 1) _startup.Mark("first step");
+            if (frames == 1)
+            {
+                _startup.Mark("first step");
+                // After the first step, which reads the saved profile.
+                if (_options.Levels is { } levels) StartAt(levels.Power, levels.Bounce);
+            }
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             failureScene.Input.ScreenWidth = width;

@@ -34,7 +34,7 @@ public sealed record DesktopOptions
     /// <summary>Multisampled antialiasing; Auto leaves it off on software OpenGL, where it costs several times the frame.</summary>
     public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
     /// <summary>The game's developer options: how the ad network fills, analytics on or off.</summary>
-    public GameOptions Game { get; init; } = GameOptions.Default;
+    public GameOptions Game { get; init; } = GameOptions.Default with { SignInPrompt = true };
     public bool ShowHelp { get; init; }
     /// <summary>The custom data of the notification the game was opened from; null for a plain start.</summary>
     public string? FromNotification { get; init; }

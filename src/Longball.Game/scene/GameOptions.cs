@@ -11,6 +11,11 @@ public sealed record GameOptions
     public AdFillMode AdFill { get; init; } = AdFillMode.Fill;
     /// <summary>False turns every analytics back-end off: nothing is written.</summary>
     public bool Analytics { get; init; } = true;
+    /// <summary>
+    /// Ask the local player to sign in to the games services with a prompt (the window, where someone is
+    /// there to answer); off, the sign-in is silent (tests, the simulation, benchmarks).
+    /// </summary>
+    public bool SignInPrompt { get; init; }
     /// <summary>A content folder in place of the shipped one (a test's edited copy); null is the shipped one.</summary>
     public string? ContentDirectory { get; init; }
 }

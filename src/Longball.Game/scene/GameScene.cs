@@ -47,5 +47,6 @@ public static class GameScene
         game.AdSetting = PlatformSettings.Create(scene.DeveloperMode);
         AdsScene.Build(scene, managers, widgets, options);
         AnalyticsScene.Build(scene, game.AdSetting, options);
+        GamesServicesScene.Build(scene, screens, game, options);
     }
 }

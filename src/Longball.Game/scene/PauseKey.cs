@@ -12,6 +12,8 @@ public sealed class PauseKey : Component
         if (!Scene.Input.KeyPressed(Keys.Escape) || Screens is null) return;
         // An ad on screen is closed with its own button; the game behind it stays as it is.
         if (Scene.FindObjectOfType<AdOverlay>() is { IsShowing: true }) return;
+        // Esc closes a games-services screen opened from the pause card, and only that.
+        if (Scene.FindObjectOfType<LeaderboardPanel>() is { IsOpen: true } || Scene.FindObjectOfType<AchievementsPanel>() is { IsOpen: true }) return;
         var game = GameManager.Instance;
         if (game is null) return;
         // With the shop open, Esc backs out of it to the plate.

@@ -1,16 +1,24 @@
+using System.Globalization;
+using System.Text;
 using Longball.Engine;
 
 namespace Quorvel;
 
 /// <summary>
-/// Our own games services, kept on this machine: sign-in always succeeds, achievement progress and
-/// leaderboard bests live in the settings store. The screens are shown by whoever listens to
-/// <see cref="ScreenRequested"/>.
+/// Our own games services, kept on this machine: the local player signs in through a prompt (whoever
+/// listens to <see cref="SignInRequested"/> asks; with nobody to ask, sign-in is silent), and an accepted
+/// sign-in is remembered, so later starts sign in without asking. Achievement progress and the
+/// leaderboards' best scores with their dates live in the settings store. The screens are shown by
+/// whoever listens to <see cref="ScreenRequested"/>.
 /// </summary>
 public sealed class LocalGamesServices : IGamesServicesPlatform
 {
     public const string LocalUserId = "local-player";
+    public const string LocalUserName = "Local Player";
     public const string LastPlayedKey = "GamesServices_LastPlayed";
+    public const string SignedInKey = "GamesServices_SignedIn";
+    /// <summary>Scores a leaderboard keeps: the local player's best ones.</summary>
+    public const int KeptScores = 10;
 
     private readonly ISettingsStore _store;
     private readonly IDeviceClock _clock;
@@ -32,14 +40,47 @@ public sealed class LocalGamesServices : IGamesServicesPlatform
     /// <summary>Asked to show a screen: "achievements" or "leaderboard".</summary>
     public event Action<string>? ScreenRequested;
 
+    /// <summary>The local player must be asked to sign in; the prompt calls the answer once, true to accept.</summary>
+    public event Action<Action<bool>>? SignInRequested;
+
+    /// <summary>An achievement has just been completed (reported at 100 for the first time).</summary>
+    public event Action<GamesServicesAchievement>? AchievementUnlocked;
+
+    private readonly List<Action<bool>> _waitingForSignIn = new();
+
     public static string ProgressKey(string id) => "GamesServices_Achievement_" + id;
     public static string BestScoreKey(string boardId) => "GamesServices_Leaderboard_" + boardId;
 
     public void Authenticate(Action<bool> completion)
     {
+        if (IsAuthenticated || _store.GetInt(SignedInKey, 0) == 1 || SignInRequested is null)
+        {
+            SignIn();
+            completion(true);
+            return;
+        }
+        _waitingForSignIn.Add(completion);
+        // One prompt answers every request made while it is open.
+        if (_waitingForSignIn.Count == 1) SignInRequested.Invoke(AnswerSignIn);
+    }
+
+    private void AnswerSignIn(bool accepted)
+    {
+        if (_waitingForSignIn.Count == 0) return;
+        if (accepted) SignIn();
+        else Trace("sign-in declined by " + LocalUserId);
+        var waiting = _waitingForSignIn.ToArray();
+        _waitingForSignIn.Clear();
+        foreach (var completion in waiting) completion(accepted);
+    }
+
+    private void SignIn()
+    {
+        if (IsAuthenticated) return;
         IsAuthenticated = true;
+        _store.SetInt(SignedInKey, 1);
+        _store.Save();
         Trace("local sign-in of " + LocalUserId);
-        completion(true);
     }
 
     public void LoadAchievementDescriptions(Action<IReadOnlyList<GamesServicesAchievement>> completion) =>
@@ -68,6 +109,7 @@ public sealed class LocalGamesServices : IGamesServicesPlatform
         _store.Save();
         Trace($"progress of {id}: {percent}");
         completion(true);
+        if (kept < 100f && percent >= 100.0 && Find(id) is { } done) AchievementUnlocked?.Invoke(done);
     }
 
     public void ReportScore(long score, string boardId, Action<bool> completion)
@@ -77,34 +119,51 @@ public sealed class LocalGamesServices : IGamesServicesPlatform
             completion(false);
             return;
         }
-        var key = BestScoreKey(boardId);
-        if (!_store.HasKey(key) || long.TryParse(_store.GetString(key), out var best) && score > best)
+        var now = _clock.Now;
+        var scores = new List<LeaderboardScore>(KeptScores + 1);
+        scores.AddRange(Scores(boardId));
+        scores.Add(new LeaderboardScore(LocalUserId, score, Format(score), now));
+        // Best first; of equal scores the earlier one stays ahead.
+        scores.Sort((a, b) => b.Value != a.Value ? b.Value.CompareTo(a.Value) : a.Date.CompareTo(b.Date));
+        if (scores.Count > KeptScores) scores.RemoveRange(KeptScores, scores.Count - KeptScores);
+        var text = new StringBuilder();
+        foreach (var s in scores)
         {
-            _store.SetString(key, score.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            _store.SetString(key + "_Date", _clock.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            if (text.Length > 0) text.Append('|');
+            text.Append(s.Value.ToString(CultureInfo.InvariantCulture)).Append('@').Append(s.Date.ToString("O", CultureInfo.InvariantCulture));
         }
-        _store.SetString(LastPlayedKey, _clock.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+        _store.SetString(ScoresKey(boardId), text.ToString());
+        _store.SetString(LastPlayedKey, now.ToString("O", CultureInfo.InvariantCulture));
         _store.Save();
         completion(true);
     }
 
-    public void LoadScores(string boardId, Action<IReadOnlyList<LeaderboardScore>> completion)
+    public static string ScoresKey(string boardId) => BestScoreKey(boardId) + "_Scores";
+
+    public void LoadScores(string boardId, Action<IReadOnlyList<LeaderboardScore>> completion) => completion(Scores(boardId));
+
+    /// <summary>The board's kept scores, best first; an entry that does not read is left out.</summary>
+    public IReadOnlyList<LeaderboardScore> Scores(string boardId)
     {
-        var key = BestScoreKey(boardId);
-        if (!_store.HasKey(key) || !long.TryParse(_store.GetString(key), out var best))
+        var list = new List<LeaderboardScore>();
+        var text = _store.GetString(ScoresKey(boardId), "");
+        if (string.IsNullOrEmpty(text)) return list;
+        foreach (var entry in text.Split('|'))
         {
-            completion([]);
-            return;
+            var at = entry.IndexOf('@');
+            if (at <= 0 || !long.TryParse(entry.AsSpan(0, at), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) continue;
+            if (!DateTime.TryParse(entry.AsSpan(at + 1), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var date)) continue;
+            list.Add(new LeaderboardScore(LocalUserId, value, Format(value), date));
         }
-        DateTime.TryParse(_store.GetString(key + "_Date"), System.Globalization.CultureInfo.InvariantCulture,
-            System.Globalization.DateTimeStyles.RoundtripKind, out var date);
-        completion([new LeaderboardScore(LocalUserId, best, best.ToString(System.Globalization.CultureInfo.InvariantCulture), date)]);
+        return list;
     }
+
+    private static string Format(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     public void LoadPlayerStats(Action<int, PlayerStats?> completion)
     {
-        if (!DateTime.TryParse(_store.GetString(LastPlayedKey), System.Globalization.CultureInfo.InvariantCulture,
-                System.Globalization.DateTimeStyles.RoundtripKind, out var last))
+        if (!DateTime.TryParse(_store.GetString(LastPlayedKey), CultureInfo.InvariantCulture,
+                DateTimeStyles.RoundtripKind, out var last))
         {
             completion(0, null);
             return;
@@ -115,11 +174,13 @@ public sealed class LocalGamesServices : IGamesServicesPlatform
     public void ShowAchievementsUI() => ScreenRequested?.Invoke("achievements");
     public void ShowLeaderboardUI() => ScreenRequested?.Invoke("leaderboard");
 
-    private bool IsKnown(string id)
+    private bool IsKnown(string id) => Find(id) is not null;
+
+    private GamesServicesAchievement? Find(string id)
     {
-        foreach (var d in _descriptions())
-            if (d.Id == id) return true;
-        return false;
+        foreach (var (did, title, description) in _descriptions())
+            if (did == id) return new GamesServicesAchievement(did, title, description, _store.GetFloat(ProgressKey(did), 0f));
+        return null;
     }
 
     private void Trace(string text)

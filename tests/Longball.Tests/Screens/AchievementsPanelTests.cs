@@ -19,7 +19,8 @@ public class AchievementsPanelTests
         h.Step();
         Assert.True(h.IsShown("Popup_Achievements"));
         Assert.Equal(first.Title, h.Widget<UIText>("Text_AchievementTitle").Text);
-        Assert.Equal("100%", h.Widget<UIText>("Text_AchievementPercent").Text);
+        // Held complete by the services: its threshold is shown reached.
+        Assert.Equal($"{first.Threshold:N0} / {first.Threshold:N0} ft", h.Widget<UIText>("Text_AchievementPercent").Text);
         Assert.True(h.IsShown("DoneMark"));
         var pages = (TableManager.Instance.AchievementIds.All.Count + AchievementsPanel.RowsPerPage - 1) / AchievementsPanel.RowsPerPage;
         Assert.Equal($"1 / {pages}", h.Widget<UIText>("Text_AchievementsPage").Text);
@@ -32,7 +33,7 @@ public class AchievementsPanelTests
         for (var i = 1; i < pages; i++) h.Press("Btn_AchievementsNext");
         Assert.Equal($"{pages} / {pages}", h.Widget<UIText>("Text_AchievementsPage").Text);
         Assert.False(h.Widget<UIButton>("Btn_AchievementsNext").Interactable);
-        Assert.Equal("0%", h.Widget<UIText>("Text_AchievementPercent").Text);
+        Assert.Matches(@"^0 / [\d,]+( ft)?$", h.Widget<UIText>("Text_AchievementPercent").Text);
 
         h.Host.PressKey(Keys.Escape);
         h.Step();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Longball.Engine;
 using Quorvel;
 
@@ -77,16 +78,36 @@ public sealed class AchievementsPanel : Component
             Rows[row].SetActive(shown);
             if (!shown) continue;
             var a = _achievements[i];
-            var percent = Math.Clamp(a.PercentCompleted, 0, 100);
             Titles[row].Text = a.Title;
             Descriptions[row].Text = a.Description;
-            Bars[row].Value = (float)(percent / 100.0);
-            Percents[row].Text = string.Format("{0}%", (int)percent);
+            var (text, fill) = Progress(a);
+            Bars[row].Value = fill;
+            Percents[row].Text = text;
             DoneMarks[row].SetActive(a.Completed);
         }
         if (PageLabel is not null) PageLabel.Text = string.Format("{0} / {1}", Page + 1, PageCount);
         if (Previous is not null) Previous.Interactable = Page > 0;
         if (Next is not null) Next.Interactable = Page < PageCount - 1;
+    }
+
+    /// <summary>
+    /// The player's value against the achievement's threshold ("612 / 1,000 ft", "3 / 12"); one the
+    /// services hold as complete shows its threshold reached. An achievement the tables do not know shows
+    /// the services' percentage.
+    /// </summary>
+    public static (string Text, float Fill) Progress(GamesServicesAchievement a)
+    {
+        var description = TableManager.Instance?.AchievementIds?.Find(a.Id);
+        if (description is null || description.Threshold <= 0)
+        {
+            var percent = Math.Clamp(a.PercentCompleted, 0, 100);
+            return (string.Format(CultureInfo.InvariantCulture, "{0}%", (int)percent), (float)(percent / 100.0));
+        }
+        var threshold = description.Threshold;
+        var value = GameManager.Instance?.GetLifetimeCounter(description.Condition) ?? 0f;
+        var shown = a.Completed ? threshold : (int)Math.Min(value, threshold);
+        var unit = description.Condition == EventCondition.DISTANCE ? " ft" : "";
+        return (string.Format(CultureInfo.InvariantCulture, "{0:N0} / {1:N0}{2}", shown, threshold, unit), (float)shown / threshold);
     }
 
     /// <summary>Builds the panel, hidden, over everything else on the canvas.</summary>
@@ -120,8 +141,8 @@ public sealed class AchievementsPanel : Component
                 UiTheme.TextDark, TextAnchor.Left);
             panel.Descriptions[i] = WidgetFactory.Text("Text_AchievementDescription", r, Box.At(0, 1, 400, -80, 740, 42), "", 32,
                 UiTheme.TextMuted, TextAnchor.Left, bold: false);
-            panel.Bars[i] = WidgetFactory.Bar("Slider_Achievement", r, Box.At(0, 0, 330, 32, 600, 28), UiTheme.Green);
-            panel.Percents[i] = WidgetFactory.Text("Text_AchievementPercent", r, Box.At(1, 0, -100, 32, 150, 50), "0%", UiTheme.SmallFont,
+            panel.Bars[i] = WidgetFactory.Bar("Slider_Achievement", r, Box.At(0, 0, 300, 32, 540, 28), UiTheme.Green);
+            panel.Percents[i] = WidgetFactory.Text("Text_AchievementPercent", r, Box.At(1, 0, -160, 32, 300, 50), "0%", 30,
                 UiTheme.TextDark);
             var done = WidgetFactory.Image("DoneMark", r, Box.At(1, 1, -60, -46, 72, 72), UiTheme.Green, ImageShape.Circle, 0);
             WidgetFactory.Icon("Check", done.Transform, Box.At(0.5f, 0.5f, 0, 0, 50, 50), UiIcons.Check);

@@ -6,6 +6,8 @@ namespace Fennark;
 public class DayButtonScript : Component
 {
     public const string DayFormat = "Day {0}";
+    /// <summary>Shown for a day whose reward has no picture of its own.</summary>
+    public const string FallbackPicture = "gift";
 
     public GameObject? DoneObject;
     public GameObject? TodayRewardNoti;
@@ -21,7 +23,7 @@ public class DayButtonScript : Component
     public void Initialize(int itemIndex, int dayNumber, string? picture, int rewardValue, int currentDay, bool timeExpired)
     {
         if (dayText is not null) dayText.Text = string.Format(DayFormat, dayNumber);
-        if (rewardImage is not null) rewardImage.Icon = picture;
+        if (rewardImage is not null) rewardImage.Icon = picture ?? FallbackPicture;
         if (this.rewardValue is not null) this.rewardValue.Text = rewardValue.ToString();
         ItemIndex = itemIndex;
         this.dayNumber = dayNumber;

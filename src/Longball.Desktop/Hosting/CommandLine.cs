@@ -67,6 +67,7 @@ public static class CommandLine
           --developer           show the developer controls (gold grant, wipe)
           --msaa auto|on|off    antialiasing (auto: on, except on software-only OpenGL)
           --no-analytics        write no analytics files
+          --no-sign-in-prompt   (developer) sign the local player in to the games services without asking
           --ads fill|nofill|error|slow
                                 (developer) how the house-ad network fills (default fill)
           --from-notification=DATA  (set by a clicked reminder) the notification's custom data
@@ -129,6 +130,9 @@ public static class CommandLine
                     continue;
                 case "--show-notification":
                     options = options with { ShowNotification = true };
+                    continue;
+                case "--no-sign-in-prompt":
+                    options = options with { Game = options.Game with { SignInPrompt = false } };
                     continue;
                 case "--no-analytics":
                     options = options with { Game = options.Game with { Analytics = false } };

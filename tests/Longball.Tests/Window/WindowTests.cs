@@ -42,7 +42,8 @@ public sealed class WindowTests : IDisposable
     public void GameRunsItsFramesAndShowsTheTitle()
     {
         RequireDisplay();
-        var png = RunAndCapture("game");
+        // A first start asks the player to sign in over the title; this picture is of the title alone.
+        var png = RunAndCapture("game", "--no-sign-in-prompt");
         Assert.Equal(540, png.Width);
         Assert.Equal(960, png.Height);
         Assert.True(File.Exists(Path.Combine(_dir, "data-game", DesktopServices.LogFileName)), "no log file in the data folder");

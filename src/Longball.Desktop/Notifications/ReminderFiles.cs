@@ -26,6 +26,7 @@ public sealed class ReminderFiles
     public void WriteReminder(Reminder reminder)
     {
         var temp = ReminderPath + ".new";
+        Unlink(temp);
         File.WriteAllText(temp, JsonSerializer.Serialize(reminder));
         File.Move(temp, ReminderPath, overwrite: true);
     }
@@ -51,7 +52,11 @@ public sealed class ReminderFiles
 
     public void AddShown(uint id)
     {
-        lock (Gate) File.AppendAllText(ShownPath, id + "\n");
+        lock (Gate)
+        {
+            Unlink(ShownPath);
+            File.AppendAllText(ShownPath, id + "\n");
+        }
     }
 
     public void RemoveShown(uint id)
@@ -59,6 +64,7 @@ public sealed class ReminderFiles
         lock (Gate)
         {
             var rest = ReadShown().Where(i => i != id).ToArray();
+            Unlink(ShownPath);
             if (rest.Length == 0) TryDelete(ShownPath);
             else File.WriteAllLines(ShownPath, rest.Select(i => i.ToString()));
         }
@@ -85,6 +91,12 @@ public sealed class ReminderFiles
         {
             return new List<uint>();
         }
+    }
+
+    /// <summary>A link planted where these files go is removed (the link, not its target), so nothing outside the folder is written.</summary>
+    private static void Unlink(string path)
+    {
+        if (new FileInfo(path).LinkTarget is not null) File.Delete(path);
     }
 
     private static void TryDelete(string path)

@@ -155,4 +155,26 @@ public sealed class DesktopSchedulerTests : IDisposable
         Assert.Equal(ReminderCommand.Open(_dir, "daily"), opened);
         Assert.False(File.Exists(files.ShownPath));
     }
+
+    [Fact]
+    public void LinksPlantedWhereTheReminderFilesGoAreNotFollowed()
+    {
+        var outside = Path.Combine(_dir, "outside");
+        Directory.CreateDirectory(outside);
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        var victim = Path.Combine(outside, "victim.txt");
+        File.WriteAllText(victim, "keep");
+        var files = new ReminderFiles(data);
+        File.CreateSymbolicLink(files.ShownPath, victim);
+        File.CreateSymbolicLink(files.ReminderPath + ".new", victim);
+
+        files.AddShown(5);
+        files.WriteReminder(new Reminder("Longball", "text", null, null, ""));
+
+        Assert.Equal("keep", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(files.ShownPath).LinkTarget);
+        Assert.Equal(new uint[] { 5 }, files.TakeShown());
+        Assert.Equal("text", files.ReadReminder()!.Text);
+    }
 }

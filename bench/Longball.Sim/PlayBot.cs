@@ -29,6 +29,36 @@ public sealed class PlayBot
     /// <summary>Steps until no payout runs (a mission payout after the last play, or after an upgrade).</summary>
     public void Settle() => RunUntil(IsReady, "the end of the payouts");
 
+    /// <summary>Runs when the result has appeared, before the bot collects what is still on screen.</summary>
+    public Action? AtResult { get; set; }
+
+    /// <summary>Presses the shown widget of that name once it takes a press; false when none is shown within the frames.</summary>
+    public bool PressWhenShown(string name, int maxFrames)
+    {
+        for (var i = 0; i <= maxFrames; i++)
+        {
+            foreach (var go in Scene.Objects)
+            {
+                if (go.IsDestroyed || go.Name != name || !go.ActiveInHierarchy || !TakesPress(go)) continue;
+                _host.Press(go);
+                return true;
+            }
+            if (i < maxFrames) _host.Step();
+        }
+        return false;
+    }
+
+    /// <summary>Steps until the condition holds or the frames run out; true when it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            _host.Step();
+        }
+        return condition();
+    }
+
     public void LeaveTitle()
     {
         if (_host.Frames == 0) _host.Step();
@@ -51,7 +81,10 @@ public sealed class PlayBot
         RunUntil(() => UI.GO_ResultNoti is { ActiveInHierarchy: true }, "the result");
         var result = new PlayResult(Game.Player_Power_Level, Game.Player_Bounce_Level, pressedAt,
             Game.Player_CurrentScore, UI.RewardGold, _host.Frames - start);
-        Collect();
+        // Something else may take the result first (an ad); whatever it leaves on screen is collected.
+        AtResult?.Invoke();
+        if (UI.GO_ResultNoti is { ActiveInHierarchy: true } && UI.GO_RewardBtnGroup is not { ActiveInHierarchy: false }) Collect();
+        else RunUntil(IsReady, "the next play after the result");
         return result;
     }
 

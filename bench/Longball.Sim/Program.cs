@@ -15,6 +15,7 @@ if (options.ShowHelp)
     Console.WriteLine(SimOptions.Usage);
     return 0;
 }
+if (options.Soak) return Soak.Run(options);
 
 var deviceClock = new ManualClock(new DateTime(2026, 3, 5, 12, 0, 0, DateTimeKind.Local));
 var services = new SceneServices

@@ -14,11 +14,13 @@ public sealed record SimOptions
     public bool Upgrade { get; init; }
     public float FrameTime { get; init; } = 1f / 60f;
     public bool ShowHelp { get; init; }
+    /// <summary>Plays with random presses, upgrades, purchases and ads, checking invariants after every play.</summary>
+    public bool Soak { get; init; }
     /// <summary>Plays per day of the device clock; a new day draws new missions. All plays on one day when unset.</summary>
     public int? DayPlays { get; init; }
 
     public const string Usage =
-        "usage: Longball.Sim --plays N --seed S [--power L] [--bounce L] [--gauge G (0..1)] [--upgrade] [--fps F] [--day-plays N]";
+        "usage: Longball.Sim --plays N --seed S [--power L] [--bounce L] [--gauge G (0..1)] [--upgrade] [--fps F] [--day-plays N] [--soak]";
 
     /// <summary>The options, or an error message for the user.</summary>
     public static (SimOptions? Options, string? Error) Parse(string[] args)
@@ -28,6 +30,7 @@ public sealed record SimOptions
         {
             var key = args[i];
             if (key == "--upgrade") { o = o with { Upgrade = true }; continue; }
+            if (key == "--soak") { o = o with { Soak = true }; continue; }
             if (key is "--help" or "-h") return (o with { ShowHelp = true }, null);
             if (i + 1 >= args.Length) return (null, $"Option {key} needs a value (try --help).");
             var value = args[++i];

@@ -77,6 +77,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         {
             var dir = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            SetAsideOrphanJournal();
             _connection = Connect(readOnly: false);
             LoadAll(_connection, createIfEmpty: true);
             return;
@@ -120,6 +121,29 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
             _writeBlockedReason = $"{FilePath} could not be read at start ({writeError})";
             _hadProblem = true;
             StoreLog.LogError($"Settings file {FilePath} cannot be opened ({writeError}); the game starts from defaults and will not save settings this session, so the file stays as it is.");
+        }
+    }
+
+    /// <summary>
+    /// A journal is played back only into the database it was written for. One lying beside no
+    /// database (the file was removed or moved by hand) belongs to none that will be opened: it is
+    /// kept aside, never played into the fresh file.
+    /// </summary>
+    private void SetAsideOrphanJournal()
+    {
+        var journal = FilePath + "-journal";
+        if (!File.Exists(journal)) return;
+        var db = new FileInfo(FilePath);
+        if (db.Exists && db.Length > 0) return;
+        var aside = $"{journal}.orphan-{_clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        try
+        {
+            File.Move(journal, aside);
+            StoreLog.LogWarning($"Settings journal {journal} lay beside no settings file; it was kept as {aside} and not played back.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StoreLog.LogWarning($"Settings journal {journal} lies beside no settings file and could not be set aside: {e.Message}");
         }
     }
 

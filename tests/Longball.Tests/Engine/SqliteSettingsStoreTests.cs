@@ -184,6 +184,23 @@ public class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void AJournalBesideNoSettingsFileIsKeptAsideNotPlayedBack()
+    {
+        var journal = _dir.File(SqliteSettingsStore.FileName + "-journal");
+        File.WriteAllBytes(journal, [0xD9, 0xD5, 0x05, 0xF9, 0x20, 0xA1, 0x63, 0xD7, 1, 2, 3]);
+        var log = new DebugLog { EchoToStderr = false };
+        using (var s = Open(log))
+        {
+            s.SetInt("Player_Gold", 3);
+            s.Save();
+            Assert.False(s.LastSaveFailed);
+        }
+        Assert.False(File.Exists(journal));
+        Assert.Single(Directory.GetFiles(_dir.Path, "*-journal.orphan-*"));
+        Assert.StartsWith($"Settings journal {journal} lay beside no settings file; it was kept as ", Assert.Single(log.Entries).Text);
+    }
+
+    [Fact]
     public void ATableThatLostItsKeyIsRebuiltSoSavesLandAgain()
     {
         var path = _dir.File(SqliteSettingsStore.FileName);

@@ -34,6 +34,12 @@ public static class ReminderNotifier
             Console.Error.WriteLine($"The reminder cannot be shown: {e.Message}.");
             return 0;
         }
+        catch (Tmds.DBus.Protocol.DBusErrorReplyException e)
+        {
+            // No notification service on the bus, or one that refused: one line for the journal.
+            Console.Error.WriteLine($"The reminder cannot be shown: {e.ErrorName}: {e.ErrorMessage}");
+            return 1;
+        }
     }
 
     /// <summary>Shows the reminder and waits for its end; opening it calls <paramref name="open"/> with the game's arguments.</summary>

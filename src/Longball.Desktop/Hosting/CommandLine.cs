@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fennark;
+using Longball.Engine;
 using VistraAds;
 
 namespace Longball.Desktop;
@@ -31,6 +32,8 @@ public sealed record DesktopOptions
     public bool DeveloperMode { get; init; }
     /// <summary>Developer's scripted presses: widget name and frame number.</summary>
     public IReadOnlyList<(string Widget, int Frame)> Presses { get; init; } = Array.Empty<(string, int)>();
+    /// <summary>Developer's scripted key and pad taps.</summary>
+    public IReadOnlyList<(Keys Key, PadButtons Pad, int Frame)> KeyTaps { get; init; } = Array.Empty<(Keys, PadButtons, int)>();
     /// <summary>Multisampled antialiasing; Auto leaves it off on software OpenGL, where it costs several times the frame.</summary>
     public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
     /// <summary>The game's developer options: how the ad network fills, analytics on or off.</summary>
@@ -60,6 +63,8 @@ public static class CommandLine
           --width W             window width in pixels (default 540)
           --height H            window height in pixels (default 960)
           --press WIDGET@FRAME  (developer) press the shown widget of that name on that frame; repeatable
+          --key KEY@FRAME       (developer) tap a key (Down, Tab, Enter...) or a pad button (PadA,
+                                PadDown, PadRightShoulder...) on that frame; repeatable
           --frame-stats         print frame, step and draw times (median, p99) and more at exit
           --startup-stats       print where the time to the first drawn frame went
           --levels P,B          (developer) start at Power level P and Bounciness level B, for benchmarks
@@ -216,6 +221,10 @@ public static class CommandLine
                         return Fail($"--levels wants two levels of at least 1 as POWER,BOUNCE, not '{value}'.", out error);
                     options = options with { Levels = (power, bounce) };
                     break;
+                case "--key":
+                    if (!KeyScript.TryParse(value, out var tap, out var tapError)) return Fail(tapError, out error);
+                    options = options with { KeyTaps = options.KeyTaps.Append(tap).ToArray() };
+                    break;
                 case "--height":
                     if (!TryInt(value, 64, 16384, out var h)) return Fail($"--height wants pixels from 64 to 16384, not '{value}'.", out error);
                     options = options with { Height = h };
@@ -225,7 +234,7 @@ public static class CommandLine
         return true;
     }
 
-    private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--fixed-dt" or "--width" or "--height" or "--press" or "--msaa" or "--ads" or "--levels";
+    private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--fixed-dt" or "--width" or "--height" or "--press" or "--key" or "--msaa" or "--ads" or "--levels";
 
     private static bool TryInt(string s, int min, int max, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

@@ -127,6 +127,7 @@ public sealed class DesktopApp
     {
         var input = new InputReader(scene.Log);
         var script = new PressScript(_options.Presses);
+        var taps = new KeyScript(_options.KeyTaps);
         var stats = new FrameStats();
         if (_options.FrameStats) renderer.Counters = new GpuCounters();
         var clock = Stopwatch.StartNew();
@@ -144,7 +145,7 @@ public sealed class DesktopApp
             var measured = (float)Math.Clamp(start - lastStart, 0, LongestFrame);
             lastStart = start;
 
-            var frame = script.Apply(scene, frames + 1, input.Read());
+            var frame = taps.Apply(frames + 1, script.Apply(scene, frames + 1, input.Read()));
             if ((frame.KeysPressed & Keys.F11) != 0) Raylib.ToggleBorderlessWindowed();
             NotifyWindowState(scene, ref focused, ref minimized);
 

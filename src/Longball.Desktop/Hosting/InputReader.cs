@@ -13,6 +13,7 @@ public sealed class InputReader
 {
     private readonly InputLatch _latch = new();
     private readonly bool _mouseEvents;
+    private readonly GamepadReader _pad = new();
 
     public InputReader(DebugLog log)
     {
@@ -32,17 +33,22 @@ public sealed class InputReader
         }
         // The queue holds every key pressed since the last frame, even one already released.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-            _latch.KeyPressed(Map(key));
+            _latch.KeyPressed(Map(key, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)));
+        _latch.PadPressed(_pad.Read(out var padHeld));
 
         var pointer = Raylib.GetMousePosition();
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        // A held mouse button or Space is a finger on the screen.
-        var touch = held || Raylib.IsKeyDown(KeyboardKey.Space);
+        // A held mouse button, Space or the pad's A is a finger on the screen.
+        var touch = held || Raylib.IsKeyDown(KeyboardKey.Space) || padHeld;
         return _latch.Take(new Vector2(pointer.X, pointer.Y), held, touch);
     }
 
-    public static Keys Map(KeyboardKey key) => key switch
+    public static Keys Map(KeyboardKey key, bool shift = false) => key switch
     {
+        KeyboardKey.Tab => shift ? Keys.BackTab : Keys.Tab,
+        KeyboardKey.Up => Keys.Up,
+        KeyboardKey.Down => Keys.Down,
+        KeyboardKey.F12 => Keys.F12,
         KeyboardKey.Space => Keys.Space,
         KeyboardKey.Escape => Keys.Escape,
         KeyboardKey.F11 => Keys.F11,

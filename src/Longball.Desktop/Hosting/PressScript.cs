@@ -41,7 +41,7 @@ public sealed class PressScript
                 continue;
             }
             var p = scene.UI.WindowPointOf(widget);
-            return new InputFrame(p, true, false, true, frame.KeysPressed, frame.TouchHeld);
+            return frame with { Pointer = p, PointerDown = true, PointerHeld = false, PointerUp = true };
         }
         return frame;
     }

@@ -59,6 +59,7 @@ public sealed class UiDrawer
             if (angle != 0) Rlgl.PopMatrix();
         }
         DrawnLastFrame = order.Count;
+        if (scene.UI.Focus.Visible && scene.UI.Focus.Focused is { } focused) FocusRingPainter.Draw(focused, now, windowWidth, windowHeight);
     }
 
     /// <summary>Degrees clockwise on screen for a rotation about the canvas's z axis (counter-clockwise with y up).</summary>

@@ -76,6 +76,15 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>A key tapped (pressed and released) before the next frame.</summary>
     public void QueueKey(Keys key) => _latch.KeyPressed(key);
 
+    /// <summary>A gamepad button tapped before the next frame, as the window reports the pad's presses.</summary>
+    public void QueuePad(PadButtons buttons) => _latch.PadPressed(buttons);
+
+    public void PressPad(PadButtons buttons)
+    {
+        QueuePad(buttons);
+        Step();
+    }
+
     /// <summary>A finger goes on the screen and stays until <see cref="Release"/>.</summary>
     public void Hold() => _touchHeld = true;
     public void Release() => _touchHeld = false;

@@ -11,18 +11,21 @@ public sealed class InputLatch
     private bool _down;
     private bool _up;
     private Keys _keys;
+    private PadButtons _pad;
 
     public void PointerPressed() => _down = true;
     public void PointerReleased() => _up = true;
     public void KeyPressed(Keys key) => _keys |= key;
+    public void PadPressed(PadButtons buttons) => _pad |= buttons;
 
     /// <summary>The frame's input: the latched presses and releases with the pointer and hold as they stand now; the latch starts over.</summary>
     public InputFrame Take(Vector2 pointer, bool pointerHeld, bool touchHeld)
     {
-        var frame = new InputFrame(pointer, _down, pointerHeld, _up, _keys, touchHeld);
+        var frame = new InputFrame(pointer, _down, pointerHeld, _up, _keys, touchHeld, _pad);
         _down = false;
         _up = false;
         _keys = Keys.None;
+        _pad = PadButtons.None;
         return frame;
     }
 }

@@ -98,11 +98,28 @@ public sealed class UIButton : Component
     public void Invoke() => Click?.Invoke();
 }
 
-/// <summary>A bar filled to its value; drawn in place of the UIImage on the same object (which gives its shape).</summary>
+/// <summary>
+/// A bar filled to its value; drawn in place of the UIImage on the same object (which gives its shape).
+/// An interactable one is the player's: the pointer drags it and the focus ring steps it.
+/// </summary>
 public sealed class UISlider : Component
 {
     private float _value;
     public float Value { get => _value; set => _value = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f); }
+    public bool Interactable { get; set; }
+    /// <summary>How far one press of an arrow moves it.</summary>
+    public float Step { get; set; } = 0.1f;
+    /// <summary>Raised when the player moved it (not when code set <see cref="Value"/>).</summary>
+    public event Action<float>? ValueChanged;
+
+    /// <summary>The player's move: the value changes and, when it did, the listeners hear it.</summary>
+    public void Change(float value)
+    {
+        var before = _value;
+        // Steps land on round values, so ten presses go from nothing to full.
+        Value = MathF.Round(value * 1000f) / 1000f;
+        if (_value != before) ValueChanged?.Invoke(_value);
+    }
     public Color FillColor { get; set; } = Color.FromHex(0xFFC83D);
     public Color BackColor { get; set; } = Color.FromHex(0x2B2B44, 0.6f);
 }

@@ -12,8 +12,16 @@ public sealed class UiEventSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<UIGraphic> _drawOrder = new();
     private GameObject? _pressed;
+    private UISlider? _dragged;
 
-    public UiEventSystem(Scene scene) => _scene = scene;
+    public UiEventSystem(Scene scene)
+    {
+        _scene = scene;
+        Focus = new FocusRing(scene, this);
+    }
+
+    /// <summary>The keyboard's and the gamepad's way through the shown screen's buttons.</summary>
+    public FocusRing Focus { get; }
 
     /// <summary>Graphics of every active canvas in draw order (later ones on top).</summary>
     public IReadOnlyList<UIGraphic> CollectDrawOrder()
@@ -93,34 +101,71 @@ public sealed class UiEventSystem
     internal void Dispatch()
     {
         var input = _scene.Input;
-        if (!input.PointerDown && !input.PointerUp) return;
-        var hit = HitTest(input.Pointer);
-        if (input.PointerDown)
+        if (input.PointerDown) Down(input.Pointer);
+        else if (_dragged is not null && input.PointerHeld) Drag(input.Pointer);
+        if (input.PointerUp) Up(input.Pointer);
+        Focus.Step();
+    }
+
+    /// <summary>A tap at the element's centre: down and up again, as a quick click there would be.</summary>
+    internal void Tap(GameObject element)
+    {
+        var p = WindowPointOf(element);
+        Down(p);
+        Up(p);
+    }
+
+    private void Down(Vector2 point)
+    {
+        var input = _scene.Input;
+        var hit = HitTest(point);
+        _pressed = hit?.GameObject;
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            _pressed = hit?.GameObject;
-            for (var t = hit?.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<PointerDownHandler>() is { } h && h.IsActiveAndEnabled)
             {
-                if (t.GameObject.GetComponent<PointerDownHandler>() is { } h && h.IsActiveAndEnabled)
-                {
-                    h.Raise(CanvasOf(t)?.WindowToCanvas(input.Pointer, input.ScreenWidth, input.ScreenHeight) ?? Vector2.Zero);
-                    break;
-                }
-                if (t.GameObject.GetComponent<UIButton>() is not null) break;
+                h.Raise(CanvasOf(t)?.WindowToCanvas(point, input.ScreenWidth, input.ScreenHeight) ?? Vector2.Zero);
+                break;
             }
-            if (ButtonOf(hit) is { } pressedButton) pressedButton.PressedUntil = _scene.Time.UnscaledTime + 0.12;
+            if (t.GameObject.GetComponent<UISlider>() is { Interactable: true } slider && slider.IsActiveAndEnabled)
+            {
+                _dragged = slider;
+                Drag(point);
+                break;
+            }
+            if (t.GameObject.GetComponent<UIButton>() is not null) break;
         }
-        if (input.PointerUp)
+        if (ButtonOf(hit) is { } pressedButton) pressedButton.PressedUntil = _scene.Time.UnscaledTime + 0.12;
+    }
+
+    // A slider follows the pointer across its length while the button is held.
+    private void Drag(Vector2 point)
+    {
+        if (_dragged is null || !_dragged.IsActiveAndEnabled || _dragged.GameObject.GetComponent<RectTransform>() is not { } rt
+            || CanvasOf(rt.Transform) is not { } canvas)
         {
-            var down = _pressed;
-            _pressed = null;
-            if (down is null || hit is null) return;
-            var button = ButtonOf(hit);
-            if (button is not null && ReferenceEquals(ButtonOf(down.GetComponent<UIGraphic>()), button)
-                && button.Interactable && button.IsActiveAndEnabled)
-            {
-                if (button.GameObject.GetComponent<UIToggle>() is { } toggle) toggle.IsOn = !toggle.IsOn;
-                button.Invoke();
-            }
+            _dragged = null;
+            return;
+        }
+        var r = ScaledRect(rt);
+        if (r.Width <= 0) return;
+        var p = canvas.WindowToCanvas(point, _scene.Input.ScreenWidth, _scene.Input.ScreenHeight);
+        _dragged.Change((p.X - r.X) / r.Width);
+    }
+
+    private void Up(Vector2 point)
+    {
+        _dragged = null;
+        var down = _pressed;
+        _pressed = null;
+        var hit = HitTest(point);
+        if (down is null || hit is null) return;
+        var button = ButtonOf(hit);
+        if (button is not null && ReferenceEquals(ButtonOf(down.GetComponent<UIGraphic>()), button)
+            && button.Interactable && button.IsActiveAndEnabled)
+        {
+            if (button.GameObject.GetComponent<UIToggle>() is { } toggle) toggle.IsOn = !toggle.IsOn;
+            button.Invoke();
         }
     }
 

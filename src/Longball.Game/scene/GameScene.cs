@@ -36,6 +36,8 @@ public static class GameScene
         var widgets = GameScreens.Build(screens, managers.UI, game, scene.DeveloperMode);
         var shop = ShopScreen.Build(screens.Canvas.Transform, screens.InGameScreen, managers.UI);
         ShopShowroom.Build(scene, shop, game);
+        FocusScreens.Build(screens, widgets, shop, managers.UI);
+        DeviceHints.Build(screens, widgets);
         widgets.InGame.ShopCharacter.Click += () => shop.OnClickPurchaseTab((int)ShopType.CHARACTER);
         widgets.InGame.ShopBat.Click += () => shop.OnClickPurchaseTab((int)ShopType.BAT);
         widgets.InGame.ShopBall.Click += () => shop.OnClickPurchaseTab((int)ShopType.BALL);

@@ -2,20 +2,28 @@ using Longball.Engine;
 
 namespace Fennark;
 
-/// <summary>The pause key: Esc opens the pause popup during play and closes it again, or leaves the shop.</summary>
+/// <summary>
+/// The pause key: Esc (or the pad's B) opens the pause popup during play and closes it again, or leaves
+/// the shop; the pad's Start pauses and resumes.
+/// </summary>
 public sealed class PauseKey : Component
 {
     public ScreenStateMachine? Screens;
 
     protected override void Update()
     {
-        if (!Scene.Input.KeyPressed(Keys.Escape) || Screens is null) return;
+        if (Screens is null || GameManager.Instance is not { } game) return;
         // An ad on screen is closed with its own button; the game behind it stays as it is.
         if (Scene.FindObjectOfType<AdOverlay>() is { IsShowing: true }) return;
         // Esc closes a games-services screen opened from the pause card, and only that.
         if (Scene.FindObjectOfType<LeaderboardPanel>() is { IsOpen: true } || Scene.FindObjectOfType<AchievementsPanel>() is { IsOpen: true }) return;
-        var game = GameManager.Instance;
-        if (game is null) return;
+        if (Scene.Input.PadPressed(PadButtons.Start))
+        {
+            if (Screens.State == SceneScreens.StateInGame && UIManager.Instance?.ShopMng is not { IsOpen: true }) game.OnClickPause();
+            else if (Screens.State == SceneScreens.StatePause) game.OnClickPausePlay();
+            return;
+        }
+        if (!Scene.Input.KeyPressed(Keys.Escape)) return;
         // With the shop open, Esc backs out of it to the plate.
         if (UIManager.Instance?.ShopMng is { IsOpen: true } shop)
         {

@@ -36,6 +36,9 @@ public static class ShopScreen
             Tab(t, shop, "Btn_ShopTab_Bat", "BATS", UiIcons.Bat, BatTab, 0, 2),
             Tab(t, shop, "Btn_ShopTab_Ball", "BALLS", UiIcons.Ball, BallTab, 340, 3),
         };
+        var shoulderTabs = root.AddComponent<TabGroup>();
+        shoulderTabs.Tabs = Array.ConvertAll(view.Tabs, v => v.GameObject.GetComponent<UIButton>()!);
+        shoulderTabs.Selected = () => (int)shop.CurrnetShopType - 1;
 
         var left = WidgetFactory.Button("Btn_Shop_Left", t, Box.At(0, 0.5f, 100, 40, 150, 150), UiTheme.Yellow, icon: UiIcons.ArrowLeft, radius: 0, shape: ImageShape.Circle);
         left.Button.Click += () => shop.OnNextBtnClick(true);

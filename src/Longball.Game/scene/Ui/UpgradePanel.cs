@@ -23,6 +23,9 @@ public static class UpgradePanel
         tabs.Power = power.View;
         tabs.Bounce = bounce.View;
         tabs.UI = ui;
+        var shoulderTabs = group.AddComponent<TabGroup>();
+        shoulderTabs.Tabs = new[] { power.Button, bounce.Button };
+        shoulderTabs.Selected = () => ui.IsPowerTabSelected ? 0 : 1;
 
         var card = WidgetFactory.Panel("AbilityCard", g, Box.At(0.5f, 0.5f, 0, -45, 1000, 270));
         var c = card.Transform;

@@ -1,0 +1,71 @@
+using Longball.Engine;
+using Raylib_cs;
+
+namespace Longball.Desktop;
+
+/// <summary>
+/// The first gamepad raylib reports, read once a frame into the engine's pad buttons: the face
+/// buttons, Start, the d-pad and the shoulders, with the left stick as a second d-pad (a push past
+/// most of its travel is one press; it must come back near the middle before the next).
+/// </summary>
+public sealed class GamepadReader
+{
+    private const int MaxPads = 4;
+    private const float PushAt = 0.6f, ReleaseAt = 0.3f;
+
+    private static readonly (GamepadButton Button, PadButtons Pad)[] Map =
+    {
+        (GamepadButton.RightFaceDown, PadButtons.A),
+        (GamepadButton.RightFaceRight, PadButtons.B),
+        (GamepadButton.RightFaceLeft, PadButtons.X),
+        (GamepadButton.RightFaceUp, PadButtons.Y),
+        (GamepadButton.MiddleRight, PadButtons.Start),
+        (GamepadButton.LeftFaceUp, PadButtons.Up),
+        (GamepadButton.LeftFaceDown, PadButtons.Down),
+        (GamepadButton.LeftFaceLeft, PadButtons.Left),
+        (GamepadButton.LeftFaceRight, PadButtons.Right),
+        (GamepadButton.LeftTrigger1, PadButtons.LeftShoulder),
+        (GamepadButton.RightTrigger1, PadButtons.RightShoulder),
+    };
+
+    private PadButtons _stick;
+
+    /// <summary>The pad's presses of this frame; whether A is held (a finger on the screen).</summary>
+    public PadButtons Read(out bool aHeld)
+    {
+        aHeld = false;
+        var pad = FirstPad();
+        if (pad < 0)
+        {
+            _stick = PadButtons.None;
+            return PadButtons.None;
+        }
+        var pressed = PadButtons.None;
+        foreach (var (button, mapped) in Map)
+            if (Raylib.IsGamepadButtonPressed(pad, button)) pressed |= mapped;
+        aHeld = Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown);
+        return pressed | StickPresses(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+    }
+
+    /// <summary>New stick pushes of this frame (y grows downwards, as raylib reports it).</summary>
+    public PadButtons StickPresses(float x, float y)
+    {
+        var held = PadButtons.None;
+        if (Pushed(x, PadButtons.Right)) held |= PadButtons.Right;
+        if (Pushed(-x, PadButtons.Left)) held |= PadButtons.Left;
+        if (Pushed(y, PadButtons.Down)) held |= PadButtons.Down;
+        if (Pushed(-y, PadButtons.Up)) held |= PadButtons.Up;
+        var fresh = held & ~_stick;
+        _stick = held;
+        return fresh;
+    }
+
+    private bool Pushed(float amount, PadButtons way) => (_stick & way) != 0 ? amount > ReleaseAt : amount > PushAt;
+
+    private static int FirstPad()
+    {
+        for (var i = 0; i < MaxPads; i++)
+            if (Raylib.IsGamepadAvailable(i)) return i;
+        return -1;
+    }
+}

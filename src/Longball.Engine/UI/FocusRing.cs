@@ -1,0 +1,275 @@
+using System.Numerics;
+
+namespace Longball.Engine;
+
+/// <summary>
+/// The focus ring: one of the shown screen's pressable elements (a button, or a slider the player
+/// moves) holds the focus, and the keyboard (arrows, Tab, Enter) or a gamepad (d-pad, A, the
+/// shoulders) moves it and presses it. An element counts when a pointer at its centre would reach
+/// it, so whatever covers a screen (a popup, its dimmer) takes the ring with it, and screens made
+/// later get the ring without knowing of it. The ring shows while the keyboard or a pad was the last
+/// device used; the first move after the mouse only shows it where it stands.
+/// </summary>
+public sealed class FocusRing
+{
+    private const float SliderStepDefault = 0.1f;
+
+    private readonly Scene _scene;
+    private readonly UiEventSystem _ui;
+    private readonly List<UIButton> _buttons = new();
+    private readonly List<UISlider> _sliders = new();
+    private readonly List<GameObject> _order = new();
+    private readonly List<TabGroup> _tabGroups = new();
+    private readonly Dictionary<GameObject, UiRect> _rects = new(ReferenceEqualityComparer.Instance);
+    private bool _shownLastFrame;
+
+    internal FocusRing(Scene scene, UiEventSystem ui)
+    {
+        _scene = scene;
+        _ui = ui;
+    }
+
+    /// <summary>The element holding the focus, or null when the shown screen has none.</summary>
+    public GameObject? Focused { get; private set; }
+
+    /// <summary>Whether the ring is drawn: something holds the focus and the keyboard or a pad was used last.</summary>
+    public bool Visible => Focused is not null && _scene.Input.LastDevice != InputDevice.Pointer && IsReachable(Focused);
+
+    /// <summary>Raised when the ring presses an element (after its click ran).</summary>
+    public event Action<GameObject>? Pressed;
+
+    /// <summary>The shown screen's focusable elements in the order Tab walks them.</summary>
+    public IReadOnlyList<GameObject> Order()
+    {
+        Collect();
+        return _order;
+    }
+
+    /// <summary>Puts the focus on an element of the shown screen; false when it cannot take it.</summary>
+    public bool Focus(GameObject element)
+    {
+        if (!IsReachable(element)) return false;
+        Focused = element;
+        return true;
+    }
+
+    /// <summary>Whether a pointer at the element's centre would reach it, and it can be used.</summary>
+    public bool IsReachable(GameObject element)
+    {
+        if (element.IsDestroyed || !element.ActiveInHierarchy || !IsUsable(element)) return false;
+        if (element.GetComponent<RectTransform>() is not { } rt || UiEventSystem.CanvasOf(element.Transform) is not { } canvas) return false;
+        var r = UiEventSystem.ScaledRect(rt);
+        if (r.Width <= 0 || r.Height <= 0) return false;
+        var c = r.Center;
+        if (c.X < 0 || c.Y < 0 || c.X > canvas.ReferenceWidth || c.Y > canvas.ReferenceHeight) return false;
+        var hit = _ui.HitTest(_ui.WindowPointOf(element));
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, element.Transform)) return true;
+        return false;
+    }
+
+    private static bool IsUsable(GameObject go) =>
+        go.GetComponent<UIButton>() is { Interactable: true } b ? b.IsActiveAndEnabled
+        : go.GetComponent<UISlider>() is { Interactable: true } s && s.IsActiveAndEnabled;
+
+    private void Collect()
+    {
+        _order.Clear();
+        _rects.Clear();
+        _buttons.Clear();
+        _sliders.Clear();
+        _scene.FindObjectsOfType(_buttons);
+        _scene.FindObjectsOfType(_sliders);
+        foreach (var b in _buttons) Add(b.GameObject);
+        foreach (var s in _sliders) Add(s.GameObject);
+        ReadingOrder.Sort(_order, go => _rects[go]);
+        ApplyOverrides();
+    }
+
+    private void Add(GameObject go)
+    {
+        if (_rects.ContainsKey(go) || !IsReachable(go)) return;
+        _rects[go] = UiEventSystem.ScaledRect(go.GetComponent<RectTransform>()!);
+        _order.Add(go);
+    }
+
+    // A screen's own order refills the places its listed elements took in reading order.
+    private void ApplyOverrides()
+    {
+        for (var i = 0; i < _order.Count; i++)
+        {
+            if (OrderOf(_order[i]) is not { Order.Length: > 0 } screen) continue;
+            var places = new List<int>();
+            for (var j = 0; j < _order.Count; j++)
+                if (Array.IndexOf(screen.Order, _order[j]) >= 0 && ReferenceEquals(OrderOf(_order[j]), screen)) places.Add(j);
+            if (places.Count < 2 || places[0] != i) continue;
+            var listed = places.Select(p => _order[p]).OrderBy(go => Array.IndexOf(screen.Order, go)).ToList();
+            for (var k = 0; k < places.Count; k++) _order[places[k]] = listed[k];
+        }
+    }
+
+    private static FocusOrder? OrderOf(GameObject go)
+    {
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<FocusOrder>() is { } order) return order;
+        return go.GetComponent<FocusOrder>();
+    }
+
+    /// <summary>Where the focus goes when a screen shows: the top-most screen's first element, else the first in order.</summary>
+    private GameObject? Default()
+    {
+        Collect();
+        if (_order.Count == 0) return null;
+        var draw = _ui.CollectDrawOrder();
+        GameObject? best = null;
+        var bestLayer = -1;
+        foreach (var go in _order)
+        {
+            if (OrderOf(go) is not { First.Length: > 0 } screen) continue;
+            var first = Array.Find(screen.First, f => _rects.ContainsKey(f));
+            if (first is null) continue;
+            var layer = LayerOf(first, draw);
+            if (layer > bestLayer)
+            {
+                best = first;
+                bestLayer = layer;
+            }
+        }
+        return best ?? _order[0];
+    }
+
+    private static int LayerOf(GameObject go, IReadOnlyList<UIGraphic> draw)
+    {
+        for (var i = draw.Count - 1; i >= 0; i--)
+            for (var t = draw[i].Transform; t is not null; t = t.Parent)
+                if (ReferenceEquals(t.GameObject, go)) return i;
+        return -1;
+    }
+
+    internal void Step()
+    {
+        var input = _scene.Input;
+        if (input.LastDevice == InputDevice.Pointer)
+        {
+            _shownLastFrame = false;
+            return;
+        }
+        if (Focused is null || !IsReachable(Focused))
+        {
+            Focused = Default();
+            _shownLastFrame = false;
+        }
+        if (Focused is null) return;
+
+        var own = OrderOf(Focused)?.OwnKeys ?? Keys.None;
+        var direction = Direction(input, own, out var taken, out var padTaken);
+        var tab = input.KeyPressed(Keys.Tab) ? 1 : input.KeyPressed(Keys.BackTab) ? -1 : 0;
+        var press = input.PadPressed(PadButtons.A) || ((own & Keys.Enter) == 0 && input.KeyPressed(Keys.Enter));
+        var shoulder = input.PadPressed(PadButtons.RightShoulder) ? 1 : input.PadPressed(PadButtons.LeftShoulder) ? -1 : 0;
+        input.Consume(taken | Keys.Tab | Keys.BackTab | ((own & Keys.Enter) == 0 ? Keys.Enter : Keys.None));
+        input.Consume(padTaken | PadButtons.A | PadButtons.LeftShoulder | PadButtons.RightShoulder);
+
+        // The first move after the mouse shows where the ring stands instead of moving it.
+        var moves = _shownLastFrame;
+        _shownLastFrame = true;
+        if (direction != Vector2.Zero && moves)
+        {
+            if (Focused.GetComponent<UISlider>() is { Interactable: true } slider && direction.Y == 0)
+                slider.Change(slider.Value + direction.X * (slider.Step > 0 ? slider.Step : SliderStepDefault));
+            else Move(direction);
+        }
+        else if (tab != 0 && moves) Walk(tab);
+        if (shoulder != 0) SwitchTab(shoulder);
+        if (press && Focused is { } target && IsReachable(target))
+        {
+            _ui.Tap(target);
+            Pressed?.Invoke(target);
+        }
+    }
+
+    private static Vector2 Direction(InputState input, Keys own, out Keys taken, out PadButtons padTaken)
+    {
+        taken = Keys.None;
+        padTaken = PadButtons.Up | PadButtons.Down | PadButtons.Left | PadButtons.Right;
+        var d = Vector2.Zero;
+        void Key(Keys k, Vector2 v, ref Keys took, ref Vector2 dir)
+        {
+            if ((own & k) != 0) return;
+            took |= k;
+            if (input.KeyPressed(k) && dir == Vector2.Zero) dir = v;
+        }
+        if (input.PadPressed(PadButtons.Up)) d = Vector2.UnitY;
+        else if (input.PadPressed(PadButtons.Down)) d = -Vector2.UnitY;
+        else if (input.PadPressed(PadButtons.Left)) d = -Vector2.UnitX;
+        else if (input.PadPressed(PadButtons.Right)) d = Vector2.UnitX;
+        Key(Keys.Up, Vector2.UnitY, ref taken, ref d);
+        Key(Keys.Down, -Vector2.UnitY, ref taken, ref d);
+        Key(Keys.Left, -Vector2.UnitX, ref taken, ref d);
+        Key(Keys.Right, Vector2.UnitX, ref taken, ref d);
+        return d;
+    }
+
+    /// <summary>To the nearest element that way, weighing a sideways step twice a straight one.</summary>
+    private void Move(Vector2 direction)
+    {
+        Collect();
+        if (Focused is null || !_rects.TryGetValue(Focused, out var from)) return;
+        GameObject? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var go in _order)
+        {
+            if (ReferenceEquals(go, Focused)) continue;
+            var delta = _rects[go].Center - from.Center;
+            var ahead = Vector2.Dot(delta, direction);
+            if (ahead <= 1) continue;
+            var aside = MathF.Abs(direction.X * delta.Y - direction.Y * delta.X);
+            var score = ahead + 2 * aside;
+            if (score < bestScore)
+            {
+                best = go;
+                bestScore = score;
+            }
+        }
+        if (best is not null) Focused = best;
+    }
+
+    private void Walk(int step)
+    {
+        Collect();
+        if (_order.Count == 0 || Focused is null) return;
+        var i = _order.IndexOf(Focused);
+        Focused = _order[((i < 0 ? 0 : i + step) % _order.Count + _order.Count) % _order.Count];
+    }
+
+    private void SwitchTab(int step)
+    {
+        _tabGroups.Clear();
+        _scene.FindObjectsOfType(_tabGroups);
+        TabGroup? group = null;
+        var draw = _ui.CollectDrawOrder();
+        var layer = -1;
+        foreach (var g in _tabGroups)
+        {
+            foreach (var tab in g.Tabs)
+            {
+                if (!IsReachable(tab.GameObject)) continue;
+                var l = LayerOf(tab.GameObject, draw);
+                if (l > layer)
+                {
+                    layer = l;
+                    group = g;
+                }
+            }
+        }
+        if (group is null || group.Tabs.Length == 0) return;
+        var current = group.Selected?.Invoke() ?? Array.FindIndex(group.Tabs, t => ReferenceEquals(t.GameObject, Focused));
+        var n = group.Tabs.Length;
+        for (var k = 1; k <= n; k++)
+        {
+            var next = group.Tabs[(((current < 0 ? 0 : current) + step * k) % n + n) % n];
+            if (!IsReachable(next.GameObject)) continue;
+            _ui.Tap(next.GameObject);
+            return;
+        }
+    }
+}

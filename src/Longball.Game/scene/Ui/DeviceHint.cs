@@ -1,0 +1,64 @@
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>
+/// A line of help that speaks of the device the player last used: the mouse, the keyboard or a
+/// gamepad. An empty text for a device hides the line while that device is in use.
+/// </summary>
+public sealed class DeviceHint : Component
+{
+    public UIText? Label;
+    public string Pointer = "";
+    public string Keyboard = "";
+    public string Gamepad = "";
+
+    public string For(InputDevice device) => device switch
+    {
+        InputDevice.Keyboard => Keyboard,
+        InputDevice.Gamepad => Gamepad,
+        _ => Pointer,
+    };
+
+    protected override void LateUpdate()
+    {
+        if (Label is null) return;
+        var text = For(Scene.Input.LastDevice);
+        if (!ReferenceEquals(Label.Text, text)) Label.Text = text;
+    }
+
+    /// <summary>A hint line under a parent, with its text for each device.</summary>
+    public static DeviceHint Build(string name, Transform parent, Box box, float size, Color color, string pointer, string keyboard, string gamepad)
+    {
+        var label = WidgetFactory.Headline(name, parent, box, pointer, size, color);
+        var hint = label.GameObject.AddComponent<DeviceHint>();
+        hint.Label = label;
+        hint.Pointer = pointer;
+        hint.Keyboard = keyboard;
+        hint.Gamepad = gamepad;
+        return hint;
+    }
+}
+
+/// <summary>The hints of the title, the swing button and the pause popup.</summary>
+public static class DeviceHints
+{
+    public const string TitleKeys = "ENTER: PLAY   ARROWS: MOVE";
+    public const string TitlePad = "A: PLAY   D-PAD: MOVE";
+    public const string SwingMouse = "CLICK";
+    public const string SwingKeys = "SPACE";
+    public const string SwingPad = "PRESS A";
+    public const string PauseKeys = "ESC: RESUME";
+    public const string PausePad = "START: RESUME";
+
+    public static void Build(ScreenSet set, ScreenWidgets widgets)
+    {
+        DeviceHint.Build("Hint_Title", set.TitleScreen.Transform, Box.At(0.5f, 0, 0, 110, 900, 56), UiTheme.SmallFont, UiTheme.TextLight,
+            "", TitleKeys, TitlePad);
+        DeviceHint.Build("Hint_Swing", widgets.InGame.SwingButton.Transform, Box.At(0.5f, 0.5f, 0, -85, 260, 44), 32,
+            UiTheme.TextLight.WithAlpha(0.9f), SwingMouse, SwingKeys, SwingPad);
+        if (set.PauseScreen.Transform.ChildCount > 0)
+            DeviceHint.Build("Hint_Pause", set.PauseScreen.Transform, Box.At(0.5f, 0.5f, 0, -330, 640, 60), UiTheme.SmallFont, UiTheme.TextLight,
+                "", PauseKeys, PausePad);
+    }
+}

@@ -1,0 +1,69 @@
+using Longball.Engine;
+
+namespace Longball.Tests.Focus;
+
+/// <summary>
+/// The focus ring on every screen: where it starts, the order Tab walks, and every element of the
+/// screen reached and pressed by the keyboard and by the pad alone.
+/// </summary>
+public class FocusOrderTests
+{
+    /// <summary>Screen, the element the ring starts on, then the order Tab walks.</summary>
+    public static readonly TheoryData<string, string, string> Screens = new()
+    {
+        { "title", "Btn_Start", "Btn_Start Btn_Leaderboard Btn_Achievement Toggle_BGM Toggle_SFX" },
+        { "play", "GO_MainHitBtn", "Btn_Mission Btn_Pause Btn_Shop_Character Btn_Shop_Bat Btn_Shop_Ball GO_MainHitBtn Btn_Tab_Power Btn_Tab_Bounce" },
+        { "pause", "Btn_Resume", "Btn_Resume" },
+        { "shop", "Btn_Equipped", "Btn_Shop_Back Btn_ShopTab_Character Btn_ShopTab_Bat Btn_ShopTab_Ball Btn_Shop_Left Btn_Shop_Right Btn_Equipped" },
+        { "awards", "Btn_AchievementsClose", "Btn_AchievementsNext Btn_AchievementsClose" },
+        { "result", "GO_ResultNormalReward", "Btn_Pause Btn_ADReward GO_ResultNormalReward" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void EachScreenStartsOnItsMainButtonAndTabWalksItInReadingOrder(string screen, string first, string order)
+    {
+        using var h = new GameHarness();
+        h.Reach(screen);
+        Assert.False(h.Ring().Visible);
+        // The first Tab after the mouse only shows the ring where it starts.
+        h.Key(Keys.Tab);
+        Assert.True(h.Ring().Visible);
+        Assert.Equal(first, h.Focused());
+        Assert.Equal(order, string.Join(" ", h.FocusOrder()));
+
+        // Tab goes round and comes back; Shift-Tab walks it backwards.
+        var names = order.Split(' ');
+        var seen = new List<string>();
+        for (var i = 0; i < names.Length; i++)
+        {
+            h.Key(Keys.Tab);
+            seen.Add(h.Focused()!);
+        }
+        Assert.Equal(first, h.Focused());
+        Assert.Equal(names.OrderBy(n => n), seen.OrderBy(n => n));
+        h.Key(Keys.BackTab);
+        Assert.Equal(names[(Array.IndexOf(names, first) - 1 + names.Length) % names.Length], h.Focused());
+    }
+
+    public static IEnumerable<object[]> Elements() =>
+        Screens.SelectMany(row => ((string)row[2]).Split(' ').Select(name => new object[] { row[0], name }));
+
+    [Theory]
+    [MemberData(nameof(Elements))]
+    public void EveryElementOfEveryScreenIsPressedByTheRing(string screen, string element)
+    {
+        using var h = new GameHarness();
+        h.Reach(screen);
+        h.TabTo(element);
+        var button = h.Ring().Focused!.GetComponent<UIButton>()!;
+        var clicks = 0;
+        button.Click += () => clicks++;
+        // The keyboard presses with Enter, the pad with A: the same press.
+        if (element.Length % 2 == 0) h.Key(Keys.Enter);
+        else h.Pad(PadButtons.A);
+        // The swing button acts as the pointer goes down on it (and is gone before it comes up).
+        if (element == "GO_MainHitBtn") Assert.Equal(Fennark.PlayPhase.Throw, h.Phase);
+        else Assert.Equal(1, clicks);
+    }
+}

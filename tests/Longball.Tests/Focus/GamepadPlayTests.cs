@@ -1,0 +1,69 @@
+using Fennark;
+using Longball.Engine;
+using Longball.Tests.Calendar;
+using Longball.Tests.Shop;
+
+namespace Longball.Tests.Focus;
+
+/// <summary>The game played with a gamepad alone, through the input path the window feeds.</summary>
+public class GamepadPlayTests
+{
+    [Fact]
+    public void APadAloneClaimsTheDayPlaysAWholePlayBuysABatAndPausesAndResumes()
+    {
+        using var h = CalendarDriver.Fresh(frameTime: 1f / 60f);
+        h.Step();
+
+        // A presses PLAY where the ring starts; leaving the title claims the day's reward.
+        h.Pad(PadButtons.A);
+        Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
+        Assert.NotNull(h.Popup());
+        h.FinishClaim();
+        Assert.Equal(100, h.Game.Player_Gold);
+        Assert.True(h.Logged("데일리 보상 지급! : 301 / 1 / $100", LogLevel.Log));
+
+        // At the plate the ring is back on the swing: A swings.
+        h.RunUntil(() => h.Focused() == "GO_MainHitBtn", 600);
+        Assert.Equal(PlayPhase.Ready, h.Phase);
+        h.Pad(PadButtons.A);
+        Assert.Equal(PlayPhase.Throw, h.Phase);
+        h.RunUntilPhase(PlayPhase.Result, 60 * 60 * 10);
+        h.RunUntil(() => h.Widget("GO_ResultNormalReward").Transform.LocalScale.X >= 1f, 400);
+        var before = h.Game.Player_Gold;
+        h.PadPress("GO_ResultNormalReward");
+        h.RunUntilPhase(PlayPhase.Ready, 60 * 10);
+        Assert.Equal(1, h.Game.Player_PlayCount);
+        Assert.True(h.Game.Player_Gold > before);
+
+        // The bats shop: the shoulders switch tabs, the d-pad steps the ring to a bat for sale, A buys it.
+        h.Game.Player_Gold = 1_000_000;
+        h.PadPress("Btn_Shop_Character");
+        var shop = h.Shop();
+        Assert.Equal(ShopType.CHARACTER, shop.CurrnetShopType);
+        h.Pad(PadButtons.RightShoulder);
+        Assert.Equal(ShopType.BAT, shop.CurrnetShopType);
+        h.Pad(PadButtons.LeftShoulder);
+        h.Pad(PadButtons.LeftShoulder);
+        Assert.Equal(ShopType.BALL, shop.CurrnetShopType);
+        h.Pad(PadButtons.RightShoulder);
+        h.Pad(PadButtons.RightShoulder);
+        Assert.Equal(ShopType.BAT, shop.CurrnetShopType);
+        for (var i = 0; i < 20 && !h.IsShown("Btn_Purchase"); i++) h.PadPress("Btn_Shop_Right");
+        var bat = shop.Browsed()!.Value;
+        Assert.False(h.Owns(bat));
+        h.PadPress("Btn_Purchase");
+        Assert.True(h.Owns(bat));
+        // B backs out of the shop to the plate.
+        h.Pad(PadButtons.B);
+        Assert.False(shop.IsOpen);
+
+        // Start pauses and resumes.
+        h.Pad(PadButtons.Start);
+        Assert.Equal(SceneScreens.StatePause, h.ScreenState);
+        h.Step();
+        Assert.Equal("Btn_Resume", h.Focused());
+        h.Pad(PadButtons.Start);
+        Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
+        Assert.Empty(h.Errors);
+    }
+}

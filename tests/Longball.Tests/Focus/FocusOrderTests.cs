@@ -16,7 +16,7 @@ public class FocusOrderTests
         { "pause", "Btn_Resume", "Btn_Resume" },
         { "shop", "Btn_Equipped", "Btn_Shop_Back Btn_ShopTab_Character Btn_ShopTab_Bat Btn_ShopTab_Ball Btn_Shop_Left Btn_Shop_Right Btn_Equipped" },
         { "awards", "Btn_AchievementsClose", "Btn_AchievementsNext Btn_AchievementsClose" },
-        { "result", "GO_ResultNormalReward", "Btn_Pause Btn_ADReward GO_ResultNormalReward" },
+        { "result", "GO_ResultNormalReward", "Btn_Pause Btn_ADReward GO_ResultNormalReward Btn_ResultNext" },
     };
 
     [Theory]

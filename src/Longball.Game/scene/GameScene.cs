@@ -36,8 +36,6 @@ public static class GameScene
         var widgets = GameScreens.Build(screens, managers.UI, game, scene.DeveloperMode);
         var shop = ShopScreen.Build(screens.Canvas.Transform, screens.InGameScreen, managers.UI);
         ShopShowroom.Build(scene, shop, game);
-        FocusScreens.Build(screens, widgets, shop, managers.UI);
-        DeviceHints.Build(screens, widgets);
         widgets.InGame.ShopCharacter.Click += () => shop.OnClickPurchaseTab((int)ShopType.CHARACTER);
         widgets.InGame.ShopBat.Click += () => shop.OnClickPurchaseTab((int)ShopType.BAT);
         widgets.InGame.ShopBall.Click += () => shop.OnClickPurchaseTab((int)ShopType.BALL);
@@ -50,5 +48,7 @@ public static class GameScene
         AdsScene.Build(scene, managers, widgets, options);
         AnalyticsScene.Build(scene, game.AdSetting, options);
         GamesServicesScene.Build(scene, screens, game, options);
+        FocusScreens.Build(scene, screens, widgets, shop, managers.UI);
+        DeviceHints.Build(screens, widgets);
     }
 }

@@ -29,6 +29,10 @@ internal static class FocusDriver
         throw new InvalidOperationException($"Tab never reached \"{name}\"; the ring holds {string.Join(", ", h.FocusOrder())}.");
     }
 
+    /// <summary>A harness for reaching that screen (the sign-in prompt is asked for only when wanted).</summary>
+    public static GameHarness Harness(string screen) =>
+        new(new HarnessOptions { Game = new GameOptions { SignInPrompt = screen == "signin" } });
+
     /// <summary>Reaches a screen by the pointer, as a player would.</summary>
     public static void Reach(this GameHarness h, string screen)
     {
@@ -36,6 +40,11 @@ internal static class FocusDriver
         switch (screen)
         {
             case "title":
+            case "signin":
+                break;
+            case "ranks":
+                h.Press("Btn_Leaderboard");
+                h.StepSeconds(0.5f);
                 break;
             case "play":
                 h.Ready();

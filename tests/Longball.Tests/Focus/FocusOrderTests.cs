@@ -13,9 +13,11 @@ public class FocusOrderTests
     {
         { "title", "Btn_Start", "Btn_Start Btn_Leaderboard Btn_Achievement Toggle_BGM Toggle_SFX" },
         { "play", "GO_MainHitBtn", "Btn_Mission Btn_Pause Btn_Shop_Character Btn_Shop_Bat Btn_Shop_Ball GO_MainHitBtn Btn_Tab_Power Btn_Tab_Bounce" },
-        { "pause", "Btn_Resume", "Btn_Resume" },
+        { "pause", "Btn_Resume", "Btn_PauseRanks Btn_PauseAwards Btn_Resume" },
         { "shop", "Btn_Equipped", "Btn_Shop_Back Btn_ShopTab_Character Btn_ShopTab_Bat Btn_ShopTab_Ball Btn_Shop_Left Btn_Shop_Right Btn_Equipped" },
         { "awards", "Btn_AchievementsClose", "Btn_AchievementsNext Btn_AchievementsClose" },
+        { "ranks", "Btn_LeaderboardClose", "Btn_LeaderboardClose" },
+        { "signin", "Btn_SignIn", "Btn_SignIn Btn_SignInLater" },
         { "result", "GO_ResultNormalReward", "Btn_Pause Btn_ADReward GO_ResultNormalReward Btn_ResultNext" },
     };
 
@@ -23,7 +25,7 @@ public class FocusOrderTests
     [MemberData(nameof(Screens))]
     public void EachScreenStartsOnItsMainButtonAndTabWalksItInReadingOrder(string screen, string first, string order)
     {
-        using var h = new GameHarness();
+        using var h = FocusDriver.Harness(screen);
         h.Reach(screen);
         Assert.False(h.Ring().Visible);
         // The first Tab after the mouse only shows the ring where it starts.
@@ -53,7 +55,7 @@ public class FocusOrderTests
     [MemberData(nameof(Elements))]
     public void EveryElementOfEveryScreenIsPressedByTheRing(string screen, string element)
     {
-        using var h = new GameHarness();
+        using var h = FocusDriver.Harness(screen);
         h.Reach(screen);
         h.TabTo(element);
         var button = h.Ring().Focused!.GetComponent<UIButton>()!;

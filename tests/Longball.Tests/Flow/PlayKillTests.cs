@@ -21,7 +21,7 @@ public class PlayKillTests
     {
         var random = new Random(20261224);
         using var h = new GameHarness(new HarnessOptions { FrameTime = 1f / 30f });
-        int afterResult = 0, duringCountUp = 0, beforeResult = 0, startCredits = 0;
+        int afterCredit = 0, duringCountUp = 0, beforeResult = 0, startCredits = 0;
         for (var kill = 0; kill < Kills; kill++)
         {
             h.StartPlay();
@@ -32,12 +32,17 @@ public class PlayKillTests
             h.Step(random.Next(0, 30));
             h.Host.Press(h.UI.GO_MainHitBtn!);
 
-            // A whole play at this frame time is about 500 frames to the result and 160 more to the next ready screen.
-            var killAfter = random.Next(1, 760);
+            // A whole play at this frame time is about 500 frames to the result and 160 more to the next
+            // ready screen. A third of the kills land anywhere from the swing on, a third in the frames
+            // after the result appears (the reward pending), a third once the next play is ready.
+            var stretch = kill % 3;
+            var killAfter = stretch == 0 ? random.Next(1, 760) : 5000;
+            var afterResult = stretch == 1 ? random.Next(0, 100) : int.MaxValue;
             var collectDelay = random.Next(0, 40);
-            var (resultSeen, reward, distance, credited, counting) = (false, 0, 0f, false, false);
+            var (resultSeen, reward, distance, credited, counting, sinceResult) = (false, 0, 0f, false, false, 0);
             for (var f = 0; f < killAfter; f++)
             {
+                if (resultSeen && sinceResult++ >= afterResult) break;
                 h.Step();
                 var ui = h.UI;
                 if (!resultSeen && ui.GO_ResultNoti is { ActiveSelf: true })
@@ -54,8 +59,9 @@ public class PlayKillTests
                 if (counting && h.Game.Player_Gold != before.Gold) credited = true;
                 if (credited && h.Phase == PlayPhase.Ready) break;
             }
+            if (stretch == 2) h.Step(random.Next(0, 30));
             if (!resultSeen) beforeResult++;
-            else if (credited) afterResult++;
+            else if (credited) afterCredit++;
             else duringCountUp++;
 
             var expectedReward = resultSeen ? reward : 0;
@@ -73,8 +79,8 @@ public class PlayKillTests
             Assert.False(h.Settings.HasKey(GameManager.PendingResultGoldKey), where);
         }
         // The seeds must have landed kills in every stretch of the play.
-        Assert.True(beforeResult > 20 && duringCountUp > 20 && afterResult > 20, $"{beforeResult} / {duringCountUp} / {afterResult}");
-        Console.WriteLine($"play kill test: {Kills} kills: {beforeResult} before the result, {duringCountUp} with the reward pending ({startCredits} credited at the next start), {afterResult} after the credit");
+        Assert.True(beforeResult > 30 && duringCountUp > 40 && afterCredit > 40, $"{beforeResult} / {duringCountUp} / {afterCredit}");
+        Console.WriteLine($"play kill test: {Kills} kills: {beforeResult} before the result, {duringCountUp} with the reward pending ({startCredits} credited at the next start), {afterCredit} after the credit");
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(CommandLine.Help(Fennark.PressableWidgets.OfGame()));
+            Console.WriteLine(CommandLine.Help(Fennark.PressableWidgets.OfGame(options.Game)));
             return ExitCodes.Ok;
         }
         if (options.ShowNotification)

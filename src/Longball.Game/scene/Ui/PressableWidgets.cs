@@ -21,15 +21,15 @@ public static class PressableWidgets
     }
 
     /// <summary>
-    /// The game's pressable widgets, from a scene built aside for the asking (memory store, no log
-    /// echo), developer controls included; empty when the content cannot be read.
+    /// The game's pressable widgets with these options, from a scene built aside for the asking (memory
+    /// store, no data folder, no log echo), developer controls included; empty when it cannot be built.
     /// </summary>
-    public static SortedSet<string> OfGame()
+    public static SortedSet<string> OfGame(GameOptions options)
     {
         var scene = new Scene(new SceneServices { Log = new DebugLog { EchoToStderr = false }, DeveloperMode = true });
         try
         {
-            scene.Load(GameScene.Build);
+            scene.Load(s => GameScene.Build(s, options));
             return NamesIn(scene);
         }
         catch (Exception e) when (e is AbstractDataException or InvalidOperationException)

@@ -156,4 +156,25 @@ public class AdsManagerTests
         rig.Ads.ShowAd("Rewarded_Android", ADTYPE.RewardedVidio);
         Assert.Equal(2, rig.Adapters[0].Shown.Count);
     }
+
+    [Fact]
+    public void TheFrameworksDemoAsksForTheNamedNetworksPlacementsAndLeavesItsIndicatorUp()
+    {
+        using var rig = new Rig(1);
+        rig.Adapters[0].Ready = () => true;
+        var indicator = rig.Host.Scene.CreateGameObject("Indicator");
+        rig.Ads.IndicatorPanel = indicator;
+        var demo = rig.Host.Scene.CreateGameObject("Demo").AddComponent<Quorvel.GameManager>();
+        demo.settings = new GameSetting { SharedInfo = new GameSettingSharedInfo() };
+        rig.Host.Step();
+
+        demo.OnRewardedAd();
+        demo.OnInterstitialAd();
+        demo.OnShowVistraAds(ADTYPE.Banner);
+        Assert.Equal(["Rewarded_Android", "Interstitial_Android", "Banner_Android"], rig.Adapters[0].Shown);
+        Assert.Equal(ADTYPE.Banner, demo.currentAdType);
+        // The demo's handler does nothing, so nobody hides the indicator.
+        rig.Adapters[0].ShowAdResult(AdShowResult.Success);
+        Assert.True(indicator.ActiveSelf);
+    }
 }

@@ -3,6 +3,8 @@ using Longball.Engine;
 
 // Saves the settings store in a tight loop for the kill test. Every save moves all keys to one
 // generation together; the parent kills this process at random moments and checks the file.
+if (args.Length == 3 && args[0] == "--play")
+    return PlayChild.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
 if (args.Length == 2 && args[0] == "--hold-lock")
 {
     // Holds the data folder as a running game does, until its input closes.

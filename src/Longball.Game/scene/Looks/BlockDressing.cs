@@ -10,7 +10,7 @@ namespace Fennark;
 /// The play field lies between the side walls (|x| below about 25): its ground tells the block's kind
 /// at a glance, the buildings stand beyond the walls.
 /// </summary>
-public static class BlockDressing
+public static partial class BlockDressing
 {
     private static readonly Color Soil = Hex(0xB7834B);
     private static readonly Color Crop = Hex(0x7DBA3C);
@@ -52,7 +52,8 @@ public static class BlockDressing
     /// </summary>
     public static void Ballpark(Scene scene, BlockManager block)
     {
-        StripedLawn(scene, block);
+        // The patches start past the infield.
+        CheckerLawn(scene, block, -0.2f);
         var home = block.GameObject.AddComponent<HomeScenery>();
         home.Block = block;
         home.HitZ = PlayField.HitPoint.Z;
@@ -64,13 +65,29 @@ public static class BlockDressing
         for (var side = -1; side <= 1; side += 2) Bleachers(scene, block, side);
         home.AddChildrenSince(before);
         StartExtras(scene, block, 0);
+        // Past the stands, the country the ball is about to fly over: a farm on one side, houses on the other.
+        Barn(scene, block, -100, 0.25f);
+        Silo(scene, block, -120, 0.05f);
+        Farmhouse(scene, block, -96, -0.3f, -1);
+        for (var k = 0; k < 4; k++)
+            House(scene, block, 98, -0.38f + k * 0.22f, 1, Hex(HouseWalls[k % HouseWalls.Length]), Hex(HouseRoofs[k % HouseRoofs.Length]), 14 + k * 3);
+        for (var k = 0; k < 6; k++)
+            Person(scene, block, (k % 2 == 0 ? -1 : 1) * (29 + k % 3), 0.12f + k * 0.03f, k);
     }
 
-    /// <summary>A start block past the ballpark: striped lawn, trees and tufts; the variant moves them.</summary>
+    /// <summary>
+    /// A start block past the ballpark: a checker-mown lawn between the walls, farmland on one side and
+    /// a lane of houses on the other; the variant swaps the sides and moves the pieces.
+    /// </summary>
     public static void Outfield(Scene scene, BlockManager block, int variant)
     {
-        StripedLawn(scene, block);
-        StartExtras(scene, block, variant);
+        CheckerLawn(scene, block);
+        var farmSide = variant % 2 == 0 ? 1 : -1;
+        FarmEdge(scene, block, farmSide, variant);
+        TownEdge(scene, block, -farmSide, variant);
+        for (var k = 0; k < 6; k++)
+            Tree(scene, block, (k % 2 == 0 ? -1 : 1) * (128 + (k * 17 + variant * 7) % 25), -0.42f + k * 0.17f, 1.2f);
+        GrassTufts(scene, block, variant, -0.5f);
     }
 
     public static void Farm(Scene scene, BlockManager block, int variant)
@@ -103,6 +120,12 @@ public static class BlockDressing
         for (var k = 0; k < 6; k++)
             Tree(scene, block, (k % 2 == 0 ? -1 : 1) * (105 + (k * 37 + variant * 11) % 60), -0.45f + k * 0.17f, 1.2f);
         Cow(scene, block, -barnSide * 45, -0.3f + variant * 0.1f);
+        Cow(scene, block, -barnSide * 50, -0.25f + variant * 0.1f);
+        Farmhouse(scene, block, -barnSide * 95, -0.05f + variant * 0.1f, -barnSide);
+        Tractor(scene, block, barnSide * 42, 0.35f - variant * 0.12f);
+        Scarecrow(scene, block, -barnSide * 86, 0.32f - variant * 0.2f);
+        for (var k = 0; k < 4; k++)
+            Person(scene, block, barnSide * (40 + k * 1.7f), 0.05f + variant * 0.08f + k * 0.01f, k + variant);
     }
 
     public static void Town(Scene scene, BlockManager block, int variant)
@@ -140,6 +163,8 @@ public static class BlockDressing
         Car(scene, block, -31 * (variant % 2 == 0 ? 1 : -1), -0.22f, Hex(0x3A86FF));
         for (var k = 0; k < 4; k++)
             House(scene, block, (k % 2 == 0 ? -1 : 1) * 95, -0.35f + k * 0.23f, k % 2 == 0 ? -1 : 1, Hex(walls[(k + variant) % walls.Length]), Hex(roofs[k % roofs.Length]), 30);
+        for (var k = 0; k < 8; k++)
+            Person(scene, block, (k % 2 == 0 ? -1 : 1) * (31 + (k + variant) % 3 * 1.8f), -0.42f + k * 0.11f + variant * 0.02f, k + variant * 3);
     }
 
     public static void River(Scene scene, BlockManager block, int variant)
@@ -179,6 +204,7 @@ public static class BlockDressing
             var z = (k < 4 ? -1 : 1) * (0.3f + (k % 4) * 0.04f);
             Tree(scene, block, side * (40 + (k * 23 + variant * 9) % 50), z, 1f);
         }
+        RiverLife(scene, block, variant);
     }
 
     /// <summary>The start strip's trees beyond the walls and the tufts over the lawn (past the infield on the ballpark).</summary>

@@ -41,6 +41,7 @@ public sealed class Scene
     // Per flow of execution, not per process: a scene made or stepped on one test's thread is not
     // another's, and a second scene (a failure screen) leaves the first one's flow alone.
     private static readonly AsyncLocal<Scene?> Ambient = new();
+    private Scene? _activeWhenMade;
 
     /// <summary>The scene this flow of execution last built, stepped or entered; what the static accessors read.</summary>
     public static Scene? Active => Ambient.Value;
@@ -82,6 +83,7 @@ public sealed class Scene
         Routines = new RoutineRunner(Time);
         Tweens = new TweenRunner(Time);
         UI = new UiEventSystem(this);
+        _activeWhenMade = Ambient.Value;
         MakeActive();
     }
 
@@ -342,6 +344,7 @@ public sealed class Scene
     public void Quit()
     {
         if (HasQuit) return;
+        var before = Ambient.Value;
         MakeActive();
         Notify(Notification.Quit, true);
         HasQuit = true;
@@ -361,7 +364,11 @@ public sealed class Scene
         Log.Dispose();
         Settings.Dispose();
         _folderLock?.Dispose();
-        if (ReferenceEquals(Ambient.Value, this)) Ambient.Value = null;
+        // A second scene (a failure screen, a test's other run) hands the flow back to the one active
+        // before it was made; quitting while another is active leaves that one.
+        var next = ReferenceEquals(before, this) ? _activeWhenMade : before;
+        Ambient.Value = next is { HasQuit: false } ? next : null;
+        _activeWhenMade = null;
     }
 
     private enum Notification { Focus, Pause, Quit }

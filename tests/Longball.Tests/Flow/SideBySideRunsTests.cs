@@ -49,8 +49,10 @@ public class SideBySideRunsTests
         Assert.False(a.Logged("only in b"));
         Assert.Equal(before, a.Log.Entries.Count);
 
-        // Quitting B closes B's managers only.
+        // Quitting B closes B's managers only, and hands the flow back to A.
+        a.Step();
         b.Dispose();
+        Assert.Same(gameA, GameManager.Instance);
         Assert.Same(gameA, a.Game);
         a.RunUntil(() => a.Phase != PlayPhase.Flight, 4000);
         Assert.Same(gameA, a.Game);
@@ -70,6 +72,7 @@ public class SideBySideRunsTests
         other.Step(1f / 60f);
         Assert.Null(other.FindObjectOfType<GameManager>());
         other.Quit();
+        Assert.Same(manager, GameManager.Instance);
 
         game.Step(5);
         Assert.Same(manager, game.Game);

@@ -13,6 +13,7 @@ public sealed class FrameStats
     private readonly List<double> _total = new(4096);
     private long _drawAllocated;
     private int _drawAllocatedFrames;
+    private int _framesThatAllocated;
     private TimeSpan _cpuAtWarmup;
     private readonly Dictionary<string, PhaseStats> _phases = new();
     private readonly List<PhaseStats> _phaseOrder = new();
@@ -29,6 +30,7 @@ public sealed class FrameStats
         {
             _drawAllocated += drawAllocatedBytes;
             _drawAllocatedFrames++;
+            if (drawAllocatedBytes > 0) _framesThatAllocated++;
         }
     }
 
@@ -71,6 +73,6 @@ public sealed class FrameStats
         // Processor time of every thread (the software GPU draws on several) per frame: steadier than wall time on a busy machine.
         var cpu = _drawAllocatedFrames == 0 ? 0 : (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - _cpuAtWarmup).TotalMilliseconds / _drawAllocatedFrames;
         return $"frame-stats {width}x{height}: frames {_total.Count - skip}; frame {Figures(_total)}, max {Percentile(_total, 100, skip):F2} ms; " +
-               $"step {Figures(_step)}; draw {Figures(_draw)}; processor {cpu:F2} ms/frame; draw allocations {perFrame:F0} bytes/frame";
+               $"step {Figures(_step)}; draw {Figures(_draw)}; processor {cpu:F2} ms/frame; draw allocations {perFrame:F0} bytes/frame ({_framesThatAllocated} of {_drawAllocatedFrames} frames allocated)";
     }
 }

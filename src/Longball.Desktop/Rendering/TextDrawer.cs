@@ -10,7 +10,7 @@ public sealed class TextDrawer
 
     public TextDrawer(FontCache fonts) => _fonts = fonts;
 
-    public float Measure(string text, int start, int end, float pixels, bool bold)
+    public float Measure(ReadOnlySpan<char> text, int start, int end, float pixels, bool bold)
     {
         var size = FontCache.SizeBucket(pixels);
         var width = 0f;
@@ -28,7 +28,7 @@ public sealed class TextDrawer
     /// Draws one line's outline with its top-left corner at the position, in one pass of the baked
     /// outline glyphs; false (nothing drawn) where none are baked (raylib's own font).
     /// </summary>
-    public bool DrawOutline(string text, int start, int end, Vector2 topLeft, float pixels, bool bold, Color color)
+    public bool DrawOutline(ReadOnlySpan<char> text, int start, int end, Vector2 topLeft, float pixels, bool bold, Color color)
     {
         var size = FontCache.SizeBucket(pixels);
         var ready = true;
@@ -54,7 +54,7 @@ public sealed class TextDrawer
     }
 
     /// <summary>Draws one line with its top-left corner at the position.</summary>
-    public void Draw(string text, int start, int end, Vector2 topLeft, float pixels, bool bold, Color color)
+    public void Draw(ReadOnlySpan<char> text, int start, int end, Vector2 topLeft, float pixels, bool bold, Color color)
     {
         var size = FontCache.SizeBucket(pixels);
         var x = MathF.Round(topLeft.X);
@@ -76,7 +76,7 @@ public sealed class TextDrawer
     // raylib's own font is drawn with a little tracking; real fonts carry their own.
     private static float Spacing(Font font, float pixels) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? pixels / 10f : 0f;
 
-    private static int NextCodepoint(string s, ref int i, int end)
+    private static int NextCodepoint(ReadOnlySpan<char> s, ref int i, int end)
     {
         var c = s[i];
         if (char.IsHighSurrogate(c) && i + 1 < end && char.IsLowSurrogate(s[i + 1]))

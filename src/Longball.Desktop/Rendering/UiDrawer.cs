@@ -206,8 +206,8 @@ public sealed class UiDrawer
 
     private void DrawText(UIText label, Rectangle rect, float scale)
     {
-        var text = label.Text;
-        if (string.IsNullOrEmpty(text) || label.Color.A <= 0) return;
+        var text = label.Chars;
+        if (text.IsEmpty || label.Color.A <= 0) return;
         var pixels = label.FontSize * scale;
         if (pixels < 2) return;
 

@@ -49,8 +49,32 @@ public sealed class UIText : UIGraphic
     private int _number;
     private string? _numberSuffix;
     private bool _numberPending;
+    private char[] _numberChars = Array.Empty<char>();
+    private int _numberLength = -1; // -1: not formatted since the number last changed
 
     public UIText() => RaycastTarget = false;
+
+    /// <summary>
+    /// The text's characters, for drawing: a number label is formatted into a buffer it keeps, so a
+    /// label that changes every frame costs no new string (<see cref="Text"/> still makes one when read).
+    /// </summary>
+    public ReadOnlySpan<char> Chars
+    {
+        get
+        {
+            if (!_numberPending) return _text;
+            if (_numberLength < 0)
+            {
+                var suffix = _numberSuffix ?? "";
+                var needed = 11 + suffix.Length;
+                if (_numberChars.Length < needed) _numberChars = new char[needed];
+                _number.TryFormat(_numberChars, out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+                suffix.CopyTo(_numberChars.AsSpan(written));
+                _numberLength = written + suffix.Length;
+            }
+            return _numberChars.AsSpan(0, _numberLength);
+        }
+    }
 
     public string Text
     {
@@ -81,6 +105,7 @@ public sealed class UIText : UIGraphic
         _number = number;
         _numberSuffix = suffix;
         _numberPending = true;
+        _numberLength = -1;
     }
     public float FontSize { get; set; } = 48;
     public TextAnchor Alignment { get; set; } = TextAnchor.Center;

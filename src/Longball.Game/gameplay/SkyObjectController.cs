@@ -11,6 +11,9 @@ public class SkyObjectController : Component
     /// <summary>Spawned in flight: may be removed once behind the camera.</summary>
     public bool IsChasingStart;
     public Rigidbody? ObjRigid;
+    /// <summary>Where it goes back when it leaves (null: it is destroyed), and what it was made from.</summary>
+    public SkyObjectPool? Pool;
+    public GameObjectTemplate? Template;
 
     private const float BehindCameraDistance = 50f;
     private const float LowestY = 200f;
@@ -20,9 +23,15 @@ public class SkyObjectController : Component
         var pos = Transform.Position;
         if (IsChasingStart && GameManager.Instance?.CamConroller is { } cam && cam.Transform.Position.Z > pos.Z + BehindCameraDistance)
         {
-            Scene.Destroy(GameObject);
+            Leave();
             return;
         }
-        if (pos.Y <= LowestY) Scene.Destroy(GameObject);
+        if (pos.Y <= LowestY) Leave();
+    }
+
+    private void Leave()
+    {
+        if (Pool is not null) Pool.Return(this);
+        else Scene.Destroy(GameObject);
     }
 }

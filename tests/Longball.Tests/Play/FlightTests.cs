@@ -292,4 +292,32 @@ public class FlightTests
         h.Step(2);
         Assert.Equal(kept, EngineObject.IsAlive(sky));
     }
+
+    [Fact]
+    public void ASkyObjectGoneBehindTheCameraIsPlacedAgainByTheNextSpawnOfItsTemplate()
+    {
+        var (h, ball, _) = InFlight();
+        using var __ = h;
+        h.Game.CamConroller!.Chasing_TargetSwitch = false;
+        h.Game.CamConroller.Transform.Position = new Vector3(0, 900f, 400f);
+        var templates = TableManager.Instance!.SkyObj_Templates;
+        var first = ball.SkyPool.Take(h.Scene, templates[0], h.Game.DummyObject);
+        var sky = first.GetComponent<SkyObjectController>()!;
+        sky.IsChasingStart = true;
+        sky.ObjRigid!.Velocity = Vector3.Zero;
+        first.Transform.Position = new Vector3(0, 900f, 300f);
+        sky.CallLateUpdate();
+
+        // Put away, not destroyed: inactive, still, no longer chasing.
+        Assert.True(EngineObject.IsAlive(first));
+        Assert.False(first.ActiveSelf);
+        Assert.False(sky.IsChasingStart);
+        Assert.Equal(1, ball.SkyPool.IdleCount);
+
+        Assert.Same(first, ball.SkyPool.Take(h.Scene, templates[0], h.Game.DummyObject));
+        Assert.True(first.ActiveSelf);
+        Assert.Equal(0, ball.SkyPool.IdleCount);
+        Assert.NotSame(first, ball.SkyPool.Take(h.Scene, templates[0], h.Game.DummyObject));
+        Assert.NotSame(first, ball.SkyPool.Take(h.Scene, templates[1], h.Game.DummyObject));
+    }
 }

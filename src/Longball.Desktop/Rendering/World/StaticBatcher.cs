@@ -26,6 +26,9 @@ public sealed unsafe class StaticBatcher : IDisposable
     private readonly HashSet<ShapeRenderer> _covered = new();
     private readonly List<ShapeRenderer> _gather = new(256);
     private readonly List<StaticBatch> _stale = new(4);
+    // Released batches and chunks, reused: a block recycled along the strip is rebuilt without garbage.
+    private readonly Stack<Built> _spareBuilt = new();
+    private readonly Stack<Chunk> _spareChunks = new();
     // Scratch of a merge, kept so merging a chunk allocates only its GPU mesh.
     private readonly List<Vector3> _positions = new(MaxVertices);
     private readonly List<Vector3> _normals = new(MaxVertices);
@@ -80,7 +83,11 @@ public sealed unsafe class StaticBatcher : IDisposable
         {
             var b = _batches[i];
             if (_built.TryGetValue(b, out var built) && built.Version == b.Version) continue;
-            if (built is not null) Release(built);
+            if (built is not null)
+            {
+                Release(built);
+                _spareBuilt.Push(built);
+            }
             _built[b] = Build(b);
         }
         if (_built.Count > _batches.Count + 8) PruneDead();
@@ -139,7 +146,9 @@ public sealed unsafe class StaticBatcher : IDisposable
     /// </summary>
     private Built Build(StaticBatch batch)
     {
-        var built = new Built { Version = batch.Version, Finest = batch.CloseUp ? 0 : DetailLevels.SceneryFinest };
+        var built = _spareBuilt.Count > 0 ? _spareBuilt.Pop() : new Built();
+        built.Version = batch.Version;
+        built.Finest = batch.CloseUp ? 0 : DetailLevels.SceneryFinest;
         _gather.Clear();
         batch.GameObject.GetComponentsInChildren(_gather);
         Matrix4x4.Invert(batch.Transform.WorldMatrix, out var toRoot);
@@ -165,7 +174,8 @@ public sealed unsafe class StaticBatcher : IDisposable
                 var tooWide = !large && (newMax.X - newMin.X > MaxChunkSpan || newMax.Z - newMin.Z > MaxChunkSpan);
                 if (chunk is null || chunkVertices + vertexCount > ChunkVertices || tooWide)
                 {
-                    chunk = new Chunk { First = built.Shapes.Count };
+                    chunk = _spareChunks.Count > 0 ? _spareChunks.Pop() : new Chunk();
+                    chunk.First = built.Shapes.Count;
                     built.Chunks.Add(chunk);
                     chunkVertices = 0;
                     newMin = centre - half;
@@ -302,6 +312,12 @@ public sealed unsafe class StaticBatcher : IDisposable
                     Raylib.UnloadMesh(m);
                     chunk.Levels[l] = null;
                 }
+        foreach (var chunk in built.Chunks)
+        {
+            chunk.RoundRadius = 0;
+            chunk.Bound = default;
+            _spareChunks.Push(chunk);
+        }
         built.Chunks.Clear();
         built.Shapes.Clear();
     }
@@ -314,6 +330,7 @@ public sealed unsafe class StaticBatcher : IDisposable
         foreach (var key in _stale)
         {
             Release(_built[key]);
+            _spareBuilt.Push(_built[key]);
             _built.Remove(key);
         }
     }

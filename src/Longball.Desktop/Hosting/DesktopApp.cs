@@ -25,6 +25,9 @@ public sealed class DesktopApp
         _startup = startup ?? new StartupStats();
     }
 
+    // Registered first, so a signal during start-up also ends the run through the loop's normal way out.
+    private readonly QuitSignals _signals = new();
+
     public int Run()
     {
         RaylibLog.Install();
@@ -138,7 +141,7 @@ public sealed class DesktopApp
         var screenshotTaken = false;
         var exitCode = ExitCodes.Ok;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_signals.Requested)
         {
             var start = clock.Elapsed.TotalSeconds;
             var processorStart = _options.FrameStats ? ProcessorClock.Milliseconds() : 0;
@@ -290,7 +293,7 @@ public sealed class DesktopApp
         failureScene.Load(s => FailureScreen.Build(s, message));
         var frames = 0;
         var ok = true;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_signals.Requested)
         {
             frames++;
             var last = _options.Frames is { } n && frames >= n;

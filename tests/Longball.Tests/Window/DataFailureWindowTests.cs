@@ -29,6 +29,32 @@ public sealed class DataFailureWindowTests : IDisposable
         Skip.If(true, "No display: the data-folder window tests are skipped.");
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
+
+    [SkippableFact]
+    public void ATerminateSignalEndsTheRunAsClosingTheWindowDoes()
+    {
+        RequireDisplay();
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(DesktopProcess.ProgramPath);
+        foreach (var a in new[] { "--fixed-dt", "0.0166667", "--data-dir", _dir }) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        // Running once the game has written its first log line (echoed to stderr); one that could not open its window ends by itself.
+        var first = p.StandardError.ReadLine();
+        var stderr = p.StandardError.ReadToEndAsync();
+        Skip.If(first is null && p.WaitForExit(10_000) && p.ExitCode == ExitCodes.NoDisplay, "the display refused the window");
+        Assert.Equal(0, SendSignal(p.Id, 15));
+        Assert.True(p.WaitForExit(30_000), "the game did not end on SIGTERM");
+        Assert.True(p.ExitCode == ExitCodes.Ok, $"exit {p.ExitCode}\n{stderr.Result}");
+        Assert.False(File.Exists(Path.Combine(_dir, SqliteSettingsStore.FileName + "-journal")));
+    }
+
     [SkippableFact]
     public void AStoreThatCannotBeReadEndsTheRunWithItsOwnCode()
     {

@@ -12,7 +12,7 @@ public sealed class BallSight : Component
 {
     /// <summary>Canvas pixels across (of 1920 high): about 13 window pixels at 540 x 960.</summary>
     public const float MinDiameter = 26f;
-    public const float MaxGrowth = 10f;
+    public const float MaxGrowth = 30f;
 
     public BallController? Ball;
     public Transform? Look;

@@ -60,6 +60,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         _musicPaused = false;
     }
 
+    public void SetMusicVolume(float volume)
+    {
+        if (_current is not null) Raylib.SetMusicVolume(_current.Music, Math.Clamp(volume, 0f, 1f));
+    }
+
     public void PauseMusic()
     {
         if (_current is null) return;

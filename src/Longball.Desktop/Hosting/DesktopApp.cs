@@ -131,6 +131,7 @@ public sealed class DesktopApp
         var input = new InputReader(scene.Log);
         var script = new PressScript(_options.Presses);
         var taps = new KeyScript(_options.KeyTaps);
+        var window = new WindowSettings();
         var stats = new FrameStats();
         if (_options.FrameStats) renderer.Counters = new GpuCounters();
         var clock = Stopwatch.StartNew();
@@ -149,7 +150,7 @@ public sealed class DesktopApp
             lastStart = start;
 
             var frame = taps.Apply(frames + 1, script.Apply(scene, frames + 1, input.Read()));
-            if ((frame.KeysPressed & Keys.F11) != 0) Raylib.ToggleBorderlessWindowed();
+            window.Apply(scene, frame);
             NotifyWindowState(scene, ref focused, ref minimized);
 
             var width = Raylib.GetScreenWidth();

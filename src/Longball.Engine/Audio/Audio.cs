@@ -21,6 +21,8 @@ public interface IAudioBackend
 {
     bool HasDevice { get; }
     void PlayMusic(AudioClip clip, bool loop, float volume);
+    /// <summary>The volume of the music playing (or paused), 0..1.</summary>
+    void SetMusicVolume(float volume);
     void PauseMusic();
     void ResumeMusic();
     void StopMusic();
@@ -40,7 +42,10 @@ public sealed class SilentAudioBackend : IAudioBackend
     public string? Music { get; private set; }
     public bool MusicPlaying { get; private set; }
 
-    public void PlayMusic(AudioClip clip, bool loop, float volume) { Music = clip.Name; MusicPlaying = true; }
+    public float MusicVolume { get; private set; } = 1f;
+
+    public void PlayMusic(AudioClip clip, bool loop, float volume) { Music = clip.Name; MusicPlaying = true; MusicVolume = volume; }
+    public void SetMusicVolume(float volume) => MusicVolume = volume;
     public void PauseMusic() => MusicPlaying = false;
     public void ResumeMusic() => MusicPlaying = Music is not null;
     public void StopMusic() { MusicPlaying = false; Music = null; }
@@ -56,8 +61,20 @@ public sealed class SilentAudioBackend : IAudioBackend
 public sealed class AudioSource : Component
 {
     public AudioClip? Clip { get; set; }
+    private float _volume = 1f;
+
     public bool Loop { get; set; }
-    public float Volume { get; set; } = 1f;
+    /// <summary>The music's volume, followed at once by the tune playing; the one-shots' scale.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(float.IsNaN(value) ? 1f : value, 0f, 1f);
+            if (_started && GameObject.Scene is { } scene) scene.Audio.SetMusicVolume(_volume);
+        }
+    }
+    private bool _started;
     public bool IsPlaying { get; private set; }
 
     public void Play()
@@ -65,6 +82,7 @@ public sealed class AudioSource : Component
         if (Clip is null) return;
         Scene.Audio.PlayMusic(Clip, Loop, Volume);
         IsPlaying = true;
+        _started = true;
     }
 
     public void Pause()

@@ -135,7 +135,8 @@ public class CameraController : Component
         var lens = MainCamera is not null ? MainCamera.Transform : Transform;
         // A shake still running from before would otherwise leave the lens tilted where it stopped.
         lens.DoKill(complete: true);
-        lens.DoShakeRotation(waitTime * 0.5f, new Vector3(ShakeStrength), ShakeVibrato, ShakeRandomness, fadeOut: true);
+        // With reduced motion the lens holds still through the hit.
+        if (!PlayerSettings.Reduced(Scene)) lens.DoShakeRotation(waitTime * 0.5f, new Vector3(ShakeStrength), ShakeVibrato, ShakeRandomness, fadeOut: true);
 
         Chasing_WaitTime = waitTime;
         Chasing_Target = target;

@@ -48,6 +48,7 @@ public static class GameScene
         AdsScene.Build(scene, managers, widgets, options);
         AnalyticsScene.Build(scene, game.AdSetting, options);
         GamesServicesScene.Build(scene, screens, game, options);
+        SettingsScreen.Build(scene, screens, managers.Sound);
         FocusScreens.Build(scene, screens, widgets, shop, managers.UI);
         DeviceHints.Build(screens, widgets);
     }

@@ -17,6 +17,7 @@ public sealed class PauseKey : Component
         if (Scene.FindObjectOfType<AdOverlay>() is { IsShowing: true }) return;
         // Esc closes a games-services screen opened from the pause card, and only that.
         if (Scene.FindObjectOfType<LeaderboardPanel>() is { IsOpen: true } || Scene.FindObjectOfType<AchievementsPanel>() is { IsOpen: true }) return;
+        if (Scene.FindObjectOfType<SettingsPanel>() is { IsOpen: true }) return;
         if (Scene.Input.PadPressed(PadButtons.Start))
         {
             if (Screens.State == SceneScreens.StateInGame && UIManager.Instance?.ShopMng is not { IsOpen: true }) game.OnClickPause();

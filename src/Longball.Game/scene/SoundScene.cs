@@ -30,7 +30,7 @@ public static class SoundScene
     }
 
     // The switch's press runs the manager's operation; the switch then shows the manager's state.
-    private static UIImage? Bind(UIToggle toggle, SoundManager sound, bool music)
+    internal static UIImage? Bind(UIToggle toggle, SoundManager sound, bool music)
     {
         var view = toggle.GameObject.AddComponent<SoundSwitchView>();
         view.Toggle = toggle;

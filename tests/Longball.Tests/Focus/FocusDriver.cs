@@ -42,6 +42,12 @@ internal static class FocusDriver
             case "title":
             case "signin":
                 break;
+            case "settings":
+                h.Press("Btn_Settings");
+                h.StepSeconds(0.5f);
+                // A test opens no file manager.
+                h.Scene.FindObjectOfType<SettingsPanel>()!.Opener = new XdgFolderOpener(() => null);
+                break;
             case "ranks":
                 h.Press("Btn_Leaderboard");
                 h.StepSeconds(0.5f);

@@ -11,11 +11,12 @@ public class FocusOrderTests
     /// <summary>Screen, the element the ring starts on, then the order Tab walks.</summary>
     public static readonly TheoryData<string, string, string> Screens = new()
     {
-        { "title", "Btn_Start", "Btn_Start Btn_Leaderboard Btn_Achievement Toggle_BGM Toggle_SFX" },
+        { "title", "Btn_Start", "Btn_Settings Btn_Start Btn_Leaderboard Btn_Achievement Toggle_BGM Toggle_SFX" },
         { "play", "GO_MainHitBtn", "Btn_Mission Btn_Pause Btn_Shop_Character Btn_Shop_Bat Btn_Shop_Ball GO_MainHitBtn Btn_Tab_Power Btn_Tab_Bounce" },
-        { "pause", "Btn_Resume", "Btn_PauseRanks Btn_PauseAwards Btn_Resume" },
+        { "pause", "Btn_Resume", "Btn_PauseSettings Btn_PauseRanks Btn_PauseAwards Btn_Resume" },
         { "shop", "Btn_Equipped", "Btn_Shop_Back Btn_ShopTab_Character Btn_ShopTab_Bat Btn_ShopTab_Ball Btn_Shop_Left Btn_Shop_Right Btn_Equipped" },
         { "awards", "Btn_AchievementsClose", "Btn_AchievementsNext Btn_AchievementsClose" },
+        { "settings", "Toggle_SettingsBGM", "Toggle_SettingsBGM Slider_MusicVolume Toggle_SettingsSFX Slider_EffectsVolume Toggle_FullScreen Toggle_VSync Toggle_ReducedMotion Btn_OpenDataFolder Btn_SettingsClose" },
         { "ranks", "Btn_LeaderboardClose", "Btn_LeaderboardClose" },
         { "signin", "Btn_SignIn", "Btn_SignIn Btn_SignInLater" },
         { "result", "GO_ResultNormalReward", "Btn_Pause Btn_ADReward GO_ResultNormalReward Btn_ResultNext" },
@@ -58,6 +59,16 @@ public class FocusOrderTests
         using var h = FocusDriver.Harness(screen);
         h.Reach(screen);
         h.TabTo(element);
+        if (h.Ring().Focused!.GetComponent<UISlider>() is { } slider)
+        {
+            // A slider is moved, not pressed: the pad's d-pad and the arrows step it.
+            var moves = 0;
+            slider.ValueChanged += _ => moves++;
+            h.Pad(PadButtons.Left);
+            h.Key(Keys.Right);
+            Assert.Equal(2, moves);
+            return;
+        }
         var button = h.Ring().Focused!.GetComponent<UIButton>()!;
         var clicks = 0;
         button.Click += () => clicks++;

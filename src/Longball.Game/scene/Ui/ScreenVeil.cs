@@ -11,6 +11,8 @@ public sealed class ScreenVeil : Component
 {
     public const float Duration = 0.35f;
     private const float StartAlpha = 0.85f;
+    /// <summary>With reduced motion the dip is a faint one.</summary>
+    public const float ReducedStartAlpha = 0.3f;
 
     public UIImage? Veil;
     private float _time = -1;
@@ -30,7 +32,7 @@ public sealed class ScreenVeil : Component
     public void Play()
     {
         _time = 0;
-        Show(StartAlpha);
+        Show(FirstAlpha);
     }
 
     protected override void LateUpdate()
@@ -43,8 +45,10 @@ public sealed class ScreenVeil : Component
             Veil.GameObject.SetActive(false);
             return;
         }
-        Show(StartAlpha * (1f - Easing.Evaluate(Ease.OutQuad, _time / Duration)));
+        Show(FirstAlpha * (1f - Easing.Evaluate(Ease.OutQuad, _time / Duration)));
     }
+
+    private float FirstAlpha => PlayerSettings.Reduced(Scene) ? ReducedStartAlpha : StartAlpha;
 
     private void Show(float alpha)
     {

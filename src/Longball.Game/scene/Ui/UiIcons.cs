@@ -27,6 +27,7 @@ public static class UiIcons
     public const string ArrowRight = "arrow_right";
     public const string Lock = "lock";
     public const string Close = "close";
+    public const string Gear = "gear";
 
     public static readonly string[] All =
     {

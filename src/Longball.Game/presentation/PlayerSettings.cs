@@ -1,0 +1,76 @@
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>
+/// The player's desktop settings: music and effects volumes, full screen, vsync and reduced motion.
+/// Each is kept under a key of its own (the sound switches keep theirs in the sound manager), saved
+/// the moment it changes and read at start; a stored value out of range reads as its nearest sound one.
+/// </summary>
+public sealed class PlayerSettings : Component
+{
+    public const string MusicVolumeKey = "Settings_MusicVolume";
+    public const string EffectsVolumeKey = "Settings_EffectsVolume";
+    public const string FullScreenKey = "Settings_FullScreen";
+    public const string VSyncKey = "Settings_VSync";
+    public const string ReducedMotionKey = "Settings_ReducedMotion";
+
+    private float _music = 1f;
+    private float _effects = 1f;
+    private bool _fullScreen;
+    private bool _vsync = true;
+    private bool _reducedMotion;
+
+    /// <summary>Raised after any setting changed (and was saved).</summary>
+    public event Action? Changed;
+
+    public float MusicVolume { get => _music; set => Set(ref _music, Volume(value), MusicVolumeKey); }
+    public float EffectsVolume { get => _effects; set => Set(ref _effects, Volume(value), EffectsVolumeKey); }
+    public bool FullScreen { get => _fullScreen; set => Set(ref _fullScreen, value, FullScreenKey); }
+    public bool VSync { get => _vsync; set => Set(ref _vsync, value, VSyncKey); }
+    /// <summary>No camera shake, softer flashes.</summary>
+    public bool ReducedMotion { get => _reducedMotion; set => Set(ref _reducedMotion, value, ReducedMotionKey); }
+
+    /// <summary>The settings of the scene's run, or null in a scene without them.</summary>
+    public static PlayerSettings? Of(Scene? scene) => scene?.FindObjectOfType<PlayerSettings>();
+
+    /// <summary>Whether the running game moves gently (false where there are no settings).</summary>
+    public static bool Reduced(Scene? scene) => Of(scene) is { ReducedMotion: true };
+
+    protected override void Awake() => Load();
+
+    public void Load()
+    {
+        var store = Scene.Settings;
+        _music = Volume(store.GetFloat(MusicVolumeKey, 1f));
+        _effects = Volume(store.GetFloat(EffectsVolumeKey, 1f));
+        _fullScreen = store.GetInt(FullScreenKey, 0) == 1;
+        _vsync = store.GetInt(VSyncKey, 1) != 0;
+        _reducedMotion = store.GetInt(ReducedMotionKey, 0) == 1;
+    }
+
+    private static float Volume(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+
+    private void Set(ref float field, float value, string key)
+    {
+        if (field == value) return;
+        field = value;
+        Scene.Settings.SetFloat(key, value);
+        Saved();
+    }
+
+    private void Set(ref bool field, bool value, string key)
+    {
+        if (field == value) return;
+        field = value;
+        Scene.Settings.SetInt(key, value ? 1 : 0);
+        Saved();
+    }
+
+    // A setting is the player's choice: on disk at once, not at the next profile save.
+    private void Saved()
+    {
+        Scene.Settings.Save();
+        Changed?.Invoke();
+    }
+}

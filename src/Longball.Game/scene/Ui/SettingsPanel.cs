@@ -1,0 +1,89 @@
+using System.Numerics;
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>
+/// The settings screen, opened from the title's gear and the pause card: the music and effects
+/// switches of the sound manager with a volume slider each, full screen, vsync, reduced motion, and
+/// the data folder's path with a button that shows it in the file manager. Closes with its button, Esc or B.
+/// </summary>
+public sealed class SettingsPanel : Component
+{
+    public const string OpenFailedFormat = "The data folder could not be opened: {0}";
+    public const string NoDataFolder = "(nothing is kept on disk)";
+
+    public GameObject? Root;
+    public PlayerSettings? Settings;
+    public UISlider? Music;
+    public UISlider? Effects;
+    public UIToggle? FullScreen;
+    public UIToggle? VSync;
+    public UIToggle? ReducedMotion;
+    public UIText? FolderPath;
+    public UIText? FolderNote;
+    /// <summary>Shows the data folder; tests put their own in its place.</summary>
+    public IFolderOpener Opener = new XdgFolderOpener();
+
+    public bool IsOpen => Root is { ActiveSelf: true };
+
+    public void Open()
+    {
+        if (Root is null) return;
+        Root.SetActive(true);
+        Refresh();
+        if (FolderNote is not null) FolderNote.Text = "";
+        Root.Transform.DoKill(complete: true);
+        Root.Transform.LocalScale = new Vector3(0.6f);
+        Root.Transform.DoScale(1f, 0.25f).SetEase(Ease.OutBack).SetUpdate(true);
+    }
+
+    public void Close() => Root?.SetActive(false);
+
+    protected override void Update()
+    {
+        if (IsOpen && Scene.Input.KeyPressed(Keys.Escape))
+        {
+            // The pause popup under it stays: Esc closes only this.
+            Scene.Input.Consume(Keys.Escape);
+            Scene.Input.Consume(PadButtons.B);
+            Close();
+        }
+    }
+
+    /// <summary>The widgets show the stored settings.</summary>
+    public void Refresh()
+    {
+        if (Settings is not { } s) return;
+        if (Music is not null) Music.Value = s.MusicVolume;
+        if (Effects is not null) Effects.Value = s.EffectsVolume;
+        FullScreen?.SetWithoutNotify(s.FullScreen);
+        VSync?.SetWithoutNotify(s.VSync);
+        ReducedMotion?.SetWithoutNotify(s.ReducedMotion);
+        if (FolderPath is not null) FolderPath.Text = Scene.DataDirectory is { } folder ? Shortened(folder) : NoDataFolder;
+    }
+
+    public const int PathRoom = 58;
+
+    /// <summary>A path as long as the line has room for: a long one loses its middle, keeping where it starts and its last folders.</summary>
+    public static string Shortened(string path)
+    {
+        if (path.Length <= PathRoom) return path;
+        var keep = PathRoom - 3;
+        var head = keep / 3;
+        return string.Concat(path.AsSpan(0, head), "...", path.AsSpan(path.Length - (keep - head)));
+    }
+
+    public void OpenFolder()
+    {
+        if (Scene.DataDirectory is not { } folder) return;
+        if (Opener.TryOpen(folder, out var error))
+        {
+            Debug.Log(string.Format("Data folder shown: {0}", folder));
+            if (FolderNote is not null) FolderNote.Text = "Opening the folder...";
+            return;
+        }
+        Debug.LogWarning(string.Format(OpenFailedFormat, error));
+        if (FolderNote is not null) FolderNote.Text = error;
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>
+/// Builds the settings screen over everything on the canvas, its gear buttons on the title and the
+/// pause card, and the player's settings with what follows them in the game (the volumes).
+/// </summary>
+public static class SettingsScreen
+{
+    private const float RowTop = -230, RowStep = 165;
+
+    public static SettingsPanel Build(Scene scene, ScreenSet set, SoundManager sound)
+    {
+        var settings = scene.CreateGameObject("PlayerSettings").AddComponent<PlayerSettings>();
+        var volumes = settings.GameObject.AddComponent<VolumeFollower>();
+        volumes.Settings = settings;
+        volumes.Sound = sound;
+
+        // The panel's component stays on a shown holder, so it hears Esc while the popup is hidden.
+        var holder = WidgetFactory.Stretch("SettingsScreen", set.Canvas.Transform);
+        var root = WidgetFactory.Stretch("Popup_Settings", holder.Transform);
+        WidgetFactory.Dimmer("Dim", root.Transform);
+        var card = WidgetFactory.Panel("SettingsCard", root.Transform, Box.At(0.5f, 0.5f, 0, -10, 960, 1580));
+        var c = card.Transform;
+        var ribbon = WidgetFactory.Image("Ribbon", c, Box.At(0.5f, 1, 0, -10, 640, 130), UiTheme.Blue, radius: 40, shadow: true);
+        WidgetFactory.Icon("RibbonIcon", ribbon.Transform, Box.At(0, 0.5f, 80, 0, 76, 76), UiIcons.Gear);
+        WidgetFactory.Headline("RibbonText", ribbon.Transform, Box.At(0.5f, 0.5f, 30, 0, 520, 120), "SETTINGS", 76);
+
+        var panel = holder.AddComponent<SettingsPanel>();
+        panel.Root = root;
+        panel.Settings = settings;
+
+        Label(c, 0, "MUSIC");
+        var music = WidgetFactory.Switch("Toggle_SettingsBGM", c, Row(0, 345, 110), UiTheme.Blue, UiIcons.Music);
+        SoundScene.Bind(music, sound, music: true);
+        panel.Music = Slider("Slider_MusicVolume", c, 0, v => settings.MusicVolume = v);
+
+        Label(c, 1, "EFFECTS");
+        var effects = WidgetFactory.Switch("Toggle_SettingsSFX", c, Row(1, 345, 110), UiTheme.Blue, UiIcons.Sound);
+        SoundScene.Bind(effects, sound, music: false);
+        panel.Effects = Slider("Slider_EffectsVolume", c, 1, v => settings.EffectsVolume = v);
+
+        Label(c, 2, "FULL SCREEN");
+        panel.FullScreen = OnOff("Toggle_FullScreen", c, 2, on => settings.FullScreen = on);
+        Label(c, 3, "VSYNC");
+        panel.VSync = OnOff("Toggle_VSync", c, 3, on => settings.VSync = on);
+        Label(c, 4, "REDUCED MOTION");
+        panel.ReducedMotion = OnOff("Toggle_ReducedMotion", c, 4, on => settings.ReducedMotion = on);
+        WidgetFactory.Text("ReducedMotionNote", c, Box.At(0, 1, 275, RowTop - 4 * RowStep - 52, 500, 40), "no shake, softer flashes", 28,
+            UiTheme.TextMuted, TextAnchor.Left, bold: false);
+
+        var y = RowTop - 5 * RowStep;
+        WidgetFactory.Text("Label_DataFolder", c, Box.At(0, 1, 275, y, 500, 60), "DATA FOLDER", UiTheme.SmallFont, UiTheme.TextDark, TextAnchor.Left);
+        panel.FolderPath = WidgetFactory.Text("Text_DataFolder", c, Box.At(0.5f, 1, 0, y - 70, 880, 50), "", 28, UiTheme.TextMuted, bold: false);
+        var open = WidgetFactory.Button("Btn_OpenDataFolder", c, Box.At(0.5f, 1, 0, y - 160, 520, 110), UiTheme.Orange, "OPEN FOLDER", 44, radius: 40);
+        open.Button.Click += panel.OpenFolder;
+        panel.FolderNote = WidgetFactory.Text("Text_DataFolderNote", c, Box.At(0.5f, 1, 0, y - 250, 880, 44), "", 28, UiTheme.TextMuted, bold: false);
+
+        var close = WidgetFactory.Button("Btn_SettingsClose", c, Box.At(0.5f, 0, 0, 90, 460, 120), UiTheme.Green, "CLOSE", 52, radius: 44);
+        close.Button.Click += panel.Close;
+        root.SetActive(false);
+
+        // The top-right corner, under the developer controls when they are there.
+        var gearY = Find(set.TitleScreen.Transform, "DeveloperPanel") is null ? -100 : -250;
+        Gear("Btn_Settings", set.TitleScreen.Transform, Box.At(1, 1, -100, gearY, 128, 128)).Click += panel.Open;
+        if (Find(set.PauseScreen.Transform, "PauseCard") is { } pauseCard)
+            Gear("Btn_PauseSettings", pauseCard, Box.At(1, 1, -10, -10, 120, 120)).Click += panel.Open;
+        return panel;
+    }
+
+    private static Box Row(int row, float x, float size) => Box.At(0, 1, x, RowTop - row * RowStep, size, size);
+
+    private static void Label(Transform card, int row, string text) =>
+        WidgetFactory.Text("Label_" + text.Replace(' ', '_'), card, Box.At(0, 1, 165, RowTop - row * RowStep, 280, 70), text, UiTheme.SmallFont,
+            UiTheme.TextDark, TextAnchor.Left);
+
+    private static UISlider Slider(string name, Transform card, int row, Action<float> changed)
+    {
+        var slider = WidgetFactory.Bar(name, card, Box.At(0, 1, 660, RowTop - row * RowStep, 440, 44), UiTheme.Yellow);
+        slider.GameObject.GetComponent<UIImage>()!.RaycastTarget = true;
+        slider.Interactable = true;
+        slider.ValueChanged += changed;
+        var knob = WidgetFactory.Image("Knob", slider.Transform, Box.At(0, 0.5f, 0, 0, 70, 70), UiTheme.White, ImageShape.Circle, 0, shadow: true);
+        var view = slider.GameObject.AddComponent<SliderKnobView>();
+        view.Slider = slider;
+        view.Knob = knob.Rect;
+        return slider;
+    }
+
+    private static UIToggle OnOff(string name, Transform card, int row, Action<bool> changed)
+    {
+        var parts = WidgetFactory.Button(name, card, Box.At(1, 1, -190, RowTop - row * RowStep, 240, 100), UiTheme.Green, "ON", 44, radius: 34);
+        var toggle = parts.Root.AddComponent<UIToggle>();
+        toggle.ValueChanged += changed;
+        var view = parts.Root.AddComponent<OnOffView>();
+        view.Toggle = toggle;
+        view.View = parts.View;
+        view.Label = parts.Label;
+        return toggle;
+    }
+
+    private static UIButton Gear(string name, Transform parent, Box box) =>
+        WidgetFactory.RoundButton(name, parent, box, UiTheme.Blue, UiIcons.Gear).Button;
+
+    private static Transform? Find(Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (Find(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+}
+
+/// <summary>An ON / OFF switch: green with ON, grey with OFF.</summary>
+public sealed class OnOffView : Component
+{
+    public UIToggle? Toggle;
+    public ButtonView? View;
+    public UIText? Label;
+
+    protected override void LateUpdate()
+    {
+        if (Toggle is null) return;
+        if (View is not null) View.FaceColor = Toggle.IsOn ? UiTheme.Green : UiTheme.DisabledFace;
+        var text = Toggle.IsOn ? "ON" : "OFF";
+        if (Label is not null && !ReferenceEquals(Label.Text, text)) Label.Text = text;
+    }
+}
+
+/// <summary>Keeps a slider's knob at its value along the bar.</summary>
+public sealed class SliderKnobView : Component
+{
+    public UISlider? Slider;
+    public RectTransform? Knob;
+
+    protected override void LateUpdate()
+    {
+        if (Slider is null || Knob is null || Slider.GameObject.GetComponent<RectTransform>() is not { } bar) return;
+        Knob.AnchoredPosition = new Vector2(Slider.Value * bar.SizeDelta.X, 0);
+    }
+}
+
+/// <summary>The volumes follow the settings: the music's source at its share of the tune's level, the effects' source scaling every one-shot.</summary>
+public sealed class VolumeFollower : Component
+{
+    public PlayerSettings? Settings;
+    public SoundManager? Sound;
+
+    protected override void Start()
+    {
+        if (Settings is null) return;
+        Settings.Changed += Apply;
+        Apply();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Settings is not null) Settings.Changed -= Apply;
+    }
+
+    public void Apply()
+    {
+        if (Settings is null || Sound is null) return;
+        if (Sound.Audio_BGM is { } music) music.Volume = SoundScene.MusicVolume * Settings.MusicVolume;
+        if (Sound.Audio_SFX is { } effects) effects.Volume = Settings.EffectsVolume;
+    }
+}

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Longball.Sim;
 
-/// <summary>The command line: --plays N --seed S [--power L] [--bounce L] [--gauge G] [--upgrade] [--fps F] [--day-plays N].</summary>
+/// <summary>The command line: --plays N --seed S [--power L] [--bounce L] [--gauge G] [--upgrade] [--fps F] [--day-plays N] [--runs R] [--parallel P].</summary>
 public sealed record SimOptions
 {
     public int Plays { get; init; } = 10;
@@ -18,9 +18,13 @@ public sealed record SimOptions
     public bool Soak { get; init; }
     /// <summary>Plays per day of the device clock; a new day draws new missions. All plays on one day when unset.</summary>
     public int? DayPlays { get; init; }
+    /// <summary>Independent runs of the plays, run r with seed + r - 1; each gives what it gives alone.</summary>
+    public int Runs { get; init; } = 1;
+    /// <summary>Runs played side by side, each on its own thread with its own scene.</summary>
+    public int Parallel { get; init; } = Environment.ProcessorCount;
 
     public const string Usage =
-        "usage: Longball.Sim --plays N --seed S [--power L] [--bounce L] [--gauge G (0..1)] [--upgrade] [--fps F] [--day-plays N] [--soak]";
+        "usage: Longball.Sim --plays N --seed S [--power L] [--bounce L] [--gauge G (0..1)] [--upgrade] [--fps F] [--day-plays N] [--runs R] [--parallel P] [--soak]";
 
     /// <summary>The options, or an error message for the user.</summary>
     public static (SimOptions? Options, string? Error) Parse(string[] args)
@@ -42,6 +46,8 @@ public sealed record SimOptions
                 case "--bounce" when int.TryParse(value, out var b) && b >= 1: o = o with { Bounce = b }; break;
                 case "--gauge" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var g) && g is >= 0 and <= 1:
                     o = o with { Gauge = g }; break;
+                case "--runs" when int.TryParse(value, out var runs) && runs > 0: o = o with { Runs = runs }; break;
+                case "--parallel" when int.TryParse(value, out var threads) && threads > 0: o = o with { Parallel = threads }; break;
                 case "--day-plays" when int.TryParse(value, out var d) && d > 0: o = o with { DayPlays = d }; break;
                 case "--fps" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f is >= 10 and <= 1000:
                     o = o with { FrameTime = 1f / f }; break;

@@ -62,6 +62,7 @@ public static partial class BlockDressing
         Add(scene, block.Transform, "Infield", Shape.Box, Dirt, new(60, 0.44f, 60), new(0, -0.18f, PlayField.HitPoint.Z + 30 - blockZ), new(0, 45, 0));
         Add(scene, block.Transform, "Plate", Shape.Box, Color.White, new(1.6f, 0.5f, 1.6f), new(0, -0.1f, PlayField.HitPoint.Z - blockZ));
         Add(scene, block.Transform, "Mound", Shape.Cylinder, Dirt, new(8, 0.8f, 8), new(0, 0, PlayField.ReleasePoint.Z + 2 - blockZ));
+        Diamond(scene, block, PlayField.HitPoint.Z - blockZ);
         for (var side = -1; side <= 1; side += 2) Bleachers(scene, block, side);
         home.AddChildrenSince(before);
         StartExtras(scene, block, 0);

@@ -42,6 +42,22 @@ public static partial class BlockDressing
         }
     }
 
+    /// <summary>
+    /// The infield's markings, flat on the dirt: the grass square inside the base paths, three bases and
+    /// the chalk foul lines out from the plate, so the first moments of a flight fly over a ballpark.
+    /// </summary>
+    private static void Diamond(Scene scene, BlockManager block, float plateZ)
+    {
+        const float half = 21f;
+        var centre = plateZ + 34f;
+        Add(scene, block.Transform, "InfieldGrass", Shape.Plane, Grass, new(half * 1.414f, 1, half * 1.414f), new(0, 0.05f, centre), new(0, 45, 0), shadow: false);
+        Add(scene, block.Transform, "Base", Shape.Box, Color.White, new(1.6f, 0.3f, 1.6f), new(-half, 0.1f, centre), new(0, 45, 0));
+        Add(scene, block.Transform, "Base", Shape.Box, Color.White, new(1.6f, 0.3f, 1.6f), new(half, 0.1f, centre), new(0, 45, 0));
+        Add(scene, block.Transform, "Base", Shape.Box, Color.White, new(1.6f, 0.3f, 1.6f), new(0, 0.1f, centre + half), new(0, 45, 0));
+        for (var side = -1; side <= 1; side += 2)
+            Add(scene, block.Transform, "FoulLine", Shape.Plane, Color.White, new(0.5f, 1, 40), new(side * 14.1f, 0.06f, plateZ + 14.1f), new(0, side * 45, 0), shadow: false);
+    }
+
     /// <summary>Farmland on one side: a fence along the wall, crop fields in rows, the farm buildings and people.</summary>
     private static void FarmEdge(Scene scene, BlockManager block, int side, int variant)
     {

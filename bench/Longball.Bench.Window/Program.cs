@@ -81,7 +81,7 @@ List<PhaseFigures> Game(Scenario scenario, int w, int h, string dir)
     var a = new List<string>
     {
         "--frames", scenario.Frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--seed", "7",
-        "--press", "Btn_Start@20", "--press", "GO_MainHitBtn@90", "--frame-stats", "--data-dir", dir,
+        "--press", "Btn_SignInLater@10", "--press", "Btn_Start@20", "--press", "GO_MainHitBtn@90", "--frame-stats", "--data-dir", dir,
         "--width", w.ToString(CultureInfo.InvariantCulture), "--height", h.ToString(CultureInfo.InvariantCulture),
     };
     if (scenario.Levels is { } levels) a.AddRange(["--levels", levels]);

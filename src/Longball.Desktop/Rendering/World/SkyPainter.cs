@@ -8,8 +8,9 @@ namespace Longball.Desktop.Rendering.World;
 /// The backdrop behind the world: a gradient by the height of each view ray, a glowing sun and
 /// far cloud banks fixed in the sky, so they turn with the camera but never come nearer.
 /// </summary>
-public sealed class SkyPainter
+public sealed class SkyPainter : IDisposable
 {
+    private readonly CloudSprites _clouds = new();
     private const int BandCount = 16;
     private readonly Vector3[] _cloudDirections;
     private readonly float[] _cloudSizes;
@@ -46,6 +47,7 @@ public sealed class SkyPainter
 
     public void Draw(in ViewBasis basis, SkySettings sky, float time)
     {
+        _clouds.Prepare();
         var v = basis.View;
         // Below the horizon the field covers nearly every pixel while the camera is low, so that part
         // is only cleared to the haze the far field fades into, and the gradient is painted down to
@@ -78,7 +80,7 @@ public sealed class SkyPainter
             if (!basis.ProjectDirection(d, out var p, out var depth)) continue;
             var size = _cloudSizes[i] * 0.04f / (depth * basis.TanHalfHeight) * v.Height * 0.5f;
             if (size < 2f) continue;
-            Cloud(p, size, i);
+            _clouds.Draw(p, size, i);
         }
 
         // They swell in as the haze thickens, so they never pop into view.
@@ -90,7 +92,7 @@ public sealed class SkyPainter
             if (!basis.ProjectDirection(d, out var p, out var depth)) continue;
             var size = lowGrowth * _lowSizes[i] * 0.04f / (depth * basis.TanHalfHeight) * v.Height * 0.5f;
             if (size < 2f) continue;
-            Cloud(p, size, i + 3);
+            _clouds.Draw(p, size, i + 3);
         }
         Raylib.EndScissorMode();
     }
@@ -134,18 +136,5 @@ public sealed class SkyPainter
         return Longball.Engine.Color.Lerp(sky.Horizon, sky.Zenith, t);
     }
 
-    private static void Cloud(Vector2 p, float size, int seed)
-    {
-        var shadow = new Raylib_cs.Color((byte)214, (byte)230, (byte)246, (byte)255);
-        var white = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)255);
-        Raylib.DrawEllipse((int)p.X, (int)(p.Y + size * 0.12f), size * 1.25f, size * 0.32f, shadow);
-        for (var k = 0; k < 4; k++)
-        {
-            var x = p.X + (k - 1.5f) * size * 0.55f;
-            var r = size * (0.38f + ((seed * 7 + k * 5) % 4) * 0.09f);
-            Raylib.DrawCircleV(new Vector2(x, p.Y - r * 0.35f + size * 0.1f), r, shadow);
-            Raylib.DrawCircleV(new Vector2(x - r * 0.08f, p.Y - r * 0.45f + size * 0.06f), r * 0.94f, white);
-        }
-        Raylib.DrawEllipse((int)p.X, (int)(p.Y + size * 0.06f), size * 1.15f, size * 0.26f, white);
-    }
+    public void Dispose() => _clouds.Dispose();
 }

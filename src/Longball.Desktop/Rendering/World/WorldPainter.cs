@@ -47,5 +47,9 @@ public sealed class WorldPainter : IDisposable
         _trails.Prune();
     }
 
-    public void Dispose() => Batches.Dispose();
+    public void Dispose()
+    {
+        Batches.Dispose();
+        _sky.Dispose();
+    }
 }

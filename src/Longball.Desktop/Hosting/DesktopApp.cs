@@ -132,6 +132,7 @@ public sealed class DesktopApp
         var script = new PressScript(_options.Presses);
         var taps = new KeyScript(_options.KeyTaps);
         var window = new WindowSettings();
+        var pictures = new HitPictureSaver();
         var stats = new FrameStats();
         if (_options.FrameStats) renderer.Counters = new GpuCounters();
         var clock = Stopwatch.StartNew();
@@ -183,7 +184,9 @@ public sealed class DesktopApp
             Raylib.BeginDrawing();
             var counting = renderer.Counters is not null && frames % CountEvery == 0;
             renderer.CountThisFrame = counting;
+            var picture = pictures.Begin(scene, renderer);
             renderer.Draw(scene, width, height);
+            if (picture) pictures.End(renderer, width, height, scene.Clock.Now);
             var drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (frames == 1)
             {

@@ -5,7 +5,7 @@ namespace Longball.Desktop.Rendering;
 
 /// <summary>
 /// Procedural icons drawn from primitives inside a square. Names: coin, coin_stack, pause, play, close, check, plus,
-/// lock, star, trophy, medal, gear, shop, ad, calendar, gift, home, back, arrow_left, arrow_right,
+/// lock, star, trophy, medal, gear, camera, shop, ad, calendar, gift, home, back, arrow_left, arrow_right,
 /// arrow_up, arrow_down, power, bounce, person (character), bat, ball, leaderboard, list (missions), sound,
 /// music, flag, crown; video is another name for ad.
 /// </summary>
@@ -66,6 +66,14 @@ public static class IconPainter
             Line(c, u, -0.65f, 0.65f, 0.65f, -0.65f, u * 0.3f, color);
         },
         ["check"] = (c, u, color, shade) => Check(c, u, color),
+        ["camera"] = (c, u, color, shade) =>
+        {
+            // A body with a bump on top, the lens in a ring of the body's shade.
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.4f, c.Y - u * 0.72f, u * 0.6f, u * 0.3f), 0.4f, 4, color);
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.85f, c.Y - u * 0.5f, u * 1.7f, u * 1.2f), 0.3f, 6, color);
+            Raylib.DrawCircleV(P(c, u, 0, 0.1f), u * 0.42f, shade);
+            Raylib.DrawCircleV(P(c, u, 0, 0.1f), u * 0.26f, color);
+        },
         ["plus"] = (c, u, color, shade) =>
         {
             Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.8f, c.Y - u * 0.16f, u * 1.6f, u * 0.32f), 0.5f, 4, color);

@@ -28,6 +28,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public FontCache Fonts => _fonts;
+    /// <summary>Draws the focus ring (off while a frame is taken as a picture).</summary>
+    public bool ShowFocus { get => _ui.ShowFocus; set => _ui.ShowFocus = value; }
     public int ShapesDrawn => _shapes.DrawnLastFrame;
     public int GraphicsDrawn => _ui.DrawnLastFrame;
     /// <summary>Time the last frame spent merging scenery into batches.</summary>

@@ -18,6 +18,8 @@ public sealed class UiDrawer
     public UiDrawer(FontCache fonts) => _text = new TextDrawer(fonts);
 
     public int DrawnLastFrame { get; private set; }
+    /// <summary>Off for a frame taken as a picture: the focus ring is for the player, not the picture.</summary>
+    public bool ShowFocus { get; set; } = true;
 
     public void Draw(Scene scene, int windowWidth, int windowHeight)
     {
@@ -59,7 +61,7 @@ public sealed class UiDrawer
             if (angle != 0) Rlgl.PopMatrix();
         }
         DrawnLastFrame = order.Count;
-        if (scene.UI.Focus.Visible && scene.UI.Focus.Focused is { } focused) FocusRingPainter.Draw(focused, now, windowWidth, windowHeight);
+        if (ShowFocus && scene.UI.Focus.Visible && scene.UI.Focus.Focused is { } focused) FocusRingPainter.Draw(focused, now, windowWidth, windowHeight);
     }
 
     /// <summary>Degrees clockwise on screen for a rotation about the canvas's z axis (counter-clockwise with y up).</summary>

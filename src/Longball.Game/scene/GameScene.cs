@@ -49,6 +49,7 @@ public static class GameScene
         AnalyticsScene.Build(scene, game.AdSetting, options);
         GamesServicesScene.Build(scene, screens, game, options);
         SettingsScreen.Build(scene, screens, managers.Sound);
+        HitPicture.Build(scene, screens, managers.UI);
         FocusScreens.Build(scene, screens, widgets, shop, managers.UI);
         DeviceHints.Build(screens, widgets);
     }

@@ -19,7 +19,7 @@ public class FocusOrderTests
         { "settings", "Toggle_SettingsBGM", "Toggle_SettingsBGM Slider_MusicVolume Toggle_SettingsSFX Slider_EffectsVolume Toggle_FullScreen Toggle_VSync Toggle_ReducedMotion Btn_OpenDataFolder Btn_SettingsClose" },
         { "ranks", "Btn_LeaderboardClose", "Btn_LeaderboardClose" },
         { "signin", "Btn_SignIn", "Btn_SignIn Btn_SignInLater" },
-        { "result", "GO_ResultNormalReward", "Btn_Pause Btn_ADReward GO_ResultNormalReward Btn_ResultNext" },
+        { "result", "GO_ResultNormalReward", "Btn_Pause Btn_SavePicture Btn_ADReward GO_ResultNormalReward Btn_ResultNext" },
     };
 
     [Theory]

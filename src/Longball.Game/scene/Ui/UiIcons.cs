@@ -28,6 +28,7 @@ public static class UiIcons
     public const string Lock = "lock";
     public const string Close = "close";
     public const string Gear = "gear";
+    public const string Camera = "camera";
 
     public static readonly string[] All =
     {

@@ -82,6 +82,13 @@ public class CalendarClaimTests
         h.Host.Press(h.Widget("GO_MainHitBtn"));
         h.Host.PressKey(Keys.Space);
         Assert.Equal(PlayPhase.Ready, h.Phase);
+        // No pause under the popup either: its card would be hidden behind the calendar, and the claim frozen.
+        foreach (var press in new Action[] { () => h.Host.PressKey(Keys.Escape), () => h.Host.PressPad(PadButtons.Start) })
+        {
+            press();
+            Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
+            Assert.Equal(1f, h.Scene.Time.TimeScale);
+        }
         h.FinishClaim();
         h.Step();
         Assert.False(h.Widget<UIImage>("DailyRewardParent").Enabled);

@@ -17,8 +17,9 @@ public sealed class PauseKey : Component
         if (Scene.FindObjectOfType<AdOverlay>() is { IsShowing: true }) return;
         // The calendar pays its claim and closes by itself; a pause under it would hide its card and freeze the claim.
         if (Scene.FindObjectOfType<CalendarPopup>() is not null) return;
-        // Esc closes a games-services screen opened from the pause card, and only that.
-        if (Scene.FindObjectOfType<LeaderboardPanel>() is { IsOpen: true } || Scene.FindObjectOfType<AchievementsPanel>() is { IsOpen: true }) return;
+        // Esc closes a games-services screen or the sign-in prompt opened from the pause card, and only that.
+        if (Scene.FindObjectOfType<LeaderboardPanel>() is { IsOpen: true } || Scene.FindObjectOfType<AchievementsPanel>() is { IsOpen: true }
+            || Scene.FindObjectOfType<SignInPrompt>() is { IsOpen: true }) return;
         if (Scene.FindObjectOfType<SettingsPanel>() is { IsOpen: true }) return;
         if (Scene.Input.PadPressed(PadButtons.Start))
         {

@@ -61,6 +61,25 @@ public class GamesServicesScreenTests
         Assert.False(h.IsShown("Popup_SignIn"));
     }
 
+    [Theory]
+    [InlineData("Btn_PauseAwards")]
+    [InlineData("Btn_PauseRanks")]
+    public void EscOnThePromptOpenedFromThePauseCardAnswersItAndLeavesThePauseUp(string button)
+    {
+        using var h = WithPrompt();
+        h.Step();
+        h.Press("Btn_SignInLater");
+        h.Press("Btn_Start");
+        h.Press("Btn_Pause");
+        h.Press(button);
+        Assert.True(h.IsShown("Popup_SignIn"));
+
+        h.Host.PressKey(Keys.Escape);
+        Assert.False(h.IsShown("Popup_SignIn"));
+        Assert.Equal(SceneScreens.StatePause, h.ScreenState);
+        Assert.Equal(0f, h.Scene.Time.TimeScale);
+    }
+
     [Fact]
     public void AchievementsShowThePlayersValueAgainstTheirThreshold()
     {

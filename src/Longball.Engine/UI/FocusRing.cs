@@ -13,6 +13,8 @@ namespace Longball.Engine;
 public sealed class FocusRing
 {
     private const float SliderStepDefault = 0.1f;
+    /// <summary>Frames between two looks for an element to focus while none is.</summary>
+    public const int IdleLookEvery = 6;
 
     private readonly Scene _scene;
     private readonly UiEventSystem _ui;
@@ -22,6 +24,7 @@ public sealed class FocusRing
     private readonly List<TabGroup> _tabGroups = new();
     private readonly Dictionary<GameObject, UiRect> _rects = new(ReferenceEqualityComparer.Instance);
     private bool _shownLastFrame;
+    private int _idleFrames;
 
     internal FocusRing(Scene scene, UiEventSystem ui)
     {
@@ -54,7 +57,9 @@ public sealed class FocusRing
     }
 
     /// <summary>Whether a pointer at the element's centre would reach it, and it can be used.</summary>
-    public bool IsReachable(GameObject element)
+    public bool IsReachable(GameObject element) => IsReachable(element, null);
+
+    private bool IsReachable(GameObject element, IReadOnlyList<UIGraphic>? drawOrder)
     {
         if (element.IsDestroyed || !element.ActiveInHierarchy || !IsUsable(element)) return false;
         if (element.GetComponent<RectTransform>() is not { } rt || UiEventSystem.CanvasOf(element.Transform) is not { } canvas) return false;
@@ -62,7 +67,8 @@ public sealed class FocusRing
         if (r.Width <= 0 || r.Height <= 0) return false;
         var c = r.Center;
         if (c.X < 0 || c.Y < 0 || c.X > canvas.ReferenceWidth || c.Y > canvas.ReferenceHeight) return false;
-        var hit = _ui.HitTest(_ui.WindowPointOf(element));
+        var point = _ui.WindowPointOf(element);
+        var hit = drawOrder is null ? _ui.HitTest(point) : _ui.HitTestIn(drawOrder, point);
         for (var t = hit?.Transform; t is not null; t = t.Parent)
             if (ReferenceEquals(t, element.Transform)) return true;
         return false;
@@ -80,15 +86,17 @@ public sealed class FocusRing
         _sliders.Clear();
         _scene.FindObjectsOfType(_buttons);
         _scene.FindObjectsOfType(_sliders);
-        foreach (var b in _buttons) Add(b.GameObject);
-        foreach (var s in _sliders) Add(s.GameObject);
+        // One draw order serves every element's hit test.
+        var draw = _ui.CollectDrawOrder();
+        for (var i = 0; i < _buttons.Count; i++) Add(_buttons[i].GameObject, draw);
+        for (var i = 0; i < _sliders.Count; i++) Add(_sliders[i].GameObject, draw);
         ReadingOrder.Sort(_order, go => _rects[go]);
         ApplyOverrides();
     }
 
-    private void Add(GameObject go)
+    private void Add(GameObject go, IReadOnlyList<UIGraphic> draw)
     {
-        if (_rects.ContainsKey(go) || !IsReachable(go)) return;
+        if (_rects.ContainsKey(go) || !IsReachable(go, draw)) return;
         _rects[go] = UiEventSystem.ScaledRect(go.GetComponent<RectTransform>()!);
         _order.Add(go);
     }
@@ -115,27 +123,38 @@ public sealed class FocusRing
         return go.GetComponent<FocusOrder>();
     }
 
-    /// <summary>Where the focus goes when a screen shows: the top-most screen's first element, else the first in order.</summary>
+    /// <summary>
+    /// Where the focus goes when a screen shows: the top-most screen's first element. A screen that names
+    /// its first elements and shows none of them (the plate between swings) gets no focus until the
+    /// player moves it, so a press meant as a hold presses nothing; one that names none starts on its
+    /// first element in order.
+    /// </summary>
     private GameObject? Default()
     {
         Collect();
         if (_order.Count == 0) return null;
         var draw = _ui.CollectDrawOrder();
-        GameObject? best = null;
-        var bestLayer = -1;
-        foreach (var go in _order)
+        GameObject? top = null;
+        var topLayer = -1;
+        for (var i = 0; i < _order.Count; i++)
         {
-            if (OrderOf(go) is not { First.Length: > 0 } screen) continue;
-            var first = Array.Find(screen.First, f => _rects.ContainsKey(f));
-            if (first is null) continue;
-            var layer = LayerOf(first, draw);
-            if (layer > bestLayer)
-            {
-                best = first;
-                bestLayer = layer;
-            }
+            var layer = LayerOf(_order[i], draw);
+            if (layer <= topLayer) continue;
+            top = _order[i];
+            topLayer = layer;
         }
-        return best ?? _order[0];
+        var screen = top is null ? null : OrderOf(top);
+        if (screen is not { First.Length: > 0 }) return top is null ? _order[0] : FirstOfScreen(screen);
+        foreach (var first in screen.First)
+            if (first is not null && _rects.ContainsKey(first)) return first;
+        return null;
+    }
+
+    private GameObject FirstOfScreen(FocusOrder? screen)
+    {
+        for (var i = 0; i < _order.Count; i++)
+            if (ReferenceEquals(OrderOf(_order[i]), screen)) return _order[i];
+        return _order[0];
     }
 
     private static int LayerOf(GameObject go, IReadOnlyList<UIGraphic> draw)
@@ -154,10 +173,17 @@ public sealed class FocusRing
             _shownLastFrame = false;
             return;
         }
-        if (Focused is null || !IsReachable(Focused))
+        var anyInput = input.Frame.KeysPressed != Keys.None || input.Frame.PadPressed != PadButtons.None;
+        if (Focused is not null && !IsReachable(Focused))
         {
-            Focused = Default();
+            Focused = null;
             _shownLastFrame = false;
+        }
+        // With nothing focused the screen is looked over a few times a second, and at once on a press.
+        if (Focused is null && (anyInput || ++_idleFrames >= IdleLookEvery))
+        {
+            _idleFrames = 0;
+            Focused = Default();
         }
         if (Focused is null) return;
 

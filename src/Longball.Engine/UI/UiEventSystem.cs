@@ -45,9 +45,11 @@ public sealed class UiEventSystem
     }
 
     /// <summary>The top-most raycast target under a window point, or null.</summary>
-    public UIGraphic? HitTest(Vector2 windowPoint)
+    public UIGraphic? HitTest(Vector2 windowPoint) => HitTestIn(CollectDrawOrder(), windowPoint);
+
+    /// <summary>The top-most raycast target under a window point among graphics already collected in draw order.</summary>
+    public UIGraphic? HitTestIn(IReadOnlyList<UIGraphic> order, Vector2 windowPoint)
     {
-        var order = CollectDrawOrder();
         var input = _scene.Input;
         for (var i = order.Count - 1; i >= 0; i--)
         {

@@ -126,7 +126,7 @@ public class FocusRingTests
         p.Key(Keys.Right);
         Assert.Equal("B", p.Focused);
         p.Cover.SetActive(true);
-        p.Host.Step();
+        p.Host.Step(FocusRing.IdleLookEvery);
         Assert.Equal("A C Volume", p.Names);
         Assert.Equal("A", p.Focused);
         p.Pad(PadButtons.A);
@@ -136,8 +136,7 @@ public class FocusRingTests
         p.Cover.SetActive(false);
         p.Order.First = [p.Items["D"]];
         p.Items["A"].SetActive(false);
-        p.Host.Step();
-        p.Host.Step();
+        p.Host.Step(FocusRing.IdleLookEvery + 1);
         Assert.Equal("D", p.Focused);
     }
 

@@ -27,6 +27,12 @@ public class GamepadPlayTests
         Assert.Equal(PlayPhase.Ready, h.Phase);
         h.Pad(PadButtons.A);
         Assert.Equal(PlayPhase.Throw, h.Phase);
+        // With the swing button gone the ring holds nothing: A in flight is a hold, and presses no button.
+        h.RunUntilPhase(PlayPhase.Flight, 600);
+        h.Pad(PadButtons.A);
+        Assert.Null(h.Focused());
+        Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
+        Assert.False(h.UI.ShopMng!.IsOpen);
         h.RunUntilPhase(PlayPhase.Result, 60 * 60 * 10);
         h.RunUntil(() => h.Widget("GO_ResultNormalReward").Transform.LocalScale.X >= 1f, 400);
         var before = h.Game.Player_Gold;
@@ -60,7 +66,7 @@ public class GamepadPlayTests
         // Start pauses and resumes.
         h.Pad(PadButtons.Start);
         Assert.Equal(SceneScreens.StatePause, h.ScreenState);
-        h.Step();
+        h.Step(FocusRing.IdleLookEvery + 1);
         Assert.Equal("Btn_Resume", h.Focused());
         h.Pad(PadButtons.Start);
         Assert.Equal(SceneScreens.StateInGame, h.ScreenState);

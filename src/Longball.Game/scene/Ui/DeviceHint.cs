@@ -12,6 +12,8 @@ public sealed class DeviceHint : Component
     public string Pointer = "";
     public string Keyboard = "";
     public string Gamepad = "";
+    /// <summary>When set, the hint speaks only while this element can be pressed (a popup over it silences it).</summary>
+    public GameObject? ShownWith;
 
     public string For(InputDevice device) => device switch
     {
@@ -24,6 +26,7 @@ public sealed class DeviceHint : Component
     {
         if (Label is null) return;
         var text = For(Scene.Input.LastDevice);
+        if (text.Length > 0 && ShownWith is not null && !Scene.UI.Focus.IsReachable(ShownWith)) text = "";
         if (!ReferenceEquals(Label.Text, text)) Label.Text = text;
     }
 
@@ -54,11 +57,11 @@ public static class DeviceHints
     public static void Build(ScreenSet set, ScreenWidgets widgets)
     {
         DeviceHint.Build("Hint_Title", set.TitleScreen.Transform, Box.At(0.5f, 0, 0, 110, 900, 56), UiTheme.SmallFont, UiTheme.TextLight,
-            "", TitleKeys, TitlePad);
+            "", TitleKeys, TitlePad).ShownWith = set.StartButton.GameObject;
         DeviceHint.Build("Hint_Swing", widgets.InGame.SwingButton.Transform, Box.At(0.5f, 0.5f, 0, -85, 260, 44), 32,
             UiTheme.TextLight.WithAlpha(0.9f), SwingMouse, SwingKeys, SwingPad);
         if (set.PauseScreen.Transform.ChildCount > 0)
             DeviceHint.Build("Hint_Pause", set.PauseScreen.Transform, Box.At(0.5f, 0.5f, 0, -330, 640, 60), UiTheme.SmallFont, UiTheme.TextLight,
-                "", PauseKeys, PausePad);
+                "", PauseKeys, PausePad).ShownWith = set.ResumeButton.GameObject;
     }
 }

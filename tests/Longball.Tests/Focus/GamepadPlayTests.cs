@@ -72,4 +72,26 @@ public class GamepadPlayTests
         Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
         Assert.Empty(h.Errors);
     }
+
+    [Fact]
+    public void APadAloneWatchesTheRewardedAdAndClosesItForTheMultipliedGold()
+    {
+        using var h = new GameHarness(new HarnessOptions { FrameTime = 1f / 30f, Game = new GameOptions { AdFill = VistraAds.AdFillMode.Fill } });
+        h.Step();
+        h.Pad(PadButtons.A);
+        h.RunUntil(() => h.Focused() == "GO_MainHitBtn", 300);
+        h.Pad(PadButtons.A);
+        h.RunUntilPhase(PlayPhase.Result, 3000);
+        h.RunUntil(() => h.Focused() == "GO_ResultNormalReward", 300);
+        var reward = h.UI.RewardGold;
+        h.PadPress("Btn_ADReward");
+        Assert.True(h.Scene.FindObjectOfType<AdOverlay>()!.IsShowing);
+
+        // The ad's close button is the one thing to press over the ad; the ring lands on it.
+        h.StepSeconds(VistraAds.AdPlayback.RewardedLength);
+        h.RunUntil(() => h.Focused() == "Btn_AdClose", 60);
+        h.Pad(PadButtons.A);
+        Assert.False(h.Scene.FindObjectOfType<AdOverlay>()!.IsShowing);
+        Assert.Equal(reward * h.UI.ADRewardMultiValue, h.UI.RewardGold);
+    }
 }

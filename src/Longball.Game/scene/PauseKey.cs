@@ -4,7 +4,7 @@ namespace Fennark;
 
 /// <summary>
 /// The pause key: Esc (or the pad's B) opens the pause popup during play and closes it again, or leaves
-/// the shop; the pad's Start pauses and resumes.
+/// the shop or closes the mission drawer; the pad's Start pauses and resumes.
 /// </summary>
 public sealed class PauseKey : Component
 {
@@ -32,6 +32,12 @@ public sealed class PauseKey : Component
         if (UIManager.Instance?.ShopMng is { IsOpen: true } shop)
         {
             shop.OnClickBackBtn();
+            return;
+        }
+        // With the mission drawer open, Esc closes it; the next Esc pauses.
+        if (Screens.State == SceneScreens.StateInGame && UIManager.Instance is { MissionPanelSwitch: true } ui)
+        {
+            ui.OnMissionButtonClick();
             return;
         }
         if (Screens.State == SceneScreens.StateInGame) game.OnClickPause();

@@ -41,6 +41,25 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void EscWithTheMissionDrawerOpenClosesTheDrawerAndOnlyTheNextEscPauses()
+    {
+        using var h = PlayDriver.Harness();
+        h.Ready();
+        h.RunUntil(() => h.Phase == PlayPhase.Ready && !h.UI.BlockPanel!.ActiveSelf && h.IsShown("Btn_Mission"), 2000);
+        h.Press("Btn_Mission");
+        h.StepSeconds(1f);
+        Assert.True(h.UI.MissionPanelSwitch);
+
+        h.Host.PressKey(Keys.Escape);
+        h.StepSeconds(1f);
+        Assert.False(h.UI.MissionPanelSwitch);
+        Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
+
+        h.Host.PressKey(Keys.Escape);
+        Assert.Equal(SceneScreens.StatePause, h.ScreenState);
+    }
+
+    [Fact]
     public void WithTheShopOpenSpaceDoesNotSwing()
     {
         using var h = PlayDriver.Harness();

@@ -25,6 +25,9 @@ public sealed class FocusRing
     private readonly Dictionary<GameObject, UiRect> _rects = new(ReferenceEqualityComparer.Instance);
     private bool _shownLastFrame;
     private int _idleFrames;
+    // Elements that lost the focus to a popup or a change of screen, latest last: the focus goes back to one when its screen shows again.
+    private readonly List<GameObject> _lost = new();
+    private const int LostKept = 8;
 
     internal FocusRing(Scene scene, UiEventSystem ui)
     {
@@ -124,7 +127,8 @@ public sealed class FocusRing
     }
 
     /// <summary>
-    /// Where the focus goes when a screen shows: the top-most screen's first element. A screen that names
+    /// Where the focus goes when a screen shows: back to the element that had it there before a popup
+    /// or a change of screen took it, else the top-most screen's first element. A screen that names
     /// its first elements and shows none of them (the plate between swings) gets no focus until the
     /// player moves it, so a press meant as a hold presses nothing; one that names none starts on its
     /// first element in order.
@@ -144,6 +148,17 @@ public sealed class FocusRing
             topLayer = layer;
         }
         var screen = top is null ? null : OrderOf(top);
+        // Back from a popup: the element that had the focus on this screen before it.
+        for (var i = _lost.Count - 1; i >= 0; i--)
+        {
+            var before = _lost[i];
+            if (before.IsDestroyed) _lost.RemoveAt(i);
+            else if (_rects.ContainsKey(before) && ReferenceEquals(OrderOf(before), screen))
+            {
+                _lost.RemoveAt(i);
+                return before;
+            }
+        }
         if (screen is not { First.Length: > 0 }) return top is null ? _order[0] : FirstOfScreen(screen);
         foreach (var first in screen.First)
             if (first is not null && _rects.ContainsKey(first)) return first;
@@ -176,6 +191,9 @@ public sealed class FocusRing
         var anyInput = input.Frame.KeysPressed != Keys.None || input.Frame.PadPressed != PadButtons.None;
         if (Focused is not null && !IsReachable(Focused))
         {
+            _lost.Remove(Focused);
+            if (_lost.Count == LostKept) _lost.RemoveAt(0);
+            _lost.Add(Focused);
             Focused = null;
             _shownLastFrame = false;
         }

@@ -132,10 +132,17 @@ public class FocusRingTests
         p.Pad(PadButtons.A);
         Assert.False(p.Clicks.ContainsKey("B"));
 
-        // A screen's first element wins where the focus lands.
+        // Uncovered, the focus stays where it is; once that goes, it goes back to where it was before the cover.
         p.Cover.SetActive(false);
-        p.Order.First = [p.Items["D"]];
+        p.Host.Step(FocusRing.IdleLookEvery + 1);
+        Assert.Equal("A", p.Focused);
         p.Items["A"].SetActive(false);
+        p.Host.Step(FocusRing.IdleLookEvery + 1);
+        Assert.Equal("B", p.Focused);
+
+        // With nothing to go back to, a screen's first element wins where the focus lands.
+        p.Order.First = [p.Items["D"]];
+        p.Items["B"].SetActive(false);
         p.Host.Step(FocusRing.IdleLookEvery + 1);
         Assert.Equal("D", p.Focused);
     }

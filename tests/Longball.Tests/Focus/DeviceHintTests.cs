@@ -26,7 +26,7 @@ public class DeviceHintTests
 
         h.Pad(PadButtons.B);
         h.Step(FocusRing.IdleLookEvery);
-        h.Pad(PadButtons.A);
+        h.PadPress("Btn_Start");
         Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
         h.Step();
         Assert.Equal(DeviceHints.SwingPad, h.Widget<UIText>("Hint_Swing").Text);

@@ -94,4 +94,27 @@ public class GamepadPlayTests
         Assert.False(h.Scene.FindObjectOfType<AdOverlay>()!.IsShowing);
         Assert.Equal(reward * h.UI.ADRewardMultiValue, h.UI.RewardGold);
     }
+
+    [Fact]
+    public void BackFromAPopupTheFocusIsOnTheButtonThatOpenedIt()
+    {
+        using var h = new GameHarness();
+        h.Step();
+        h.PadPress("Btn_Achievement");
+        h.Step(FocusRing.IdleLookEvery);
+        Assert.Equal("Btn_AchievementsClose", h.Focused());
+        h.Pad(PadButtons.B);
+        h.Step(FocusRing.IdleLookEvery);
+        Assert.Equal("Btn_Achievement", h.Focused());
+
+        // Paused from the plate and resumed: the swing again.
+        h.PadPress("Btn_Start");
+        h.RunUntil(() => h.Focused() == "GO_MainHitBtn", 300);
+        h.Pad(PadButtons.Start);
+        h.Step(FocusRing.IdleLookEvery);
+        h.Pad(PadButtons.A);
+        Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
+        h.Step(FocusRing.IdleLookEvery);
+        Assert.Equal("GO_MainHitBtn", h.Focused());
+    }
 }

@@ -28,15 +28,7 @@ public sealed class UiDrawer
         for (var i = 0; i < order.Count; i++)
         {
             var g = order[i];
-            if (g.GameObject.GetComponent<RectTransform>() is not { } rt) continue;
-            var canvas = UiEventSystem.CanvasOf(g.Transform);
-            if (canvas is null) continue;
-            var (scale, offset) = canvas.Fit(windowWidth, windowHeight);
-            var r = UiEventSystem.ScaledRect(rt);
-            var rect = new Rectangle(offset.X + r.X * scale, offset.Y + (canvas.ReferenceHeight - r.Y - r.Height) * scale, r.Width * scale, r.Height * scale);
-            if (rect.Width <= 0 || rect.Height <= 0) continue;
-
-            var angle = AngleOnScreen(g.Transform.Rotation);
+            if (!ScreenRect(g, windowWidth, windowHeight, out var rect, out var scale, out var angle, out var rt)) continue;
             // Parked off screen (a drawer above it): nothing of it would be seen.
             if (angle == 0 && (rect.X >= windowWidth || rect.Y >= windowHeight || rect.X + rect.Width <= 0 || rect.Y + rect.Height + ShadowOffset * scale <= 0)) continue;
             if (angle != 0)
@@ -51,7 +43,8 @@ public sealed class UiDrawer
             switch (g)
             {
                 case UIImage image:
-                    DrawImage(image, rect, scale, now, upright: angle == 0);
+                    var cover = angle == 0 && i + 1 < order.Count ? OpaqueCover(order[i + 1], windowWidth, windowHeight, now) : null;
+                    DrawImage(image, rect, scale, now, upright: angle == 0, cover);
                     break;
                 case UIText text:
                     DrawText(text, rect, scale);
@@ -64,6 +57,53 @@ public sealed class UiDrawer
         if (ShowFocus && scene.UI.Focus.Visible && scene.UI.Focus.Focused is { } focused) FocusRingPainter.Draw(focused, now, windowWidth, windowHeight);
     }
 
+    /// <summary>Where the graphic lies in the window, at what scale and turn; false when it has no rectangle or canvas, or no size.</summary>
+    private static bool ScreenRect(UIGraphic g, int windowWidth, int windowHeight, out Rectangle rect, out float scale, out float angle, out RectTransform rt)
+    {
+        rect = default;
+        scale = 0;
+        angle = 0;
+        rt = null!;
+        if (g.GameObject.GetComponent<RectTransform>() is not { } found) return false;
+        rt = found;
+        var canvas = UiEventSystem.CanvasOf(g.Transform);
+        if (canvas is null) return false;
+        (scale, var offset) = canvas.Fit(windowWidth, windowHeight);
+        var r = UiEventSystem.ScaledRect(rt);
+        rect = new Rectangle(offset.X + r.X * scale, offset.Y + (canvas.ReferenceHeight - r.Y - r.Height) * scale, r.Width * scale, r.Height * scale);
+        angle = AngleOnScreen(g.Transform.Rotation);
+        return rect.Width > 0 && rect.Height > 0;
+    }
+
+    /// <summary>A button's look: greyed when it takes no press, darker and pressed in while it is pressed.</summary>
+    private static void ButtonLook(UIImage image, double now, ref Rectangle rect, ref RayColor color)
+    {
+        if (image.GameObject.GetComponent<UIButton>() is not { } button) return;
+        if (!button.Interactable) color = Disabled(color);
+        else if (now < button.PressedUntil)
+        {
+            color = IconPainter.Darker(color, 0.82f);
+            var inset = MathF.Min(rect.Width, rect.Height) * 0.03f;
+            rect = new Rectangle(rect.X + inset, rect.Y + inset * 1.5f, rect.Width - 2 * inset, rect.Height - 2 * inset);
+        }
+    }
+
+    /// <summary>
+    /// The box and corner radius of the graphic drawn next when it is an opaque, upright, full box
+    /// (the face of a card or a button): what it covers of the one drawn before need not be painted.
+    /// </summary>
+    private static (Rectangle Box, float Radius)? OpaqueCover(UIGraphic next, int windowWidth, int windowHeight, double now)
+    {
+        if (next is not UIImage { Shape: ImageShape.RoundedRect or ImageShape.Rectangle } image || image.FillAmount < 1) return null;
+        if (image.GameObject.GetComponent<UISlider>() is not null) return null;
+        if (!ScreenRect(image, windowWidth, windowHeight, out var rect, out var scale, out var angle, out _) || angle != 0) return null;
+        var color = Space.ToRay(image.Color);
+        ButtonLook(image, now, ref rect, ref color);
+        if (color.A != 255) return null;
+        var radius = image.Shape == ImageShape.Rectangle ? 0 : MathF.Min(image.CornerRadius * scale, MathF.Min(rect.Width, rect.Height) / 2);
+        return (rect, radius <= 0.5f ? 0 : radius);
+    }
+
     /// <summary>Degrees clockwise on screen for a rotation about the canvas's z axis (counter-clockwise with y up).</summary>
     private static float AngleOnScreen(Quaternion q)
     {
@@ -71,22 +111,12 @@ public sealed class UiDrawer
         return -2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
     }
 
-    private void DrawImage(UIImage image, Rectangle rect, float scale, double now, bool upright)
+    private void DrawImage(UIImage image, Rectangle rect, float scale, double now, bool upright, (Rectangle Box, float Radius)? cover)
     {
         var go = image.GameObject;
         var color = Space.ToRay(image.Color);
         var radius = image.CornerRadius * scale;
-
-        if (go.GetComponent<UIButton>() is { } button)
-        {
-            if (!button.Interactable) color = Disabled(color);
-            else if (now < button.PressedUntil)
-            {
-                color = IconPainter.Darker(color, 0.82f);
-                var inset = MathF.Min(rect.Width, rect.Height) * 0.03f;
-                rect = new Rectangle(rect.X + inset, rect.Y + inset * 1.5f, rect.Width - 2 * inset, rect.Height - 2 * inset);
-            }
-        }
+        ButtonLook(image, now, ref rect, ref color);
 
         if (go.GetComponent<UISlider>() is { } slider)
         {
@@ -120,6 +150,7 @@ public sealed class UiDrawer
             DrawShape(image, rect, radius, color);
             Raylib.EndScissorMode();
         }
+        else if (cover is { } c && (image.Shape is ImageShape.RoundedRect or ImageShape.Rectangle) && CoveredBox.TryDrawAround(image.Shape == ImageShape.Rectangle ? 0 : radius, rect, c.Box, c.Radius, color)) { }
         else DrawShape(image, rect, radius, color);
 
         if (go.GetComponent<UIToggle>() is { IsOn: true })

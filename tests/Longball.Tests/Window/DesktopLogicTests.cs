@@ -21,6 +21,8 @@ public sealed class DesktopLogicTests
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot saves PNG files: give a name ending in .png, not 'shot.jpg'.")]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen' (try --help).")]
     [InlineData(new[] { "--msaa", "2" }, "--msaa wants auto, on or off, not '2'.")]
+    [InlineData(new[] { "--levels", "30" }, "--levels wants two levels of at least 1 as POWER,BOUNCE, not '30'.")]
+    [InlineData(new[] { "--levels", "0,5" }, "--levels wants two levels of at least 1 as POWER,BOUNCE, not '0,5'.")]
     public void BadArgumentsAreRefusedWithAMessage(string[] args, string message)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

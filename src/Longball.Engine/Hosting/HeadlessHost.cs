@@ -85,6 +85,28 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>The pointer goes down at a window point and stays down (one frame); <see cref="DragTo"/> moves it, <see cref="LiftPointer"/> lets go.</summary>
+    public void PointerDownAt(Vector2 windowPoint)
+    {
+        _pointer = windowPoint;
+        _touchHeld = true;
+        _latch.PointerPressed();
+        Step();
+    }
+
+    public void DragTo(Vector2 windowPoint)
+    {
+        _pointer = windowPoint;
+        Step();
+    }
+
+    public void LiftPointer()
+    {
+        _touchHeld = false;
+        _latch.PointerReleased();
+        Step();
+    }
+
     /// <summary>A finger goes on the screen and stays until <see cref="Release"/>.</summary>
     public void Hold() => _touchHeld = true;
     public void Release() => _touchHeld = false;

@@ -136,6 +136,19 @@ public sealed class UISlider : Component
     public float Step { get; set; } = 0.1f;
     /// <summary>Raised when the player moved it (not when code set <see cref="Value"/>).</summary>
     public event Action<float>? ValueChanged;
+    /// <summary>Raised when the pointer lets go of it after a drag.</summary>
+    public event Action? Released;
+    /// <summary>True while the pointer holds it.</summary>
+    public bool Dragging { get; private set; }
+
+    internal void BeginDrag() => Dragging = true;
+
+    internal void EndDrag()
+    {
+        if (!Dragging) return;
+        Dragging = false;
+        Released?.Invoke();
+    }
 
     /// <summary>The player's move: the value changes and, when it did, the listeners hear it.</summary>
     public void Change(float value)

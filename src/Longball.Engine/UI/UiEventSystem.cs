@@ -132,6 +132,7 @@ public sealed class UiEventSystem
             if (t.GameObject.GetComponent<UISlider>() is { Interactable: true } slider && slider.IsActiveAndEnabled)
             {
                 _dragged = slider;
+                slider.BeginDrag();
                 Drag(point);
                 break;
             }
@@ -146,6 +147,7 @@ public sealed class UiEventSystem
         if (_dragged is null || !_dragged.IsActiveAndEnabled || _dragged.GameObject.GetComponent<RectTransform>() is not { } rt
             || CanvasOf(rt.Transform) is not { } canvas)
         {
+            _dragged?.EndDrag();
             _dragged = null;
             return;
         }
@@ -157,6 +159,7 @@ public sealed class UiEventSystem
 
     private void Up(Vector2 point)
     {
+        _dragged?.EndDrag();
         _dragged = null;
         var down = _pressed;
         _pressed = null;

@@ -24,8 +24,8 @@ public sealed class PlayerSettings : Component
     /// <summary>Raised after any setting changed (and was saved).</summary>
     public event Action? Changed;
 
-    public float MusicVolume { get => _music; set => Set(ref _music, Volume(value), MusicVolumeKey); }
-    public float EffectsVolume { get => _effects; set => Set(ref _effects, Volume(value), EffectsVolumeKey); }
+    public float MusicVolume { get => _music; set => SetMusicVolume(value); }
+    public float EffectsVolume { get => _effects; set => SetEffectsVolume(value); }
     public bool FullScreen { get => _fullScreen; set => Set(ref _fullScreen, value, FullScreenKey); }
     public bool VSync { get => _vsync; set => Set(ref _vsync, value, VSyncKey); }
     /// <summary>No camera shake, softer flashes.</summary>
@@ -51,12 +51,23 @@ public sealed class PlayerSettings : Component
 
     private static float Volume(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
 
-    private void Set(ref float field, float value, string key)
+    /// <summary>A volume heard at once; saved at once too, unless the player is still dragging it (then on letting go).</summary>
+    public void SetMusicVolume(float value, bool save = true) => Set(ref _music, Volume(value), MusicVolumeKey, save);
+    public void SetEffectsVolume(float value, bool save = true) => Set(ref _effects, Volume(value), EffectsVolumeKey, save);
+
+    /// <summary>Saves what a drag left set.</summary>
+    public void Save()
+    {
+        if (Scene.Settings.HasUnsavedChanges) Scene.Settings.Save();
+    }
+
+    private void Set(ref float field, float value, string key, bool save)
     {
         if (field == value) return;
         field = value;
         Scene.Settings.SetFloat(key, value);
-        Saved();
+        if (save) Scene.Settings.Save();
+        Changed?.Invoke();
     }
 
     private void Set(ref bool field, bool value, string key)

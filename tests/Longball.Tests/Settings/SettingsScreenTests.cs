@@ -67,13 +67,19 @@ public class SettingsScreenTests
         Assert.Equal(0.6f, h.Settings.GetFloat(PlayerSettings.MusicVolumeKey), 3);
         Assert.Equal(SoundScene.MusicVolume * 0.6f, audio.MusicVolume, 3);
 
-        // The effects slider follows the pointer: a press at a quarter of its length.
+        // The effects slider follows the pointer as it is dragged: heard as it goes, saved once let go.
         var bar = h.Widget("Slider_EffectsVolume");
         var rect = UiEventSystem.ScaledRect(bar.GetComponent<RectTransform>()!);
         var canvas = UiEventSystem.CanvasOf(bar.Transform)!;
-        h.Host.PressAt(canvas.CanvasToWindow(new Vector2(rect.X + rect.Width / 4, rect.Center.Y), h.Scene.Input.ScreenWidth, h.Scene.Input.ScreenHeight));
-        Assert.Equal(0.25f, h.Settings.GetFloat(PlayerSettings.EffectsVolumeKey), 2);
+        Vector2 At(float share) => canvas.CanvasToWindow(new Vector2(rect.X + rect.Width * share, rect.Center.Y), h.Scene.Input.ScreenWidth, h.Scene.Input.ScreenHeight);
+        h.Host.PointerDownAt(At(0.75f));
+        Assert.Equal(0.75f, Settings(h).EffectsVolume, 2);
+        h.Host.DragTo(At(0.25f));
+        Assert.Equal(0.25f, Settings(h).EffectsVolume, 2);
+        Assert.True(h.Settings.HasUnsavedChanges);
+        h.Host.LiftPointer();
         Assert.False(h.Settings.HasUnsavedChanges);
+        Assert.Equal(0.25f, h.Settings.GetFloat(PlayerSettings.EffectsVolumeKey), 2);
         h.Press("Btn_SettingsClose");
         SoundManager.Instance!.OnPlaySFXSound(SoundType.POSITIVE, 0.8f);
         Assert.Equal(0.8f * 0.25f, audio.OneShots[^1].Volume, 2);

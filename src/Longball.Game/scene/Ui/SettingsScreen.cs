@@ -31,16 +31,18 @@ public static class SettingsScreen
         var panel = holder.AddComponent<SettingsPanel>();
         panel.Root = root;
         panel.Settings = settings;
+        // F11 changes full screen behind the screen's back; the switch shows it at once.
+        settings.Changed += () => { if (panel.IsOpen) panel.Refresh(); };
 
         Label(c, 0, "MUSIC");
         var music = WidgetFactory.Switch("Toggle_SettingsBGM", c, Row(0, 345, 110), UiTheme.Blue, UiIcons.Music);
         SoundScene.Bind(music, sound, music: true);
-        panel.Music = Slider("Slider_MusicVolume", c, 0, v => settings.MusicVolume = v);
+        panel.Music = Slider("Slider_MusicVolume", c, 0, settings, settings.SetMusicVolume);
 
         Label(c, 1, "EFFECTS");
         var effects = WidgetFactory.Switch("Toggle_SettingsSFX", c, Row(1, 345, 110), UiTheme.Blue, UiIcons.Sound);
         SoundScene.Bind(effects, sound, music: false);
-        panel.Effects = Slider("Slider_EffectsVolume", c, 1, v => settings.EffectsVolume = v);
+        panel.Effects = Slider("Slider_EffectsVolume", c, 1, settings, settings.SetEffectsVolume);
 
         Label(c, 2, "FULL SCREEN");
         panel.FullScreen = OnOff("Toggle_FullScreen", c, 2, on => settings.FullScreen = on);
@@ -76,12 +78,14 @@ public static class SettingsScreen
         WidgetFactory.Text("Label_" + text.Replace(' ', '_'), card, Box.At(0, 1, 165, RowTop - row * RowStep, 280, 70), text, UiTheme.SmallFont,
             UiTheme.TextDark, TextAnchor.Left);
 
-    private static UISlider Slider(string name, Transform card, int row, Action<float> changed)
+    private static UISlider Slider(string name, Transform card, int row, PlayerSettings settings, Action<float, bool> set)
     {
         var slider = WidgetFactory.Bar(name, card, Box.At(0, 1, 660, RowTop - row * RowStep, 440, 44), UiTheme.Yellow);
         slider.GameObject.GetComponent<UIImage>()!.RaycastTarget = true;
         slider.Interactable = true;
-        slider.ValueChanged += changed;
+        // A drag is heard as it goes and saved once, when the pointer lets go; a step is saved at once.
+        slider.ValueChanged += v => set(v, !slider.Dragging);
+        slider.Released += settings.Save;
         var knob = WidgetFactory.Image("Knob", slider.Transform, Box.At(0, 0.5f, 0, 0, 70, 70), UiTheme.White, ImageShape.Circle, 0, shadow: true);
         var view = slider.GameObject.AddComponent<SliderKnobView>();
         view.Slider = slider;

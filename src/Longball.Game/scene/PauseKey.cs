@@ -15,6 +15,8 @@ public sealed class PauseKey : Component
         if (Screens is null || GameManager.Instance is not { } game) return;
         // An ad on screen is closed with its own button; the game behind it stays as it is.
         if (Scene.FindObjectOfType<AdOverlay>() is { IsShowing: true }) return;
+        // So is one still loading: a pause would sit under the indicator and the ad would then play over it.
+        if (Scene.FindObjectOfType<Quorvel.AdsManager>() is { IndicatorPanel.ActiveSelf: true }) return;
         // The calendar pays its claim and closes by itself; a pause under it would hide its card and freeze the claim.
         if (Scene.FindObjectOfType<CalendarPopup>() is not null) return;
         // Esc closes a games-services screen or the sign-in prompt opened from the pause card, and only that.

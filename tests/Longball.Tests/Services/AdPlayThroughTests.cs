@@ -91,6 +91,25 @@ public class AdPlayThroughTests
     }
 
     [Fact]
+    public void WhileAnAdIsLoadingEscAndStartDoNotPauseUnderTheIndicator()
+    {
+        using var h = PlayToResult(AdFillMode.NoFill);
+        h.Press("Btn_ADReward");
+        Assert.True(h.IsShown("IndicatorPanel"));
+        foreach (var press in new Action[] { () => h.Host.PressKey(Keys.Escape), () => h.Host.PressPad(PadButtons.Start) })
+        {
+            press();
+            Assert.Equal(SceneScreens.StateInGame, h.ScreenState);
+            Assert.Equal(1f, h.Scene.Time.TimeScale);
+        }
+        // The wait runs on and gives up as usual; then Esc pauses again.
+        h.StepSeconds(10.5f);
+        Assert.False(h.IsShown("IndicatorPanel"));
+        h.Host.PressKey(Keys.Escape);
+        Assert.Equal(SceneScreens.StatePause, h.ScreenState);
+    }
+
+    [Fact]
     public void TheInterstitialOffersItsSkipAfterFiveSecondsAndThenClosesTheResultWithoutGold()
     {
         using var h = PlayToResult();

@@ -6,7 +6,8 @@ namespace Longball.Desktop;
 /// <summary>
 /// The first gamepad raylib reports, read once a frame into the engine's pad buttons: the face
 /// buttons, Start, the d-pad and the shoulders, with the left stick as a second d-pad (a push past
-/// most of its travel is one press; it must come back near the middle before the next).
+/// most of its travel is one press; it must come back near the middle before the next). A direction
+/// held on repeats, as a held key does.
 /// </summary>
 public sealed class GamepadReader
 {
@@ -28,7 +29,13 @@ public sealed class GamepadReader
         (GamepadButton.RightTrigger1, PadButtons.RightShoulder),
     };
 
+    /// <summary>A direction held this many frames starts to repeat, then once every <see cref="RepeatEvery"/> frames.</summary>
+    public const int RepeatAfter = 24, RepeatEvery = 6;
+    private const PadButtons Directions = PadButtons.Up | PadButtons.Down | PadButtons.Left | PadButtons.Right;
+
     private PadButtons _stick;
+    private PadButtons _heldWay;
+    private int _heldFrames;
 
     /// <summary>The pad's presses of this frame; whether A is held (a finger on the screen).</summary>
     public PadButtons Read(out bool aHeld)
@@ -44,7 +51,27 @@ public sealed class GamepadReader
         foreach (var (button, mapped) in Map)
             if (Raylib.IsGamepadButtonPressed(pad, button)) pressed |= mapped;
         aHeld = Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown);
-        return pressed | StickPresses(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        pressed |= StickPresses(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        var held = _stick;
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp)) held |= PadButtons.Up;
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown)) held |= PadButtons.Down;
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft)) held |= PadButtons.Left;
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight)) held |= PadButtons.Right;
+        return pressed | Repeats(held, pressed);
+    }
+
+    /// <summary>Repeats of a direction held on (the d-pad or the stick), after a pause as a held key repeats.</summary>
+    public PadButtons Repeats(PadButtons held, PadButtons pressedNow)
+    {
+        var way = held & Directions;
+        if (way == PadButtons.None || way != _heldWay || (pressedNow & Directions) != 0)
+        {
+            _heldWay = way;
+            _heldFrames = 0;
+            return PadButtons.None;
+        }
+        _heldFrames++;
+        return _heldFrames >= RepeatAfter && (_heldFrames - RepeatAfter) % RepeatEvery == 0 ? way : PadButtons.None;
     }
 
     /// <summary>New stick pushes of this frame (y grows downwards, as raylib reports it).</summary>

@@ -34,6 +34,9 @@ public sealed class InputReader
         // The queue holds every key pressed since the last frame, even one already released.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
             _latch.KeyPressed(Map(key, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)));
+        // A held arrow repeats at the system's key-repeat rate, so the ring and the sliders run on.
+        foreach (var arrow in Arrows)
+            if (Raylib.IsKeyPressedRepeat(arrow)) _latch.KeyPressed(Map(arrow));
         _latch.PadPressed(_pad.Read(out var padHeld));
 
         var pointer = Raylib.GetMousePosition();
@@ -42,6 +45,8 @@ public sealed class InputReader
         var touch = held || Raylib.IsKeyDown(KeyboardKey.Space) || padHeld;
         return _latch.Take(new Vector2(pointer.X, pointer.Y), held, touch);
     }
+
+    private static readonly KeyboardKey[] Arrows = { KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right };
 
     public static Keys Map(KeyboardKey key, bool shift = false) => key switch
     {

@@ -10,7 +10,7 @@ namespace Longball.Desktop.Rendering.World;
 /// one draw per chunk. Shapes are merged in order along the strip so each chunk covers a stretch of it;
 /// chunks out of view are skipped, and each chunk is drawn at the detail its round shapes need at
 /// their distance (<see cref="DetailLevels"/>): on a software GPU the triangles, not the pixels, are
-/// what the scenery costs. A chunk's coarser levels are merged the first time they are wanted.
+/// what the scenery costs. A chunk is merged at a level the first time that level is wanted.
 /// </summary>
 public sealed unsafe class StaticBatcher : IDisposable
 {
@@ -166,7 +166,7 @@ public sealed unsafe class StaticBatcher : IDisposable
                 if (!r.Enabled || r.Color.A < 0.999f) continue;
                 var toLocal = r.Transform.WorldMatrix * toRoot;
                 var centre = Vector3.Transform(r.Offset, toLocal);
-                var half = Vector3.Abs(Vector3.TransformNormal(Vector3.Abs(r.Size) * 0.5f, toLocal));
+                var half = HalfExtents(Vector3.Abs(r.Size) * 0.5f, toLocal);
                 if (MathF.Max(half.X, half.Z) * 2 > MaxChunkSpan != large) continue;
                 var vertexCount = finest.Get(r.Shape, r.Size, out _).VertexCount;
                 var newMin = chunk is null ? centre - half : Vector3.Min(min, centre - half);
@@ -182,6 +182,7 @@ public sealed unsafe class StaticBatcher : IDisposable
                     newMax = centre + half;
                 }
                 (min, max) = (newMin, newMax);
+                chunk.Bound = BoundOf(min, max);
                 chunkVertices += vertexCount;
                 chunk.RoundRadius = MathF.Max(chunk.RoundRadius, RoundRadius(r, toLocal));
                 built.Shapes.Add(r);
@@ -190,7 +191,7 @@ public sealed unsafe class StaticBatcher : IDisposable
             }
         }
         Array.Clear(_sorted, 0, count);
-        foreach (var c in built.Chunks) Merge(batch, built, c, built.Finest);
+        // Merged when first drawn, at the detail first wanted: a chunk never in view costs nothing.
         return built;
     }
 
@@ -241,7 +242,6 @@ public sealed unsafe class StaticBatcher : IDisposable
                 _indices.Add((ushort)(baseIndex + idx[flip ? k + 1 : k + 2]));
             }
         }
-        if (level == built.Finest) chunk.Bound = BoundOf(_positions);
         var mesh = Upload();
         chunk.Levels[level] = mesh;
         return mesh;
@@ -267,18 +267,14 @@ public sealed unsafe class StaticBatcher : IDisposable
         return count;
     }
 
-    private static Vector4 BoundOf(List<Vector3> positions)
-    {
-        if (positions.Count == 0) return Vector4.Zero;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (var i = 0; i < positions.Count; i++)
-        {
-            min = Vector3.Min(min, positions[i]);
-            max = Vector3.Max(max, positions[i]);
-        }
-        return new Vector4((min + max) / 2, Vector3.Distance(min, max) / 2);
-    }
+    /// <summary>A sphere in the root's GPU space around a box in its game space.</summary>
+    private static Vector4 BoundOf(Vector3 min, Vector3 max) => new(Space.ToGpu((min + max) / 2), Vector3.Distance(min, max) / 2);
+
+    /// <summary>Half the size, along the root's axes, of a box of these half extents turned by the matrix.</summary>
+    private static Vector3 HalfExtents(Vector3 h, in Matrix4x4 m) => new(
+        MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
+        MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
+        MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
 
     private Mesh Upload()
     {

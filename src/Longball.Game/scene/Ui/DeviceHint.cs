@@ -46,8 +46,8 @@ public sealed class DeviceHint : Component
 /// <summary>The hints of the title, the swing button and the pause popup.</summary>
 public static class DeviceHints
 {
-    public const string TitleKeys = "ENTER: PLAY   ARROWS: MOVE";
-    public const string TitlePad = "A: PLAY   D-PAD: MOVE";
+    public const string TitleKeys = "SPACE: PLAY   ARROWS, ENTER: CHOOSE";
+    public const string TitlePad = "D-PAD: MOVE   A: PRESS";
     public const string SwingMouse = "CLICK";
     public const string SwingKeys = "SPACE";
     public const string SwingPad = "PRESS A";

@@ -284,7 +284,7 @@ public static class ContentCurves
     private static readonly Dictionary<EventCondition, (string Code, string[] Titles, string Description)> AchievementTexts = new()
     {
         [EventCondition.DISTANCE] = ("dst", ["First Swing", "Over the Fence", "Into the Fields", "Town Crosser", "River Jumper",
-            "Long Haul", "Sky Rider", "Far Horizon", "Hundred Grand", "Out of Sight"], "Hit the ball {0} ft in one play."),
+            "Long Haul", "Sky Rider", "Far Horizon", "Moonshot", "Out of Sight"], "Hit the ball {0} ft in one play."),
         [EventCondition.PLAY_COUNT] = ("ply", ["Warming Up", "Regular", "Batting Practice", "Sixty Swings", "Dedicated",
             "Century", "Double Century", "Three Hundred", "Seasoned Hitter", "Lifer"], "Play {0} games."),
         [EventCondition.ACQUIRE_GOLD] = ("gld", ["Pocket Money", "Piggy Bank", "Ten Grand", "Savings", "Treasure",

@@ -137,6 +137,8 @@ public class ShippedDataInvariantTests : IDisposable
         Assert.All(T.AchievementIds.All, a => Assert.Equal(18, a.Id.Length));
         Assert.Equal(40, T.AchievementIds.All.Select(a => a.Id).Distinct().Count());
         Assert.All(T.AchievementIds.All, a => Assert.False(string.IsNullOrWhiteSpace(a.Title) || string.IsNullOrWhiteSpace(a.Description)));
+        // The toast and the awards screen show only the title: two awards must never read alike.
+        Assert.Empty(T.AchievementIds.All.GroupBy(a => a.Title, StringComparer.OrdinalIgnoreCase).Where(g => g.Count() > 1).Select(g => g.Key));
         Assert.Equal([10, 10, 10, 10, 0],
             new[] { T.Achievement_Distance, T.Achievement_GamePlay, T.Achievement_AcquireGold, T.Achievement_WatchAD, T.Achievement_UseGold }
                 .Select(m => m!.Count));

@@ -119,6 +119,29 @@ public static class ContentCurves
         [GameContent.AchievementsFile] = Achievements(),
     };
 
+    /// <summary>The shop's names for the characters, after how each one looks (the type names are only ids).</summary>
+    public static readonly IReadOnlyDictionary<CharacterType, string> CharacterNames = new Dictionary<CharacterType, string>
+    {
+        [CharacterType.POLICE_MAN] = "Policeman",
+        [CharacterType.BUSINESS_MAN] = "Businessman",
+        [CharacterType.BIKER_MAN] = "Biker",
+        [CharacterType.COOL_WOMAN] = "Cool Woman",
+        [CharacterType.DAUGHTER_MAN] = "Daughter",
+        [CharacterType.FATHER_1] = "Dad",
+        [CharacterType.FATHER_2] = "Grandpa",
+        [CharacterType.JACKET_WOMAN] = "Woman in Red",
+        [CharacterType.POLICE_WOMAN] = "Policewoman",
+        [CharacterType.HAZMAT_MAN] = "Hazmat Worker",
+        [CharacterType.HOODIE_MAN] = "Hoodie Guy",
+        [CharacterType.JACKET_MAN] = "Hiker",
+        [CharacterType.MOTHER] = "Mom",
+        [CharacterType.PUNK_WOMAN] = "Punk Rocker",
+        [CharacterType.SCHOOL_MAN] = "Schoolboy",
+        [CharacterType.SCHOOL_WOMAN] = "Schoolgirl",
+        [CharacterType.SHOP_KEEPER] = "Shopkeeper",
+        [CharacterType.SON] = "Son",
+    };
+
     private static string Characters()
     {
         var s = new Sheet("int\tstring\tstring\tint\tstring\tstring\tint\tint",
@@ -129,7 +152,7 @@ public static class ContentCurves
             var rank = (int)k;
             var price = rank == 1 ? 0 : Nice(CharacterPriceBase * Math.Pow(CharacterPriceGrowth, rank - 2));
             var (ot, ov) = Unlock(CharacterUnlocks, rank, kinds.Length);
-            s.Row(rank, Title(k.ToString()), k, price, "Char_" + k, "Icon_Char_" + k, ot, ov);
+            s.Row(rank, CharacterNames[k], k, price, "Char_" + k, "Icon_Char_" + k, ot, ov);
         }
         return s.ToString();
     }
@@ -154,7 +177,7 @@ public static class ContentCurves
             var k = bats[r - 1];
             var price = r == 1 ? 0 : Nice(BatPriceBase * Math.Pow(BatPriceGrowth, r - 2));
             var (ot, ov) = Unlock(BatUnlocks, r, bats.Count);
-            batRows[100 + (int)k] = [100 + (int)k, Title(k.ToString()), "BAT", k, r, price, "Bat_" + k, "Icon_Bat_" + k, ot, ov];
+            batRows[100 + (int)k] = [100 + (int)k, BatName(k), "BAT", k, r, price, "Bat_" + k, "Icon_Bat_" + k, ot, ov];
         }
         foreach (var row in batRows.Values) s.Row(row);
         var balls = Ranked(BallType.BALL);
@@ -275,7 +298,7 @@ public static class ContentCurves
         var i = 1;
         foreach (var (c, b, effect) in sets)
         {
-            s.Row(i, $"{Title(c.ToString())} with {Title(b.ToString())}", (int)c, 100 + (int)b, 2 + i % 3, 1 + i % 2, effect);
+            s.Row(i, $"{CharacterNames[c]} with {BatName(b)}", (int)c, 100 + (int)b, 2 + i % 3, 1 + i % 2, effect);
             i++;
         }
         return s.ToString();
@@ -309,6 +332,9 @@ public static class ContentCurves
         }
         return s.ToString();
     }
+
+    // The type's id keeps its old spelling; the name the player reads does not.
+    private static string BatName(BatType b) => b == BatType.CHIKEN_LEG ? "Chicken Leg" : Title(b.ToString());
 
     private static string Title(string kind) =>
         string.Join(' ', kind.Split('_').Select(w => w.Length == 0 ? w : w[0] + w[1..].ToLowerInvariant()));

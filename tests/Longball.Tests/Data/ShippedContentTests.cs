@@ -126,6 +126,16 @@ public class ShippedDataInvariantTests : IDisposable
     }
 
     [Fact]
+    public void ShopNamesAreDistinctAndNoneIsATypeIdOrANumberedCopy()
+    {
+        var names = Table_CharacterManager.Instance!.GetAllObjects().Select(c => c.NAME ?? "")
+            .Concat(T.Item_Dictionary.Values.Select(i => i.NAME ?? "")).ToList();
+        Assert.Empty(names.GroupBy(n => n, StringComparer.OrdinalIgnoreCase).Where(g => g.Count() > 1).Select(g => g.Key));
+        // The type ids (DAUGHTER_MAN, FATHER_1) are no names for a player to read.
+        Assert.All(names, n => Assert.Matches(@"^[A-Z][A-Za-z' ]*[a-z]$", n));
+    }
+
+    [Fact]
     public void CalendarAndAchievementsAreComplete()
     {
         var days = T.DailyRewardData!.allDays!;

@@ -28,7 +28,7 @@ public class HitPictureTests
         Assert.Equal(h.UI.Text_ResultDistance!.Text, request!.Distance);
         Assert.EndsWith(" ft", request.Distance);
         Assert.Equal("NEW BEST!", request.Headline);
-        Assert.Equal(("Police Man", "Wood Bat", "Ball"), (request.Character, request.Bat, request.Ball));
+        Assert.Equal(("Policeman", "Wood Bat", "Ball"), (request.Character, request.Bat, request.Ball));
         Assert.Null(Picture(h).Take());
 
         h.RunUntil(() => h.Widget("Btn_SavePicture").Transform.LocalScale.X >= 1f && h.Widget("GO_ResultNormalReward").Transform.LocalScale.X >= 1f, 400);

@@ -398,8 +398,9 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     {
         _lastSaveFailed = true;
         _hadProblem = true;
-        _lastFailure = reason.TrimEnd('.');
-        StoreLog.LogError($"Settings could not be saved to {FilePath}: {reason}. The stored settings are unchanged; the changes are kept and the next save tries again.");
+        // Driver messages often end in a full stop of their own; the sentence below adds one.
+        _lastFailure = reason.TrimEnd().TrimEnd('.');
+        StoreLog.LogError($"Settings could not be saved to {FilePath}: {_lastFailure}. The stored settings are unchanged; the changes are kept and the next save tries again.");
     }
 
     private void ClearMemory()

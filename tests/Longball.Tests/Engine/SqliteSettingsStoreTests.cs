@@ -270,6 +270,8 @@ public class SqliteSettingsStoreTests : IDisposable
         var error = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.StartsWith($"Settings could not be saved to {s.FilePath}: ", error.Text);
+        Assert.DoesNotContain("..", error.Text);
+        Assert.Contains("full'. The stored settings are unchanged", error.Text);
         Assert.Equal(250, s.GetInt("Player_Gold"));
         using (var other = Open())
         {

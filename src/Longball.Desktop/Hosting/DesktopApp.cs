@@ -294,7 +294,9 @@ public sealed class DesktopApp
     private bool ShowFailure(SceneRenderer renderer, string message)
     {
         var failureScene = new Scene(new SceneServices { Log = new DebugLog { EchoToStderr = false } });
-        failureScene.Load(s => FailureScreen.Build(s, message));
+        FailureScreenKeys? keys = null;
+        failureScene.Load(s => keys = FailureScreen.Build(s, message));
+        var input = new InputReader(failureScene.Log);
         var frames = 0;
         var ok = true;
         while (!Raylib.WindowShouldClose() && !_signals.Requested)
@@ -311,7 +313,7 @@ public sealed class DesktopApp
             var height = Raylib.GetScreenHeight();
             failureScene.Input.ScreenWidth = width;
             failureScene.Input.ScreenHeight = height;
-            failureScene.Step(1f / FrameCap);
+            failureScene.Step(1f / FrameCap, input.Read());
             Raylib.BeginDrawing();
             renderer.Draw(failureScene, width, height);
             if (last && _options.ScreenshotPath is { } path && !Screenshot.TrySave(path, out var error))
@@ -321,7 +323,8 @@ public sealed class DesktopApp
             }
             Raylib.EndDrawing();
             Raylib.WaitTime(1.0 / FrameCap);
-            if (last || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Enter)) break;
+            // A key read from the state alone is missed when tapped within one frame; the scene's input is latched.
+            if (last || keys!.Dismissed) break;
         }
         failureScene.Quit();
         return ok;

@@ -6,11 +6,12 @@ namespace Longball.Desktop;
 /// <summary>A plain screen that tells the player why the game could not start.</summary>
 public static class FailureScreen
 {
-    public static void Build(Scene scene, string message)
+    public static FailureScreenKeys Build(Scene scene, string message)
     {
         var root = scene.CreateGameObject("FailureCanvas");
         root.AddComponent<Canvas>();
         root.AddComponent<RectTransform>();
+        var keys = root.AddComponent<FailureScreenKeys>();
 
         var panel = scene.CreateGameObject("Panel", root.Transform);
         panel.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940, 900));
@@ -33,6 +34,7 @@ public static class FailureScreen
         bodyText.FontSize = 40;
         bodyText.Bold = false;
         bodyText.Color = Color.FromHex(0x33334A);
+        return keys;
     }
 
     /// <summary>Breaks a message into lines of about this many characters, at spaces.</summary>

@@ -5,7 +5,7 @@ using Longball.Engine;
 
 // Two figures of how a play feels, headless on the real scene at 60 frames a second:
 // the share of flight frames with the ball's centre in the open part of the screen, by level,
-// and the time from one swing press to the next at level 1, phase by phase.
+// and the time from one swing press to the next, by level and at level 1 phase by phase.
 const float frameTime = 1f / 60f;
 var flights = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 12;
 
@@ -28,20 +28,22 @@ foreach (var level in new[] { 1, 10, 20, 35 })
     bot.LeaveTitle();
     int frames = 0, open = 0, worstShare = 100;
     var distances = new List<float>();
+    var swingToSwing = new List<int>();
     var smallest = float.PositiveInfinity;
     for (var i = 0; i < flights; i++)
     {
         var game = GameManager.Instance!;
         game.Player_Power_Level = Math.Min(level, tables.Ability_Power_Info.Count);
         game.Player_Bounce_Level = Math.Min(level, tables.Ability_Bounce_Info.Count);
-        var (_, sight) = bot.Play((i + 0.5f) / flights);
+        var (timing, sight) = bot.Play((i + 0.5f) / flights);
+        swingToSwing.Add(timing.Total);
         frames += sight.Frames;
         open += sight.Open;
         worstShare = Math.Min(worstShare, sight.Frames == 0 ? 100 : 100 * sight.Open / sight.Frames);
         smallest = MathF.Min(smallest, sight.SmallestDiameter);
         distances.Add(sight.Distance);
     }
-    Console.WriteLine(F($"  level {level,2}: {100.0 * open / Math.Max(1, frames),6:0.0} % of {frames} flight frames, worst flight {worstShare} %, distance {distances.Min():0}..{distances.Max():0} ft, smallest ball {smallest:0} px"));
+    Console.WriteLine(F($"  level {level,2}: {100.0 * open / Math.Max(1, frames),6:0.0} % of {frames} flight frames, worst flight {worstShare} %, distance {distances.Min():0}..{distances.Max():0} ft, smallest ball {smallest:0} px, swing to next swing {swingToSwing.Average() * frameTime:0.0} s"));
 }
 
 Console.WriteLine("swing to next swing at level 1 (seconds, from the swing press to the first frame the next one is taken; COLLECT pressed the first frame it takes a press)");

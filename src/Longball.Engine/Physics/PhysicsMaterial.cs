@@ -20,6 +20,14 @@ public sealed class PhysicsMaterial
     /// ball loses this times the gravity's size in speed per second. Combined by the friction rule.
     /// </summary>
     public float RollingFriction { get; set; } = 0.4f;
+    /// <summary>
+    /// Rolling resistance added to a slow roll, all of it at rest and none from <see cref="SettleSpeed"/> up:
+    /// a ball sits down into a soft surface as it slows, so it comes to rest sooner over the last feet.
+    /// The larger of the two surfaces' values counts (a soft ground settles any ball).
+    /// </summary>
+    public float SettleFriction { get; set; }
+    /// <summary>Rolling speed below which <see cref="SettleFriction"/> sets in; the larger of the two counts.</summary>
+    public float SettleSpeed { get; set; }
     public PhysicsCombine BounceCombine { get; set; } = PhysicsCombine.Average;
     public PhysicsCombine FrictionCombine { get; set; } = PhysicsCombine.Average;
 

@@ -71,10 +71,12 @@ public sealed partial class PhysicsWorld
         if (sphere && resting)
         {
             var rolling = PhysicsMaterial.Combine(ma.FrictionCombine, mb.FrictionCombine, ma.RollingFriction, mb.RollingFriction);
-            var loss = MathF.Max(0, rolling) * jn * invA;
             var t = va - vb;
             t -= n * Vector3.Dot(t, n);
             var speed = t.Length();
+            var settleSpeed = MathF.Max(ma.SettleSpeed, mb.SettleSpeed);
+            if (speed < settleSpeed) rolling += MathF.Max(ma.SettleFriction, mb.SettleFriction) * (1 - speed / settleSpeed);
+            var loss = MathF.Max(0, rolling) * jn * invA;
             if (loss > 0 && speed > 0)
             {
                 var keep = MathF.Max(0, 1 - loss / speed);

@@ -25,11 +25,13 @@ public partial class BallController : Component
     public bool BallStopSwitch;
     internal Vector3 BallStartVelocity;
     internal float VelocityTimeCount;
-    internal float BallStopTime = 1.5f;
+    /// <summary>Length of the stopping phase; the scene sets its own.</summary>
+    public float BallStopTime = 1.5f;
     // Equal to the interval so the first cloud layer comes on the first frame that qualifies.
     internal float CloudLayerAccumTime = 2.0f;
     internal float CloudLayerInstanceTime = 2.0f;
-    internal float StopCheckTime = 1.5f;
+    /// <summary>Slow time, summed over the flight, that declares the ball at rest; the scene sets its own.</summary>
+    public float StopCheckTime = 1.5f;
     internal float StopCheckAccumTime;
 
     private const float SlowSpeed = 9f;

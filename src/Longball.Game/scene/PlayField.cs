@@ -21,6 +21,13 @@ public static partial class PlayField
     /// <summary>The launch force is applied once as a continuous force: with mass 1 the speed is POWER x 0.02.</summary>
     public const float BallMass = 1f;
     public const float BallDrag = 0.0f;
+    /// <summary>
+    /// Slow time before the ball counts as at rest. Half a second: a ball below the slow speed on this
+    /// ground has all but stopped by then, and every second of waiting past that is dead time between swings.
+    /// </summary>
+    public const float BallRestCheckTime = 0.5f;
+    /// <summary>The ball eases its last creep to nothing over this, then the result comes: a short beat, not a wait.</summary>
+    public const float BallStoppingTime = 0.5f;
     public const float GroundWidth = 600f;
 
     public static void Build(Scene scene, GameManager game, TableManager tables)
@@ -124,6 +131,8 @@ public static partial class PlayField
             var ball = go.AddComponent<BallController>();
             ball.BallRigid = body;
             ball.BallMaterial = material;
+            ball.StopCheckTime = BallRestCheckTime;
+            ball.BallStopTime = BallStoppingTime;
             balls[KindLooks.ArrayIndex(type)] = ball;
         }
         game.Ball_MainBall = balls;

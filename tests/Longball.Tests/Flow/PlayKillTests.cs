@@ -32,11 +32,11 @@ public class PlayKillTests
             h.Step(random.Next(0, 30));
             h.Host.Press(h.UI.GO_MainHitBtn!);
 
-            // A whole play at this frame time is about 500 frames to the result and 160 more to the next
+            // A whole play at this frame time is about 210 frames to the result and 70 more to the next
             // ready screen. A third of the kills land anywhere from the swing on, a third in the frames
             // after the result appears (the reward pending), a third once the next play is ready.
             var stretch = kill % 3;
-            var killAfter = stretch == 0 ? random.Next(1, 760) : 5000;
+            var killAfter = stretch == 0 ? random.Next(1, 400) : 5000;
             var afterResult = stretch == 1 ? random.Next(0, 100) : int.MaxValue;
             var collectDelay = random.Next(0, 40);
             var (resultSeen, reward, distance, credited, counting, sinceResult) = (false, 0, 0f, false, false, 0);

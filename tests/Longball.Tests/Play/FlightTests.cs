@@ -182,29 +182,33 @@ public class FlightTests
         using var _ = h;
         var dt = h.Scene.Time.DeltaTime;
         ball.Transform.Position = new Vector3(0, 1f, 300f);
-        void Frames(float seconds, Vector3 v)
+        void Frames(int count, Vector3 v)
         {
-            for (var i = 0; i < (int)MathF.Round(seconds / dt); i++)
+            for (var i = 0; i < count; i++)
             {
                 body.Velocity = v;
                 ball.CallUpdate();
             }
         }
 
+        // The scene's rest check, in frames: two thirds of it slow, a fast spell, then the last third slow
+        // makes exactly the limit, which is not yet past it; one more slow frame is.
+        var limit = (int)MathF.Round(ball.StopCheckTime / dt);
+        var first = limit * 2 / 3;
         // |vx| + |vy| + |vz| = 8.9 is slow although its length is below 9 too; 5 + 3 + 3 = 11 is fast.
-        Frames(1.0f, new Vector3(2.9f, -3f, 3f));
-        Frames(0.5f, new Vector3(5f, 3f, -3f));
+        Frames(first, new Vector3(2.9f, -3f, 3f));
+        Frames(limit, new Vector3(5f, 3f, -3f));
         Assert.False(ball.BallStopSwitch);
-        Frames(0.5f, new Vector3(2.9f, -3f, 3f));
+        Frames(limit - first, new Vector3(2.9f, -3f, 3f));
         Assert.False(ball.BallStopSwitch);
-        Frames(0.1f, new Vector3(2.9f, -3f, 3f));
+        Frames(1, new Vector3(2.9f, -3f, 3f));
         Assert.True(ball.BallStopSwitch);
         Assert.Equal(0, ball.BallJumpableCount);
         Assert.Equal(new Vector3(2.9f, -3f, 3f), ball.BallStartVelocity);
     }
 
     [Fact]
-    public void StoppingBringsTheBallToRestOverOneAndAHalfSecondsThenShowsTheResult()
+    public void StoppingBringsTheBallToRestOverItsStoppingTimeThenShowsTheResult()
     {
         var (h, ball, body) = InFlight();
         using var _ = h;
@@ -216,9 +220,10 @@ public class FlightTests
         var dt = h.Scene.Time.DeltaTime;
 
         ball.CallUpdate();
-        Assert.Equal(Vector3.Lerp(start, Vector3.Zero, dt / 1.5f), body.Velocity);
-        // 96 steps make 1.5 s exactly, which is not yet past it.
-        for (var i = 1; i < 96; i++) ball.CallUpdate();
+        Assert.Equal(Vector3.Lerp(start, Vector3.Zero, dt / ball.BallStopTime), body.Velocity);
+        // This many steps make the stopping time exactly, which is not yet past it.
+        var steps = (int)MathF.Round(ball.BallStopTime / dt);
+        for (var i = 1; i < steps; i++) ball.CallUpdate();
         Assert.True(ball.BallStopSwitch);
         ball.CallUpdate();
         Assert.False(ball.BallStopSwitch);

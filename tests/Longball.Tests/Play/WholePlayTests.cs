@@ -43,8 +43,9 @@ public class WholePlayTests
             stopping++;
             return false;
         }, 200);
-        // 1.5 s of 1/64 s frames: the 97th step passes it.
-        Assert.Equal(97, stopping);
+        // The scene's 0.5 s of stopping in 1/64 s frames: the 33rd step passes it.
+        Assert.Equal(0.5f, ball.BallStopTime);
+        Assert.Equal(33, stopping);
         Assert.Equal(PlayPhase.Result, h.Phase);
         Assert.True(h.Body().IsKinematic);
         Assert.Equal(Vector3.Zero, h.Body().Velocity);

@@ -18,6 +18,8 @@ public interface IGamesServicesPlatform
     void LoadAchievementDescriptions(Action<IReadOnlyList<GamesServicesAchievement>> completion);
     void ReportProgress(string id, double percent, Action<bool> completion);
     void ReportScore(long score, string boardId, Action<bool> completion);
+    /// <summary>Same, for a score made earlier (while signed out), kept with the date it was made.</summary>
+    void ReportScore(long score, string boardId, DateTime achievedAt, Action<bool> completion);
     void LoadScores(string boardId, Action<IReadOnlyList<LeaderboardScore>> completion);
     /// <summary>Status 0 or less is success (negative: answered from cache); stats may be absent.</summary>
     void LoadPlayerStats(Action<int, PlayerStats?> completion);

@@ -112,7 +112,10 @@ public sealed class LocalGamesServices : IGamesServicesPlatform
         if (kept < 100f && percent >= 100.0 && Find(id) is { } done) AchievementUnlocked?.Invoke(done);
     }
 
-    public void ReportScore(long score, string boardId, Action<bool> completion)
+    public void ReportScore(long score, string boardId, Action<bool> completion) =>
+        ReportScore(score, boardId, _clock.Now, completion);
+
+    public void ReportScore(long score, string boardId, DateTime achievedAt, Action<bool> completion)
     {
         if (!IsAuthenticated || string.IsNullOrEmpty(boardId))
         {
@@ -122,7 +125,7 @@ public sealed class LocalGamesServices : IGamesServicesPlatform
         var now = _clock.Now;
         var scores = new List<LeaderboardScore>(KeptScores + 1);
         scores.AddRange(Scores(boardId));
-        scores.Add(new LeaderboardScore(LocalUserId, score, Format(score), now));
+        scores.Add(new LeaderboardScore(LocalUserId, score, Format(score), achievedAt));
         // Best first; of equal scores the earlier one stays ahead.
         scores.Sort((a, b) => b.Value != a.Value ? b.Value.CompareTo(a.Value) : a.Date.CompareTo(b.Date));
         if (scores.Count > KeptScores) scores.RemoveRange(KeptScores, scores.Count - KeptScores);

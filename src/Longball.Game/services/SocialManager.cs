@@ -88,6 +88,21 @@ public class SocialManager : MonoSingleton<SocialManager>
     public void LeaderboardReportScore(long score, string boardID) =>
         Services.ReportScore(score, boardID, success => Debug.Log(string.Format("LeaderboardReportScore / {0}", success)));
 
+    /// <summary>
+    /// Reports a score made while signed out, once: a board that already holds it or a better one is
+    /// left alone, so asking again at every sign-in adds nothing.
+    /// </summary>
+    public void LeaderboardReportMissingScore(long score, string boardID, DateTime achievedAt)
+    {
+        if (!Services.IsAuthenticated || score <= 0) return;
+        Services.LoadScores(boardID, scores =>
+        {
+            foreach (var s in scores)
+                if (s.Value >= score) return;
+            Services.ReportScore(score, boardID, achievedAt, success => Debug.Log(string.Format("LeaderboardReportScore / {0}", success)));
+        });
+    }
+
     private void LeaderboardLoadScores(string boardID)
     {
         Services.LoadScores(boardID, scores =>

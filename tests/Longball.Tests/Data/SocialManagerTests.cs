@@ -27,6 +27,7 @@ public class SocialManagerTests
         public void LoadAchievementDescriptions(Action<IReadOnlyList<GamesServicesAchievement>> completion) => completion([]);
         public void ReportProgress(string id, double percent, Action<bool> completion) => completion(ReportSucceeds);
         public void ReportScore(long score, string boardId, Action<bool> completion) => completion(ReportSucceeds);
+        public void ReportScore(long score, string boardId, DateTime achievedAt, Action<bool> completion) => completion(ReportSucceeds);
         public void LoadScores(string boardId, Action<IReadOnlyList<LeaderboardScore>> completion) => completion([]);
         public void LoadPlayerStats(Action<int, PlayerStats?> completion) => completion(1, null);
         public void ShowAchievementsUI() => Screens.Add("achievements");

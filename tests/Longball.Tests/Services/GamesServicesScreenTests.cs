@@ -181,6 +181,47 @@ public class GamesServicesScreenTests
     }
 
     [Fact]
+    public void ABestMadeBeforeSigningInGoesOnTheRanksOnceWhenThePlayerSignsInLater()
+    {
+        using var h = new GameHarness(new HarnessOptions { FrameTime = 1f / 30f, Game = new GameOptions { SignInPrompt = true } });
+        h.Step();
+        h.Press("Btn_SignInLater");
+        h.Ready();
+        h.GaugeTo(0.5f);
+        h.Swing();
+        h.RunUntilPhase(PlayPhase.Result, 3000);
+        h.Step();
+        var best = (long)h.Game.Player_HighScore;
+        var playedAt = h.Clock.Now;
+        Assert.True(best > 0);
+        Assert.True(h.Logged("LeaderboardReportScore / False"));
+        h.RunUntil(() => h.UI.GO_ResultNormalReward!.Transform.LocalScale.X >= 1f, 200);
+        h.Press("GO_ResultNormalReward");
+        h.RunUntilPhase(PlayPhase.Ready, 400);
+        h.RunUntil(() => h.UI.GoldExpander is not { IsRunning: true }, 600);
+        h.Clock.Advance(TimeSpan.FromHours(2));
+
+        h.Press("Btn_Pause");
+        h.Press("Btn_PauseAwards");
+        h.Press("Btn_SignIn");
+        h.Step();
+        h.Press("Btn_AchievementsClose");
+        h.Press("Btn_PauseRanks");
+        Assert.True(h.IsShown("Popup_Leaderboard"));
+        Assert.False(h.IsShown("Text_LeaderboardEmpty"));
+        Assert.Equal($"{best:N0} ft", h.Text("Text_LeaderboardDistance"));
+        var services = (LocalGamesServices)SocialManager.Instance!.Platform!;
+        var scores = services.Scores(GameManager.LeaderboardId);
+        Assert.Equal([best], scores.Select(s => s.Value));
+        Assert.Equal(playedAt, scores[0].Date);
+
+        // Signed in at the next start, silently: the board already holds the best, nothing is added.
+        h.Restart();
+        h.Step(3);
+        Assert.Single(((LocalGamesServices)SocialManager.Instance!.Platform!).Scores(GameManager.LeaderboardId));
+    }
+
+    [Fact]
     public void TheLeaderboardKeepsTheTenBestScoresBestFirst()
     {
         var store = new MemorySettingsStore();

@@ -62,10 +62,15 @@ public partial class UIManager
         }
     }
 
-    /// <summary>A mission's title: its text with the progress and the goal; a text the format cannot fill is shown as it stands.</summary>
+    /// <summary>
+    /// A mission's title: its text with the progress and the goal; a text the format cannot fill is shown
+    /// as it stands. Progress past the goal reads as the goal ("1100 of 1100", not "300550 of 1100"); the
+    /// counter itself runs on.
+    /// </summary>
     public static string MissionTitle(Table_Mission mission, int value)
     {
         var text = mission.UI_TEXT ?? "";
+        if (mission.COMPLETE > 0 && value > mission.COMPLETE) value = (int)Math.Ceiling(mission.COMPLETE);
         try
         {
             return string.Format(CultureInfo.InvariantCulture, text, value, mission.COMPLETE);

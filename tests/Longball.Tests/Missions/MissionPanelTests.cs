@@ -27,7 +27,9 @@ public class MissionPanelTests
 
         Assert.Equal("Play games 250/1000", h.Text("Text_OneDay_Title_1"));
         Assert.Equal("Today: spend gold 0/2.5", h.Text("Text_OneDay_Title_2"));
-        Assert.Equal("Watch ads 7/3", h.Text("Text_Accum_Title_1"));
+        // Past the goal the title reads as reached; the counter is not touched.
+        Assert.Equal("Watch ads 3/3", h.Text("Text_Accum_Title_1"));
+        Assert.Equal(7, g.Player_WatchADCount);
         // A text the numbers cannot be put into is shown as written, not a crash.
         Assert.Equal("Broken {2}", h.Text("Text_Accum_Title_2"));
         Assert.Equal(["120", "30", "450", "75"],

@@ -12,6 +12,9 @@ public sealed class UiEventSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<UIGraphic> _drawOrder = new();
     private GameObject? _pressed;
+    // Where the pressed button stood at the press: a button that moves from under a still pointer keeps the press.
+    private UIButton? _pressedButton;
+    private UiRect _pressedRect;
     private UISlider? _dragged;
 
     public UiEventSystem(Scene scene)
@@ -138,7 +141,12 @@ public sealed class UiEventSystem
             }
             if (t.GameObject.GetComponent<UIButton>() is not null) break;
         }
-        if (ButtonOf(hit) is { } pressedButton) pressedButton.PressedUntil = _scene.Time.UnscaledTime + 0.12;
+        _pressedButton = ButtonOf(hit);
+        if (_pressedButton is { } pressedButton)
+        {
+            pressedButton.PressedUntil = _scene.Time.UnscaledTime + 0.12;
+            _pressedRect = pressedButton.GameObject.GetComponent<RectTransform>() is { } rt ? ScaledRect(rt) : default;
+        }
     }
 
     // A slider follows the pointer across its length while the button is held.
@@ -162,17 +170,32 @@ public sealed class UiEventSystem
         _dragged?.EndDrag();
         _dragged = null;
         var down = _pressed;
+        var pressed = _pressedButton;
         _pressed = null;
-        var hit = HitTest(point);
-        if (down is null || hit is null) return;
-        var button = ButtonOf(hit);
-        if (button is not null && ReferenceEquals(ButtonOf(down.GetComponent<UIGraphic>()), button)
-            && button.Interactable && button.IsActiveAndEnabled)
-        {
-            if (button.GameObject.GetComponent<UIToggle>() is { } toggle) toggle.IsOn = !toggle.IsOn;
-            button.Invoke();
-        }
+        _pressedButton = null;
+        if (down is null || pressed is null || !pressed.Interactable || !pressed.IsActiveAndEnabled) return;
+        var button = ButtonOf(HitTest(point));
+        if (!ReferenceEquals(button, pressed) && !(StayedWhereItWasPressed(pressed, point) && IsOnTop(pressed))) return;
+        if (pressed.GameObject.GetComponent<UIToggle>() is { } toggle) toggle.IsOn = !toggle.IsOn;
+        pressed.Invoke();
     }
+
+    /// <summary>
+    /// A button that grows or slides in (a popup scaling up) can move out from under a pointer that did not
+    /// move: the press still counts while the pointer is where the button stood when it went down.
+    /// Sliding the pointer off that place still takes the press back.
+    /// </summary>
+    private bool StayedWhereItWasPressed(UIButton button, Vector2 windowPoint)
+    {
+        if (CanvasOf(button.Transform) is not { } canvas) return false;
+        var p = canvas.WindowToCanvas(windowPoint, _scene.Input.ScreenWidth, _scene.Input.ScreenHeight);
+        return _pressedRect.Width > 0 && _pressedRect.Height > 0 && _pressedRect.Contains(p);
+    }
+
+    // Nothing came over the button meanwhile (a popup, a dimmer): a pointer at its centre still reaches it.
+    private bool IsOnTop(UIButton button) =>
+        button.GameObject.GetComponent<RectTransform>() is not null
+        && ReferenceEquals(ButtonOf(HitTest(WindowPointOf(button.GameObject))), button);
 
     private static UIButton? ButtonOf(UIGraphic? g)
     {

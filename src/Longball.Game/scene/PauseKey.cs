@@ -12,6 +12,8 @@ public sealed class PauseKey : Component
 
     protected override void Update()
     {
+        // The searches below walk the whole scene: only a frame with the key asks them.
+        if (!Scene.Input.PadPressed(PadButtons.Start) && !Scene.Input.KeyPressed(Keys.Escape)) return;
         if (Screens is null || GameManager.Instance is not { } game) return;
         // An ad on screen is closed with its own button; the game behind it stays as it is.
         if (Scene.FindObjectOfType<AdOverlay>() is { IsShowing: true }) return;

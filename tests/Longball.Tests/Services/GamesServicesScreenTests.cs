@@ -102,24 +102,19 @@ public class GamesServicesScreenTests
     }
 
     [Fact]
-    public void AnEarnedAchievementDropsInAToastOnceAndSeveralWaitTheirTurn()
+    public void AnEarnedAchievementShowsAToastOnceAndAwardsThatComeTogetherShareOneBriefToast()
     {
         using var h = new GameHarness(new HarnessOptions { FrameTime = 0.25f });
         h.Step();
         var toast = h.Scene.FindObjectOfType<AchievementToast>()!;
         var tables = TableManager.Instance!;
         var three = tables.AchievementIds!.All.Single(a => a.Condition == EventCondition.PLAY_COUNT && a.Threshold == 3);
-        var two = tables.AchievementIds.All.Single(a => a.Condition == EventCondition.WATCH_AD && a.Threshold == 2);
 
         tables.CheckAndReportAchievement(EventCondition.PLAY_COUNT, 3);
-        tables.CheckAndReportAchievement(EventCondition.WATCH_AD, 2);
         h.Step();
         Assert.True(h.IsShown("AchievementToast"));
         Assert.Equal("AWARD EARNED!", h.Text("Text_ToastHeadline"));
         Assert.Equal(three.Title, h.Text("Text_ToastTitle"));
-        Assert.Equal(1, toast.Waiting);
-        h.StepSeconds(AchievementToast.Shown);
-        Assert.Equal(two.Title, h.Text("Text_ToastTitle"));
         h.StepSeconds(AchievementToast.Shown);
         Assert.False(h.IsShown("AchievementToast"));
 
@@ -127,6 +122,47 @@ public class GamesServicesScreenTests
         SocialManager.Instance!.AchievementReportProgress(three.Id);
         h.Step();
         Assert.False(h.IsShown("AchievementToast"));
+
+        // A burst (a big grant completes seven gold awards, some a moment after the first): one toast,
+        // counting them all, gone in a few seconds rather than seven times three.
+        var gold = tables.AchievementIds.All.Where(a => a.Condition == EventCondition.ACQUIRE_GOLD).OrderBy(a => a.Threshold).ToList();
+        var social = SocialManager.Instance!;
+        foreach (var a in gold.Take(4)) social.AchievementReportProgress(a.Id);
+        h.Step();
+        Assert.Equal("4 AWARDS EARNED!", h.Text("Text_ToastHeadline"));
+        Assert.Equal(gold[0].Title + " and 3 more", h.Text("Text_ToastTitle"));
+        h.StepSeconds(1f);
+        foreach (var a in gold.Skip(4).Take(3)) social.AchievementReportProgress(a.Id);
+        h.Step();
+        Assert.Equal(7, toast.Count);
+        Assert.Equal("7 AWARDS EARNED!", h.Text("Text_ToastHeadline"));
+        h.StepSeconds(AchievementToast.LongestShown - 1f);
+        Assert.False(h.IsShown("AchievementToast"));
+        Assert.Equal(0, toast.Waiting);
+    }
+
+    [Fact]
+    public void TheToastCoversNoHudControlTheGoldPillTheOpenDrawerOrTheResultCard()
+    {
+        using var h = PlayDriver.Harness(1f / 30f);
+        h.Ready();
+        var card = h.Widget("ToastCard").GetComponent<RectTransform>()!.CanvasRect;
+        static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+        UiRect Of(string name) => UiEventSystem.ScaledRect(h.Widget(name).GetComponent<RectTransform>()!);
+        foreach (var name in new[] { "HUD_Gold", "Btn_Pause", "Btn_Mission" })
+            Assert.False(Overlap(card, Of(name)), $"The toast covers {name}.");
+        h.Press("Btn_Mission");
+        h.StepSeconds(1f);
+        Assert.False(Overlap(card, Of("MissionCard")), "The toast covers the open mission drawer.");
+        Assert.False(Overlap(card, Of("Btn_Mission")), "The toast covers the open drawer's handle.");
+        h.Press("Btn_Mission");
+        h.StepSeconds(1f);
+
+        h.GaugeTo(0.5f);
+        h.Swing();
+        h.RunUntilPhase(PlayPhase.Result, 3000);
+        h.RunUntil(() => h.UI.GO_ResultNormalReward!.Transform.LocalScale.X >= 1f, 200);
+        Assert.False(Overlap(card, Of("ResultCard")), "The toast covers the result card.");
     }
 
     [Fact]

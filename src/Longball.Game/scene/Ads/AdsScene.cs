@@ -38,8 +38,8 @@ public static class AdsScene
     /// </summary>
     private static UIButton BuildNextButton(Transform rewardGroup)
     {
-        var next = WidgetFactory.Button("Btn_ResultNext", rewardGroup, Box.At(1, 0.5f, -82, -100, 164, 84), UiTheme.Blue, "NEXT", 32,
-            UiIcons.Video, radius: 30);
+        var next = WidgetFactory.Button("Btn_ResultNext", rewardGroup, ResultPanel.NextButtonBox, UiTheme.Blue, "NEXT", 36,
+            UiIcons.Video, radius: 34);
         return next.Button;
     }
 }

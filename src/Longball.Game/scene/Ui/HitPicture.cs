@@ -90,7 +90,7 @@ public sealed class HitPicture : Component
         toast.GameObject.SetActive(false);
         if (ui.GO_ResultNoti is { } notice && Card(notice) is { } card)
         {
-            var camera = WidgetFactory.RoundButton("Btn_SavePicture", card, Box.At(1, 1, -20, -20, 120, 120), UiTheme.Blue, UiIcons.Camera);
+            var camera = WidgetFactory.RoundButton("Btn_SavePicture", card, ResultPanel.PictureButtonBox, UiTheme.Blue, UiIcons.Camera);
             camera.Button.Click += () => picture.Request();
         }
         return picture;

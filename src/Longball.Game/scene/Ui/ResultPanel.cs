@@ -8,6 +8,14 @@ public sealed record ResultWidgets(UIButton Collect, UIButton AdReward);
 /// <summary>The result notice: a card with the distance, the gold of the play and the two ways to take it.</summary>
 public static class ResultPanel
 {
+    public const float RibbonWidth = 560;
+
+    /// <summary>The small NEXT button's place in the reward group, right of COLLECT.</summary>
+    public static Box NextButtonBox => Box.At(0.5f, 0.5f, 265, -100, 180, 100);
+
+    /// <summary>The picture button's place: the card's top corner beside the ribbon, inside the card.</summary>
+    public static Box PictureButtonBox => Box.At(1, 1, -88, -78, 110, 110);
+
     public static ResultWidgets Build(GameObject notice, UIManager ui)
     {
         notice.GetComponent<RectTransform>()!.At(WidgetFactory.Center, new(0, -130), new(900, 960));
@@ -16,9 +24,10 @@ public static class ResultPanel
         card.Rect.Stretch();
         var c = card.Transform;
 
-        var ribbon = WidgetFactory.Image("Ribbon", c, Box.At(0.5f, 1, 0, -10, 720, 140), UiTheme.Orange, radius: 40, shadow: true);
-        WidgetFactory.Image("RibbonShine", ribbon.Transform, Box.At(0.5f, 1, 0, -30, 660, 40), UiTheme.Highlight(UiTheme.Orange).WithAlpha(0.6f), radius: 20);
-        var ribbonText = WidgetFactory.Headline("RibbonText", ribbon.Transform, Box.At(0.5f, 0.5f, 0, 0, 700, 120), "NICE HIT!", 76);
+        // Narrow enough to leave the card's top corner to the picture button.
+        var ribbon = WidgetFactory.Image("Ribbon", c, Box.At(0.5f, 1, 0, -10, RibbonWidth, 140), UiTheme.Orange, radius: 40, shadow: true);
+        WidgetFactory.Image("RibbonShine", ribbon.Transform, Box.At(0.5f, 1, 0, -30, RibbonWidth - 60, 40), UiTheme.Highlight(UiTheme.Orange).WithAlpha(0.6f), radius: 20);
+        var ribbonText = WidgetFactory.Headline("RibbonText", ribbon.Transform, Box.At(0.5f, 0.5f, 0, 0, RibbonWidth - 20, 120), "NICE HIT!", 76);
         // On the in-game screen, which runs through the whole play, so it sees the best before the swing.
         (notice.Transform.Parent?.GameObject ?? notice).AddComponent<ResultRibbonView>().Label = ribbonText;
 
@@ -38,7 +47,8 @@ public static class ResultPanel
         ad.Label!.GameObject.Name = "Text_ResultADRewardGold";
         ui.Text_ResultADRewardGold = ad.Label;
         ad.Root.AddComponent<PulseView>().Amount = 0.035f;
-        var collect = WidgetFactory.Button("GO_ResultNormalReward", g, Box.At(0.5f, 0.5f, 0, -100, 520, 130), UiTheme.Green, "COLLECT", 56, radius: 44);
+        // One row with the small NEXT beside it, as wide as the reward button above, with room for the focus ring between.
+        var collect = WidgetFactory.Button("GO_ResultNormalReward", g, Box.At(0.5f, 0.5f, -115, -100, 480, 130), UiTheme.Green, "COLLECT", 56, radius: 44);
         ui.GO_ResultNormalReward = collect.Root;
         collect.Button.Click += () => ui.OnResultExpandGold(false);
         // While the gold is counted the buttons are gone; a line says where it went.

@@ -4,16 +4,19 @@ using Longball.Engine;
 namespace Fennark;
 
 /// <summary>
-/// Keeps the best-distance banner below the distance bars while the camera chases the ball: when the
-/// lens would see its top above the open area (flying low towards it), the banner and its posts sink
-/// just far enough, down to the field; seen from above or behind it stands at full height. Out of a
-/// chase (the ready view) it stands still at full height, far down the field.
+/// Keeps the best-distance banner below the distance bars, in a chase and in the ready view alike:
+/// when the lens would see its top above the open area (flying low towards it, or a best far enough
+/// down the field that the ready view sees it behind the bars), the banner and its posts sink just
+/// far enough, into the field if even its foot lies behind the bars; seen from above or behind it
+/// stands at full height.
 /// </summary>
 public sealed class BannerClearance : Component
 {
     public const float Height = 13f;
     /// <summary>From the banner's middle to the top of the post caps.</summary>
     public const float TopAbove = 3f;
+    /// <summary>The lowest lift: the whole banner, post caps and all, under the field.</summary>
+    public const float Buried = -(TopAbove + 1f);
     private const float PostX = 44f;
 
     /// <summary>Seconds in which the banner covers about two thirds of the way to a new height.</summary>
@@ -25,9 +28,9 @@ public sealed class BannerClearance : Component
     protected override void LateUpdate()
     {
         if (Banner is null || GameManager.Instance?.CamConroller is not { MainCamera: { } camera } rig) return;
-        var want = rig.Chasing_TargetSwitch ? Lift(camera, Transform.Position, FlightView.OpenArea.MaxY) : Height;
-        // Down at once when the lens closes in (it must not cross the bars), back up softly.
-        _lift = want < _lift && rig.Chasing_AccumTime > rig.Chasing_WaitTime
+        var want = Lift(camera, Transform.Position, FlightView.OpenArea.MaxY);
+        // Down at once when the lens closes in or the view changes (it must not cross the bars), back up softly.
+        _lift = want < _lift && (!rig.Chasing_TargetSwitch || rig.Chasing_AccumTime > rig.Chasing_WaitTime)
             ? want
             : want + (_lift - want) * MathF.Exp(-Time.DeltaTime / Settle);
         Banner.LocalPosition = new Vector3(0, _lift - Height, 0);
@@ -47,6 +50,6 @@ public sealed class BannerClearance : Component
         var k = maxY / (ScreenSpace.CanvasHeight / 2) * ScreenSpace.TanHalfHeight(camera);
         var slope = dv.Y - k * dv.Z;
         if (slope <= 1e-6f) return Height;
-        return Math.Clamp((k * v0.Z - v0.Y) / slope, 0f, Height);
+        return Math.Clamp((k * v0.Z - v0.Y) / slope, Buried, Height);
     }
 }

@@ -61,10 +61,36 @@ public class NoPopTests
         rig.Position = line + new Vector3(0, height, -before);
         rig.EulerAngles = new Vector3(10, 0, 0);
         var lift = BannerClearance.Lift(camera, line, FlightView.OpenArea.MaxY);
-        Assert.InRange(lift, 0f, BannerClearance.Height);
+        Assert.InRange(lift, BannerClearance.Buried, BannerClearance.Height);
         var top = line + new Vector3(0, lift + BannerClearance.TopAbove, 0);
-        if (ScreenSpace.ToCanvas(camera, top, out var canvas) && lift > 0)
+        if (ScreenSpace.ToCanvas(camera, top, out var canvas) && lift > BannerClearance.Buried)
             Assert.True(canvas.Y <= FlightView.OpenArea.MaxY + 1f, $"top at {canvas.Y}");
+    }
+
+    [Theory]
+    [InlineData(143f)]
+    [InlineData(300f)]
+    [InlineData(1200f)]
+    public void InTheReadyViewTheBestBannerIsClearOfTheDistanceBars(float best)
+    {
+        using var h = PlayDriver.Harness();
+        h.Step();
+        h.Game.Player_HighScore = best;
+        h.Restart();
+        h.Ready();
+        h.StepSeconds(1f);
+        var line = h.Game.HighScoreLine!;
+        Assert.True(line.ActiveInHierarchy);
+        var camera = h.Game.CamConroller!.MainCamera!;
+        var banner = line.Transform.GetChild(line.Transform.ChildCount - 1);
+        foreach (var x in new[] { -44f, 0f, 44f })
+        {
+            // The post caps and the cloth's top edge: seen above the field only below the bars.
+            var top = line.Transform.Position + new Vector3(x, banner.LocalPosition.Y + BannerClearance.Height + BannerClearance.TopAbove, 0);
+            if (top.Y <= 0) continue;
+            if (ScreenSpace.ToCanvas(camera, top, out var canvas))
+                Assert.True(canvas.Y <= FlightView.OpenArea.MaxY + 1f, $"banner top at {canvas.Y} behind the bars");
+        }
     }
 
     [Fact]

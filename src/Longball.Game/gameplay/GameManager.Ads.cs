@@ -60,8 +60,16 @@ public partial class GameManager
             InGameSettingFromResult(false);
             TableManager.Instance?.CheckAndReportAchievement(EventCondition.WATCH_AD, Player_WatchADCount);
         }
+        else if (result == AdShowResult.Failed)
+        {
+            // The wait gave up (or the ad broke): the screen stays as it was, but the player hears why.
+            AdUnavailable?.Invoke();
+        }
         // Any other outcome leaves the requesting screen as it was.
     }
+
+    /// <summary>An asked-for ad could not be shown; the scene says so briefly.</summary>
+    public event Action? AdUnavailable;
 
     private void CountWatchedAd()
     {

@@ -78,9 +78,15 @@ public class AdPlayThroughTests
         Assert.True(h.IsShown("IndicatorPanel"));
         h.StepSeconds(9.5f);
         Assert.True(h.IsShown("IndicatorPanel"));
+        Assert.False(h.IsShown("AdUnavailableNotice"));
         h.StepSeconds(0.6f);
         Assert.False(h.IsShown("IndicatorPanel"));
         Assert.False(Overlay(h).IsShowing);
+        // The wait's end is said, briefly, and takes no presses.
+        Assert.True(h.IsShown("AdUnavailableNotice"));
+        Assert.Equal(AdUnavailableNotice.Message, h.Text("Text_AdUnavailable"));
+        h.StepSeconds(AdUnavailableNotice.Shown);
+        Assert.False(h.IsShown("AdUnavailableNotice"));
         Assert.True(h.IsShown("GO_RewardBtnGroup"));
         Assert.Equal(reward, h.UI.RewardGold);
         Assert.Equal(0, h.Game.Player_WatchADCount);
@@ -114,6 +120,9 @@ public class AdPlayThroughTests
     {
         using var h = PlayToResult();
         var gold = h.Game.Player_Gold;
+        // NEXT says what it costs.
+        Assert.True(h.IsShown("Text_ResultNextCaption"));
+        Assert.Equal(AdsScene.NextCaption, h.Text("Text_ResultNextCaption"));
         h.Press("Btn_ResultNext");
         h.Step();
         Assert.True(h.IsShown("AdSkipPill"));

@@ -24,6 +24,7 @@ public static class AdsScene
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>().SortOrder = IndicatorSortOrder;
         managers.Ads.IndicatorPanel = AdIndicator.Build(canvasObject.Transform);
+        AdUnavailableNotice.Build(canvasObject.Transform);
         AdOverlay.Build(scene, network, managers.Tables);
 
         widgets.Result.AdReward.Click += () => game.OnRewardedAd(false);
@@ -32,14 +33,19 @@ public static class AdsScene
         return network;
     }
 
+    /// <summary>The line under NEXT: the player gives up the result's gold by taking it.</summary>
+    public const string NextCaption = "SKIPS REWARD";
+
     /// <summary>
     /// The result's way on without its gold: an interstitial, then the next play. Small, beside COLLECT,
-    /// so it is no rival to the reward buttons; it hides with them while the gold is counted.
+    /// so it is no rival to the reward buttons; it hides with them while the gold is counted. A line
+    /// under it says the gold is given up, so nobody takes it for a quicker COLLECT.
     /// </summary>
     private static UIButton BuildNextButton(Transform rewardGroup)
     {
         var next = WidgetFactory.Button("Btn_ResultNext", rewardGroup, ResultPanel.NextButtonBox, UiTheme.Blue, "NEXT", 36,
             UiIcons.Video, radius: 34);
+        WidgetFactory.Text("Text_ResultNextCaption", next.Root.Transform, Box.At(0.5f, 0, 0, -22, 220, 34), NextCaption, 24, UiTheme.TextMuted);
         return next.Button;
     }
 }

@@ -45,6 +45,44 @@ public class StoreNoticeTests
     }
 
     [Fact]
+    public void TheNoticeHidesNoPopupsHeadlineNorTheGoldCountUp()
+    {
+        var disk = new BrokenDisk();
+        using var h = new GameHarness(new HarnessOptions { SettingsFactory = _ => disk, FrameTime = 0.1f, DailyRewardDue = true });
+        h.StartPlay();
+        UiRect Rect(GameObject go) => UiEventSystem.ScaledRect(go.GetComponent<RectTransform>()!);
+        void Clear(GameObject covered)
+        {
+            var a = Rect(h.Widget("Btn_StoreNotice"));
+            var b = Rect(covered);
+            Assert.False(a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height,
+                $"the notice {a} covers {covered.Name} {b}");
+        }
+
+        // The calendar, grown in, with its ribbon and card; then the claim's count-up line.
+        h.RunUntil(() => h.UI.DailyRewardParent is { ChildCount: > 0 } p && p.GetChild(0).LocalScale.X >= 1f, 200);
+        Assert.True(h.IsShown("Btn_StoreNotice"));
+        var calendar = h.UI.DailyRewardParent!.GetChild(0).GameObject;
+        var parts = new List<RectTransform>();
+        calendar.GetComponentsInChildren(parts);
+        foreach (var part in new[] { "CalendarCard", "Ribbon" })
+            Clear(parts.First(r => r.GameObject.Name == part).GameObject);
+        h.RunUntil(() => h.UI.GoldExpander is { IsRunning: true }, 600);
+        Clear(h.Widget("ExpandLine"));
+
+        // The result card, whose own count-up uses the same line.
+        h.RunUntil(() => h.UI.GoldExpander is not { IsRunning: true } && h.Phase == PlayPhase.Ready && h.UI.DailyRewardParent is { ChildCount: 0 }
+            && !h.UI.BlockPanel!.ActiveSelf, 600);
+        Play.PlayDriver.GaugeTo(h, 0.5f);
+        Play.PlayDriver.Swing(h);
+        Assert.True(h.Game.ThrowingSwitch);
+        h.RunUntilPhase(PlayPhase.Result, 600);
+        h.StepSeconds(1.5f);
+        Assert.True(h.IsShown("Btn_StoreNotice"));
+        Clear(h.Widget("ResultCard"));
+    }
+
+    [Fact]
     public void AStoreResetAfterDamageIsToldOnTheFirstScreen()
     {
         using var h = new GameHarness();

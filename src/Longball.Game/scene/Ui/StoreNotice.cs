@@ -24,9 +24,11 @@ public sealed class StoreNotice : Component
     {
         var host = WidgetFactory.Node("StoreNotice", canvas);
         var notice = host.AddComponent<StoreNotice>();
-        var banner = WidgetFactory.Button("Btn_StoreNotice", host.Transform, Box.At(0.5f, 1, 0, -330, 1020, 300), UiTheme.Red);
+        // Along the bottom: the top holds the gold count-up and the popups' headlines (the calendar's,
+        // the result's), which the notice must never hide; the popups all end above this band.
+        var banner = WidgetFactory.Button("Btn_StoreNotice", host.Transform, Box.At(0.5f, 0, 0, 145, 1020, 250), UiTheme.Red);
         notice.Banner = banner.Root;
-        notice.Message = WidgetFactory.Text("Text_StoreNotice", banner.Face, Box.At(0.5f, 0.5f, 0, 0, 960, 270), "", 34, UiTheme.TextLight, bold: false);
+        notice.Message = WidgetFactory.Text("Text_StoreNotice", banner.Face, Box.At(0.5f, 0.5f, 0, 0, 960, 230), "", 34, UiTheme.TextLight, bold: false);
         banner.Button.Click += notice.Dismiss;
         banner.Root.SetActive(false);
         return notice;

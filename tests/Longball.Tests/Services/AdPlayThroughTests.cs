@@ -69,6 +69,37 @@ public class AdPlayThroughTests
     }
 
     [Fact]
+    public void TheReelDrawsEachShopItemInItsOwnPicture()
+    {
+        using var h = PlayToResult();
+        h.Press("Btn_ADReward");
+        h.Step();
+        var overlay = Overlay(h);
+        var seen = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            var shown = overlay.ShownPicture;
+            Assert.NotNull(shown);
+            Assert.True(shown.ActiveInHierarchy);
+            Assert.False(h.IsShown("AdHero"));
+            seen.Add(shown.Name);
+            h.StepSeconds(AdSpot.CardTime);
+        }
+        // One card after another, each its own item.
+        Assert.Equal(3, seen.Distinct().Count());
+        Assert.All(seen, n => Assert.StartsWith("AdPicture_", n));
+
+        // Every bat, ball and hitter has a picture, and no two of a tab look the same.
+        foreach (var (category, kinds) in new[] { ("BAT", Enum.GetNames<BatType>()), ("BALL", Enum.GetNames<BallType>()), ("HERO", Enum.GetNames<CharacterType>()) })
+        {
+            var pictures = kinds.Select(k => string.Join(";", AdItemPictures.Of(category, k))).ToList();
+            Assert.All(pictures, p => Assert.NotEqual("", p));
+            Assert.Equal(kinds.Length, pictures.Distinct().Count());
+        }
+        Assert.Empty(AdItemPictures.Of("BAT", "NO_SUCH_BAT"));
+    }
+
+    [Fact]
     public void WithNoFillTheIndicatorGivesUpAfterTenSecondsAndThePlainRewardStays()
     {
         using var h = PlayToResult(AdFillMode.NoFill);

@@ -15,13 +15,17 @@ public sealed class AdOverlay : Component
     public const int RayCount = 10;
     public const int ConfettiCount = 16;
     public const string SkipFormat = "Skip in {0}";
+    public const float PictureSide = 460;
 
     public VistraAdsNetwork? Network;
     public GameObject? Root;
     public UIImage? Sky;
     public UIImage[] Rays = [];
     public UIImage[] Confetti = [];
+    /// <summary>The spot's own icon, shown only for a card that has no picture of its item.</summary>
     public UIImage? Hero;
+    /// <summary>Where the card's item is drawn, big, above the card.</summary>
+    public Transform? Pictures;
     public UIText? Headline;
     public UIText? Tagline;
     public RectTransform? CardRect;
@@ -41,6 +45,9 @@ public sealed class AdOverlay : Component
     /// <summary>The reel, made at the first ad: the shop's catalog is loaded after the scene is built.</summary>
     public IReadOnlyList<AdSpot> Spots => _spots ??= AdSpots.From(Tables);
 
+    // Each item's picture, made when its card first comes up and kept for later ads.
+    private readonly Dictionary<AdSpot.Card, GameObject> _pictures = new();
+    private GameObject? _picture;
     private AdPlayback? _shown;
     private int _beat = -1;
     private int _card = -1;
@@ -93,18 +100,20 @@ public sealed class AdOverlay : Component
             Confetti[i].Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, t * (1.5f + i % 3));
             Confetti[i].Color = (i % 3) switch { 0 => spot.Accent, 1 => UiTheme.White, _ => spot.Ray };
         }
+        var bounce = 1f + 0.08f * MathF.Abs(MathF.Sin(t * MathF.PI / AdJingle.Beat));
         if (Hero is not null)
         {
-            var bounce = 1f + 0.08f * MathF.Abs(MathF.Sin(t * MathF.PI / AdJingle.Beat));
             Hero.Transform.LocalScale = new Vector3(bounce, bounce, 1);
             Hero.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.25f * MathF.Sin(t * 1.7f));
         }
+        if (Pictures is not null) Pictures.LocalScale = new Vector3(bounce, bounce, 1);
 
         var card = (int)(t / AdSpot.CardTime);
         if (card != _card)
         {
             _card = card;
             var c = spot.Cards[card % spot.Cards.Count];
+            ShowPicture(c);
             SetText(CardName, c.Name);
             SetText(CardPrice, c.Price > 0 ? c.Price.ToString() : "FREE");
         }
@@ -134,6 +143,38 @@ public sealed class AdOverlay : Component
             CloseButton?.SetActive(ad.CanClose);
         }
         if (Progress is not null) Progress.Value = ad.Elapsed / ad.Length;
+    }
+
+    /// <summary>The item on screen: its own picture, or the spot's icon for a card without one.</summary>
+    public GameObject? ShownPicture => _picture is { ActiveSelf: true } ? _picture : null;
+
+    private void ShowPicture(AdSpot.Card card)
+    {
+        _picture?.SetActive(false);
+        _picture = null;
+        if (Pictures is not null && !_pictures.TryGetValue(card, out _picture))
+        {
+            var parts = AdItemPictures.Of(card.Category, card.Kind);
+            _picture = parts.Count == 0 ? null : BuildPicture(Pictures, card, parts);
+            if (_picture is not null) _pictures[card] = _picture;
+        }
+        _picture?.SetActive(true);
+        Hero?.GameObject.SetActive(_picture is null);
+    }
+
+    private static GameObject BuildPicture(Transform holder, AdSpot.Card card, IReadOnlyList<AdItemPictures.Part> parts)
+    {
+        var picture = WidgetFactory.Stretch("AdPicture_" + card.Category + "_" + card.Kind, holder);
+        const float half = PictureSide / 2;
+        foreach (var p in parts)
+        {
+            var w = p.W * half;
+            var h = p.H * half;
+            var image = WidgetFactory.Image("AdPicturePart", picture.Transform, Box.At(0.5f, 0.5f, p.X * half, p.Y * half, w, h),
+                Color.FromHex(p.Color), p.Shape, p.Shape == ImageShape.RoundedRect ? MathF.Min(w, h) * 0.35f : 0);
+            if (p.Angle != 0) image.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, p.Angle * MathF.PI / 180f);
+        }
+        return picture;
     }
 
     private void PlayBeat(AdPlayback ad)
@@ -179,7 +220,8 @@ public sealed class AdOverlay : Component
         view.Tagline = WidgetFactory.Text("Text_AdTagline", r, Box.At(0.5f, 1, 0, -410, 1000, 70), "", UiTheme.BodyFont, UiTheme.TextLight,
             outline: UiTheme.Outline.WithAlpha(0.5f));
         WidgetFactory.Image("AdGlow", r, Box.At(0.5f, 0.5f, 0, 200, 600, 600), UiTheme.White.WithAlpha(0.35f), ImageShape.Circle, 0);
-        view.Hero = WidgetFactory.Icon("AdHero", r, Box.At(0.5f, 0.5f, 0, 200, 460, 460), UiIcons.Bat);
+        view.Hero = WidgetFactory.Icon("AdHero", r, Box.At(0.5f, 0.5f, 0, 200, PictureSide, PictureSide), UiIcons.Bat);
+        view.Pictures = WidgetFactory.Node("AdPictures", r, Box.At(0.5f, 0.5f, 0, 200, PictureSide, PictureSide)).Transform;
 
         var card = WidgetFactory.Panel("AdCard", r, Box.At(0.5f, 0.5f, 0, -330, 840, 280));
         view.CardRect = card.Rect;

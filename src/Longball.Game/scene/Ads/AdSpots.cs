@@ -5,8 +5,8 @@ namespace Fennark;
 /// <summary>One house ad of the reel: its colours, its headline, its icon and the shop items it shows in turn.</summary>
 public sealed record AdSpot(string Headline, string Tagline, string Icon, Color Sky, Color Ray, Color Accent, IReadOnlyList<AdSpot.Card> Cards)
 {
-    /// <summary>A shop item on its card: the name and what it costs.</summary>
-    public sealed record Card(string Name, int Price);
+    /// <summary>A shop item on its card: the name, what it costs, and its tab and kind (for its picture).</summary>
+    public sealed record Card(string Name, int Price, string Category = "", string Kind = "");
 
     /// <summary>Seconds each card stays in view.</summary>
     public const float CardTime = 2.5f;
@@ -32,7 +32,7 @@ public static class AdSpots
     {
         var cards = new List<AdSpot.Card>();
         if (items is not null)
-            foreach (var (kind, price) in items) cards.Add(new AdSpot.Card(Title(kind), price));
+            foreach (var (kind, price) in items) cards.Add(new AdSpot.Card(Title(kind), price, fallback, kind));
         if (cards.Count == 0) cards.Add(new AdSpot.Card(fallback, 0));
         return cards;
     }

@@ -4,7 +4,7 @@ namespace Longball.Desktop.Rendering;
 
 /// <summary>
 /// Atlases of glyph outlines (<see cref="FontAtlas.LoadOutlineData"/>), one per face and size, holding the
-/// characters outlined labels have shown. Spreading an atlas takes a while, so it is done off the
+/// printable ASCII characters and any other ones outlined labels have shown. Spreading an atlas takes a while, so it is done off the
 /// drawing thread; until an atlas is ready (or when a label brings a new character, which starts a
 /// new set) the caller draws its outlines the slow way for those frames.
 /// </summary>
@@ -21,7 +21,14 @@ public sealed unsafe class OutlineFonts : IDisposable
     private int _generation;
 
     /// <param name="faceData">The font file of a face (0 bold, 1 regular, 2 Korean), or null.</param>
-    public OutlineFonts(Func<int, byte[]?> faceData) => _faceData = faceData;
+    public OutlineFonts(Func<int, byte[]?> faceData)
+    {
+        _faceData = faceData;
+        // The printable ASCII set from the start: a label bringing a new character makes every size
+        // again, with the old ones drawn the slow way and the bakes taking processors from the drawing
+        // meanwhile (a popup showing letters not outlined before took 30 to 50 ms frames).
+        for (var c = 32; c < 127; c++) _set.Add(c);
+    }
 
     public bool Covers(int codepoint) => _set.Contains(codepoint);
 

@@ -10,9 +10,12 @@ public sealed class TextDrawer
 
     public TextDrawer(FontCache fonts) => _fonts = fonts;
 
-    public float Measure(ReadOnlySpan<char> text, int start, int end, float pixels, bool bold)
+    public float Measure(ReadOnlySpan<char> text, int start, int end, float pixels, bool bold) => Measure(text, start, end, pixels, pixels, bold);
+
+    /// <summary>The width at a size drawn from the atlas of another size (see <see cref="Draw"/>).</summary>
+    public float Measure(ReadOnlySpan<char> text, int start, int end, float pixels, float atlasPixels, bool bold)
     {
-        var size = FontCache.SizeBucket(pixels);
+        var size = FontCache.SizeBucket(atlasPixels);
         var width = 0f;
         for (var i = start; i < end; i++)
         {
@@ -28,9 +31,9 @@ public sealed class TextDrawer
     /// Draws one line's outline with its top-left corner at the position, in one pass of the baked
     /// outline glyphs; false (nothing drawn) where none are baked (raylib's own font).
     /// </summary>
-    public bool DrawOutline(ReadOnlySpan<char> text, int start, int end, Vector2 topLeft, float pixels, bool bold, Color color)
+    public bool DrawOutline(ReadOnlySpan<char> text, int start, int end, Vector2 topLeft, float pixels, float atlasPixels, bool bold, Color color)
     {
-        var size = FontCache.SizeBucket(pixels);
+        var size = FontCache.SizeBucket(atlasPixels);
         var ready = true;
         for (var i = start; i < end; i++)
         {
@@ -54,9 +57,16 @@ public sealed class TextDrawer
     }
 
     /// <summary>Draws one line with its top-left corner at the position.</summary>
-    public void Draw(ReadOnlySpan<char> text, int start, int end, Vector2 topLeft, float pixels, bool bold, Color color)
+    public void Draw(ReadOnlySpan<char> text, int start, int end, Vector2 topLeft, float pixels, bool bold, Color color) =>
+        Draw(text, start, end, topLeft, pixels, pixels, bold, color);
+
+    /// <summary>
+    /// Draws one line at a size from the atlas of another size (the glyphs scaled, filtered), so a label
+    /// whose size animates does not load an atlas for every size it passes through.
+    /// </summary>
+    public void Draw(ReadOnlySpan<char> text, int start, int end, Vector2 topLeft, float pixels, float atlasPixels, bool bold, Color color)
     {
-        var size = FontCache.SizeBucket(pixels);
+        var size = FontCache.SizeBucket(atlasPixels);
         var x = MathF.Round(topLeft.X);
         var y = MathF.Round(topLeft.Y);
         for (var i = start; i < end; i++)

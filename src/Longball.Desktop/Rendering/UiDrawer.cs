@@ -47,7 +47,7 @@ public sealed class UiDrawer
                     DrawImage(image, rect, scale, now, upright: angle == 0, cover);
                     break;
                 case UIText text:
-                    DrawText(text, rect, scale);
+                    DrawText(text, rect, scale, Scaled(rt, rect, scale));
                     break;
             }
 
@@ -237,12 +237,23 @@ public sealed class UiDrawer
         Raylib.EndScissorMode();
     }
 
-    private void DrawText(UIText label, Rectangle rect, float scale)
+    /// <summary>Whether the element or a parent is scaled (a popup growing in, a pulse): its rectangle differs from its laid-out one.</summary>
+    private static bool Scaled(RectTransform rt, Rectangle rect, float scale)
+    {
+        var laid = rt.CanvasRect;
+        return MathF.Abs(laid.Width * scale - rect.Width) > 0.5f || MathF.Abs(laid.Height * scale - rect.Height) > 0.5f;
+    }
+
+    private void DrawText(UIText label, Rectangle rect, float scale, bool scaled)
     {
         var text = label.Chars;
         if (text.IsEmpty || label.Color.A <= 0) return;
         var pixels = label.FontSize * scale;
         if (pixels < 2) return;
+        // A label shrinking to fit a box that grows or pulses would load an atlas for every size it
+        // passes through (a few milliseconds each, on the frames of the animation): it draws scaled
+        // from the atlas of its own size instead, the one it shows at rest.
+        var atlas = pixels;
 
         // Shrink a label that would overflow its box instead of spilling over its neighbours.
         var lines = 1;
@@ -251,7 +262,7 @@ public sealed class UiDrawer
         for (var i = 0; i <= text.Length; i++)
         {
             if (i < text.Length && text[i] != '\n') continue;
-            widest = MathF.Max(widest, _text.Measure(text, lineStart, i, pixels, label.Bold));
+            widest = MathF.Max(widest, _text.Measure(text, lineStart, i, pixels, atlas, label.Bold));
             if (i < text.Length) lines++;
             lineStart = i + 1;
         }
@@ -262,6 +273,7 @@ public sealed class UiDrawer
         fit = MathF.Max(fit, 0.5f);
         pixels *= fit;
         lineHeight *= fit;
+        if (!scaled) atlas = pixels;
 
         var color = Space.ToRay(label.Color);
         var outline = label.Outline is { } o ? Space.ToRay(o) : default;
@@ -273,7 +285,7 @@ public sealed class UiDrawer
         for (var i = 0; i <= text.Length; i++)
         {
             if (i < text.Length && text[i] != '\n') continue;
-            var width = _text.Measure(text, lineStart, i, pixels, label.Bold);
+            var width = _text.Measure(text, lineStart, i, pixels, atlas, label.Bold);
             var x = label.Alignment switch
             {
                 TextAnchor.Left => rect.X,
@@ -281,15 +293,15 @@ public sealed class UiDrawer
                 _ => rect.X + (rect.Width - width) / 2,
             };
             var pos = new Vector2(x, top + line * lineHeight);
-            if (label.Outline is not null && outline.A > 0 && !_text.DrawOutline(text, lineStart, i, pos, pixels, label.Bold, outline))
+            if (label.Outline is not null && outline.A > 0 && !_text.DrawOutline(text, lineStart, i, pos, pixels, atlas, label.Bold, outline))
             {
                 for (var k = 0; k < 8; k++)
                 {
                     var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
-                    _text.Draw(text, lineStart, i, pos + new Vector2(cos, sin) * thickness, pixels, label.Bold, outline);
+                    _text.Draw(text, lineStart, i, pos + new Vector2(cos, sin) * thickness, pixels, atlas, label.Bold, outline);
                 }
             }
-            _text.Draw(text, lineStart, i, pos, pixels, label.Bold, color);
+            _text.Draw(text, lineStart, i, pos, pixels, atlas, label.Bold, color);
             line++;
             lineStart = i + 1;
         }

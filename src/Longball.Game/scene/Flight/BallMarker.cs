@@ -4,14 +4,15 @@ using Longball.Engine;
 namespace Fennark;
 
 /// <summary>
-/// A soft glow on the screen around the flying ball while it is far from the lens, so a small ball
-/// over busy scenery is still found at a glance; it fades in with the distance.
+/// A soft halo on the screen around the flying ball while it is far from the lens, so a small ball
+/// over busy scenery is still found at a glance; it fades in with the distance. The halo is dark and
+/// the dot warm, so the mark reads over white clouds as over the blue sky of a high flight.
 /// </summary>
 public sealed class BallMarker : Component
 {
     /// <summary>Distance from the lens at which the glow starts to show, and where it is full.</summary>
     public const float NearDistance = 40f, FarDistance = 110f;
-    private const float GlowAlpha = 0.45f, DotAlpha = 0.8f;
+    private const float GlowAlpha = 0.4f, DotAlpha = 0.9f;
 
     public RectTransform? Glow;
     public UIImage? GlowImage;
@@ -19,8 +20,8 @@ public sealed class BallMarker : Component
 
     public static BallMarker Build(Transform screen)
     {
-        var glow = WidgetFactory.Image("BallMarker", screen, Box.At(0.5f, 0.5f, 0, 0, 86, 86), UiTheme.White.WithAlpha(GlowAlpha), ImageShape.Circle, 0);
-        var dot = WidgetFactory.Image("BallMarkerDot", glow.Transform, Box.At(0.5f, 0.5f, 0, 0, 30, 30), Color.FromHex(0xFFF3B0).WithAlpha(DotAlpha), ImageShape.Circle, 0);
+        var glow = WidgetFactory.Image("BallMarker", screen, Box.At(0.5f, 0.5f, 0, 0, 86, 86), UiTheme.Outline.WithAlpha(GlowAlpha), ImageShape.Circle, 0);
+        var dot = WidgetFactory.Image("BallMarkerDot", glow.Transform, Box.At(0.5f, 0.5f, 0, 0, 30, 30), UiTheme.Yellow.WithAlpha(DotAlpha), ImageShape.Circle, 0);
         var marker = screen.GameObject.AddComponent<BallMarker>();
         marker.Glow = glow.Rect;
         marker.GlowImage = glow;

@@ -53,8 +53,13 @@ void RunScenario(Scenario scenario, int w, int h)
         foreach (var p in Game(scenario, w, h, dir))
         {
             if (p.Frames < 20) continue;
-            if (!game.ContainsKey(p.Phase)) { game[p.Phase] = new(); bare[p.Phase] = new(); order.Add(p.Phase); }
-            game[p.Phase].Add(p);
+            if (!game.TryGetValue(p.Phase, out var runs))
+            {
+                game[p.Phase] = runs = new();
+                bare[p.Phase] = new();
+                order.Add(p.Phase);
+            }
+            runs.Add(p);
             var layers = Math.Max(1, (int)Math.Round(p.Screens));
             var b = ChildProcess.Run(ChildProcess.SelfPath, ["--bare", p.Triangles.ToString(CultureInfo.InvariantCulture), layers.ToString(CultureInfo.InvariantCulture),
                 w.ToString(CultureInfo.InvariantCulture), h.ToString(CultureInfo.InvariantCulture), options.BareFrames.ToString(CultureInfo.InvariantCulture)]);

@@ -33,5 +33,5 @@ public sealed class EngineFrameBenchmark : FrameBenchmark
         _ = host.Scene.UI.CollectDrawOrder();
     }
 
-    public override void Dispose() => _host?.Dispose();
+    protected override void Dispose(bool disposing) => _host?.Dispose();
 }

@@ -64,5 +64,5 @@ public sealed class FlightBenchmark : FrameBenchmark
         for (var i = 0; i < 100_000 && !condition(); i++) _host!.Step();
     }
 
-    public override void Dispose() => _host?.Dispose();
+    protected override void Dispose(bool disposing) => _host?.Dispose();
 }

@@ -20,5 +20,11 @@ public abstract class FrameBenchmark : IDisposable
     /// <summary>Runs one frame. Must not allocate in steady state.</summary>
     public abstract void Frame();
 
-    public virtual void Dispose() { }
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing) { }
 }

@@ -37,7 +37,7 @@ public sealed class GameReadyBenchmark : FrameBenchmark
 
     public override void Frame() => _host!.Step();
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         _host?.Dispose();
         if (_folder is not null)

@@ -140,7 +140,7 @@ public sealed class PlayBot
         return false;
     }
 
-    private GameObject SwingButton() =>
+    private static GameObject SwingButton() =>
         UI.GO_MainHitBtn ?? throw new InvalidOperationException("The scene has no swing button.");
 
     private GameObject Widget(string name)

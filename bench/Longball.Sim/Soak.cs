@@ -43,7 +43,7 @@ public static class Soak
             // Closed as soon as it can be, or watched to its end and then closed.
             if (rnd.Next(2) == 0) bot.StepUntil(() => false, 60 * 35);
             if (!bot.PressWhenShown("Btn_AdClose", 60 * 40)) return;
-            for (var tries = 0; tries < 3 && bot.StepUntil(() => false, 30) is false && bot.PressWhenShown("Btn_AdClose", 0); tries++) { }
+            for (var tries = 0; tries < 3 && !bot.StepUntil(() => false, 30) && bot.PressWhenShown("Btn_AdClose", 0); tries++) { }
         };
 
         bot.LeaveTitle();

@@ -2,6 +2,8 @@ using System.Globalization;
 using Fennark;
 using Longball.Engine;
 
+namespace Longball.StoreChild;
+
 /// <summary>
 /// Plays the real game headless on a data folder for the whole-play kill test, reporting on stdout
 /// the ledger at each ready screen ("ready gold plays") and each result the moment it has appeared
@@ -27,7 +29,7 @@ public static class PlayChild
         host.Press(Find(host, "Btn_Start")!);
         while (true)
         {
-            Until(host, () => Ready(host), 3000);
+            Until(host, Ready, 3000);
             var g = GameManager.Instance!;
             Say($"ready {g.Player_Gold} {g.Player_PlayCount}");
             host.Step(rnd.Next(0, 30));
@@ -40,7 +42,7 @@ public static class PlayChild
         }
     }
 
-    private static bool Ready(HeadlessHost host)
+    private static bool Ready()
     {
         var g = GameManager.Instance!;
         var ui = UIManager.Instance!;

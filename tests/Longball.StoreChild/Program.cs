@@ -1,5 +1,6 @@
 using System.Globalization;
 using Longball.Engine;
+using Longball.StoreChild;
 
 // Saves the settings store in a tight loop for the kill test. Every save moves all keys to one
 // generation together; the parent kills this process at random moments and checks the file.

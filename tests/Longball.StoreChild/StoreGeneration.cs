@@ -1,6 +1,8 @@
 using System.Globalization;
 using Longball.Engine;
 
+namespace Longball.StoreChild;
+
 /// <summary>The keys one save of the kill test changes together, and how to read them back.</summary>
 public static class StoreGeneration
 {

@@ -28,7 +28,7 @@ public static partial class DisplayProbe
             {
                 if (!GlxAvailable(handle)) return $"The display {display} has no OpenGL (GLX) support, which Longball needs.";
             }
-            finally { XCloseDisplay(handle); }
+            finally { _ = XCloseDisplay(handle); }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -60,7 +60,7 @@ public sealed class SceneRenderer : IDisposable
             _shapes.Draw(scene, eye, frustum, camera.Background, camera.FarClip);
             counters?.Begin(FrameLayer.Overlays);
             _world.DrawOverlays(scene, camera, view);
-            WorldView.End(windowWidth, windowHeight);
+            WorldView.End();
         }
 
         counters?.Begin(FrameLayer.Ui);

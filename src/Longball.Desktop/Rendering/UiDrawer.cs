@@ -111,7 +111,7 @@ public sealed class UiDrawer
         return -2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
     }
 
-    private void DrawImage(UIImage image, Rectangle rect, float scale, double now, bool upright, (Rectangle Box, float Radius)? cover)
+    private static void DrawImage(UIImage image, Rectangle rect, float scale, double now, bool upright, (Rectangle Box, float Radius)? cover)
     {
         var go = image.GameObject;
         var color = Space.ToRay(image.Color);

@@ -41,7 +41,7 @@ public static class WorldView
         return eye;
     }
 
-    public static void End(int windowWidth, int windowHeight)
+    public static void End()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

@@ -146,6 +146,7 @@ public sealed class Scene
         if (c.GameObject.ActiveInHierarchy) RunAwake(c);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The scene's step on its own component; callers go through the scene that owns it.")]
     internal void RunAwake(Component c)
     {
         if (c.Awoken || c.IsDestroyed) return;

@@ -44,7 +44,6 @@ public sealed partial class PhysicsWorld
             if (best < 0)
             {
                 p += d;
-                remaining = 0;
                 break;
             }
             p += d * bestToi + bestNormal * Skin;

@@ -56,6 +56,7 @@ public sealed class RoutineRunner
         return r;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A runner's operation, as StopAll is; a routine is stopped through the runner that runs it.")]
     public void Stop(Routine? routine)
     {
         if (routine is null) return;

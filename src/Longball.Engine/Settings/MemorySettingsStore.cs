@@ -117,7 +117,14 @@ public class MemorySettingsStore : ISettingsStore
         OnSave();
     }
 
-    public virtual void Dispose() { }
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Releases what a store holds beyond memory (a file, a connection).</summary>
+    protected virtual void Dispose(bool disposing) { }
 
     private void Put(string key, SettingValue value)
     {

@@ -417,7 +417,11 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         _connection = null;
     }
 
-    public override void Dispose() => CloseConnection();
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) CloseConnection();
+        base.Dispose(disposing);
+    }
 
     private static string? DamageReason(Exception e) => e switch
     {

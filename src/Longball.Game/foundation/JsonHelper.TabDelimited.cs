@@ -9,6 +9,7 @@ public static partial class JsonHelper
     /// Rewrites a tab-delimited sheet (an optional type row, a header row of field names, data rows)
     /// as a compact JSON array of objects. Never fails; a malformed sheet yields JSON the reader rejects.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1834", Justification = "The array marks are the helper's named constants.")]
     public static string ParseTabDelimited(string text)
     {
         ArgumentNullException.ThrowIfNull(text);

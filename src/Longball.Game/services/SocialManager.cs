@@ -19,7 +19,7 @@ public class SocialManager : MonoSingleton<SocialManager>
         Platform.DebugLogging = true;
     }
 
-    private IReadOnlyList<(string, string, string)> AchievementDescriptions()
+    private List<(string, string, string)> AchievementDescriptions()
     {
         // Searched rather than read through the accessor, which would make an empty table manager.
         var catalog = Scene.FindObjectOfType<TableManager>()?.AchievementIds;

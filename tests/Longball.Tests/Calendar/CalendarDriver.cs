@@ -18,7 +18,7 @@ internal static class CalendarDriver
     public static DailyRewardsSettings Settings(this GameHarness h) =>
         h.Scene.Resources.Load<DailyRewardsSettings>(CalendarManager.SettingsAssetName)!;
 
-    public static CalendarManager Calendar(this GameHarness h) => CalendarManager.Instance;
+    public static CalendarManager Calendar(this GameHarness h) => h.Active(() => CalendarManager.Instance);
 
     public static CalendarPopup? Popup(this GameHarness h) =>
         h.UI.DailyRewardParent is { ChildCount: > 0 } p ? p.GetChild(0).GameObject.GetComponent<CalendarPopup>() : null;

@@ -176,5 +176,5 @@ public class CameraRigTests
 internal static class CameraTestExtensions
 {
     public static TableManager Tables(this GameHarness h) =>
-        TableManager.Instance ?? throw new InvalidOperationException("No table manager is registered.");
+        h.Active(() => TableManager.Instance) ?? throw new InvalidOperationException("No table manager is registered.");
 }

@@ -8,8 +8,6 @@ namespace Longball.Tests.Camera;
 /// <summary>The chase after a real hit: a still, shaking wait, the swing behind the ball, then the follow.</summary>
 public class ChaseTests
 {
-    private const float Dt = PlayDriver.ExactFrame;
-
     [Fact]
     public void WithWaitOneTheCameraStandsShakingThenSwingsForTwoSecondsThenFollowsBehindAndAbove()
     {

@@ -39,7 +39,14 @@ public sealed class DataScene : IDisposable
     public TableManager Tables { get; }
     public ISettingsStore Store => Scene.Settings;
     public DebugLog Log => Scene.Log;
-    public GameManager Game => GameManager.Instance!;
+    public GameManager Game
+    {
+        get
+        {
+            Scene.MakeActive();
+            return GameManager.Instance!;
+        }
+    }
 
     public static DataScene Load(string? contentDirectory = null, IRandomSource? random = null,
         ISettingsStore? store = null, IDeviceClock? clock = null)

@@ -22,7 +22,7 @@ public class ShippedContentTests
     }
 }
 
-public class ShippedDataInvariantTests : IDisposable
+public sealed class ShippedDataInvariantTests : IDisposable
 {
     private readonly DataScene _data = DataScene.Load();
     private TableManager T => _data.Tables;

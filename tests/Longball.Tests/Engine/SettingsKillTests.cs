@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Longball.Engine;
+using Longball.StoreChild;
 
 namespace Longball.Tests.Engine;
 

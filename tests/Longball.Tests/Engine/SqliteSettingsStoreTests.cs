@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Longball.Tests.Engine;
 
-public class SqliteSettingsStoreTests : IDisposable
+public sealed class SqliteSettingsStoreTests : IDisposable
 {
     private readonly TempFolder _dir = new();
     private readonly ManualClock _clock = new(new DateTime(2026, 3, 5, 14, 7, 9));
@@ -13,7 +13,6 @@ public class SqliteSettingsStoreTests : IDisposable
     private SqliteSettingsStore Open(DebugLog? log = null) =>
         SqliteSettingsStore.Open(_dir.Path, log ?? new DebugLog { EchoToStderr = false }, _clock);
 
-    private static int Errors(DebugLog log) => log.Entries.Count(e => e.Level == LogLevel.Error);
 
     [Fact]
     public void ValuesKeepTheirTypeAcrossReopenAndOnlySavedChangesLast()

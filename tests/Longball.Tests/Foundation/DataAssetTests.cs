@@ -5,7 +5,7 @@ using Quorvel;
 
 namespace Longball.Tests.Foundation;
 
-public class DataAssetTests : IDisposable
+public sealed class DataAssetTests : IDisposable
 {
     private const string Sheet = "int\tstring\nINDEX\tNAME\n1\tCAN\n2\tDUCK\n";
     private readonly string _dir = Directory.CreateTempSubdirectory("longball-assets-").FullName;

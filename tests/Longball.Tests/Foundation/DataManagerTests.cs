@@ -2,7 +2,7 @@ using Longball.Engine;
 
 namespace Longball.Tests.Foundation;
 
-public class DataManagerTests : IDisposable
+public sealed class DataManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new SceneServices { Log = new DebugLog { EchoToStderr = false } }, _ => { });
 

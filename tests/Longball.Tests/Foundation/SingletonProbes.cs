@@ -7,7 +7,7 @@ namespace Longball.Tests.Foundation;
 public class ProbeManager : MonoSingleton<ProbeManager>
 {
     public int AwakeCount;
-    public static int TotalAwakes;
+    public static int TotalAwakes { get; set; }
 
     protected override void OnSingletonAwake()
     {
@@ -27,9 +27,9 @@ public class SelfReadingManager : MonoSingleton<SelfReadingManager>
 /// <summary>Reads accessors during the app's exit.</summary>
 public class ShutdownReader : Component
 {
-    public static ProbeManager? SeenAtQuit;
-    public static LateManager? SeenAtDestroy;
-    public static bool Read;
+    public static ProbeManager? SeenAtQuit { get; set; }
+    public static LateManager? SeenAtDestroy { get; set; }
+    public static bool Read { get; set; }
 
     protected override void OnApplicationQuit() => SeenAtQuit = ProbeManager.Instance;
 
@@ -54,9 +54,11 @@ public class ProbeRegistrant : SingletonDontDestroy<ProbeRegistrant>
 
 public sealed class HiddenCtorService : Singleton<HiddenCtorService>
 {
-    public static int Constructed;
+    private static int _constructed;
 
-    private HiddenCtorService() => Interlocked.Increment(ref Constructed);
+    public static int Constructed => Volatile.Read(ref _constructed);
+
+    private HiddenCtorService() => Interlocked.Increment(ref _constructed);
 }
 
 public sealed class OpenCtorService : Singleton<OpenCtorService>

@@ -95,7 +95,7 @@ public class BodyMotionTests
     [Fact]
     public void TimeScaleZeroFreezesAndResumingContinuesExactly()
     {
-        Vector3[] Run(int pauseAt, int pausedFrames)
+        static Vector3[] Run(int pauseAt, int pausedFrames)
         {
             using var rig = new PhysicsRig();
             rig.Ground(material: PhysicsRig.Bouncy(0.6f));

@@ -59,7 +59,7 @@ public class BounceTests
         if (shot.Contains("turned")) box.Transform.EulerAngles = new Vector3(0, 30, 0);
         var (go, body, rec) = rig.Ball(start, radius: 0.5f);
         body.Velocity = velocity;
-        var side = MathF.Sign(Vector3.Dot(start - boxCenter, Normal(box, start)));
+        var side = MathF.Sign(Vector3.Dot(start - boxCenter, Normal(box)));
 
         for (var f = 0; f < 60; f++)
         {
@@ -67,12 +67,12 @@ public class BounceTests
             var local = Vector3.Transform(go.Transform.Position - boxCenter, Quaternion.Conjugate(box.Transform.Rotation));
             var gap = (local - Vector3.Clamp(local, -boxSize / 2, boxSize / 2)).Length() - 0.5f;
             Assert.True(gap > -0.01f, $"{shot}: inside the box at frame {f}");
-            Assert.Equal(side, MathF.Sign(Vector3.Dot(go.Transform.Position - boxCenter, Normal(box, start))));
+            Assert.Equal(side, MathF.Sign(Vector3.Dot(go.Transform.Position - boxCenter, Normal(box))));
         }
         Assert.NotEmpty(rec.Collisions);
     }
 
-    private static Vector3 Normal(GameObject box, Vector3 towards)
+    private static Vector3 Normal(GameObject box)
     {
         // The box's thinnest axis, which is what the ball must not cross.
         var size = box.GetComponent<BoxCollider>()!.Size;

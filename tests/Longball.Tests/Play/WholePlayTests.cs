@@ -110,7 +110,7 @@ public class WholePlayTests
     [Fact]
     public void PausingMidFlightFreezesTheBallAndResumingContinuesExactly()
     {
-        Vector3[] Run(bool pause)
+        static Vector3[] Run(bool pause)
         {
             using var h = PlayDriver.Harness();
             h.LaunchAt(0.5f);

@@ -51,7 +51,7 @@ public class AdPlayThroughTests
         Assert.Equal(reward, h.UI.RewardGold);
         h.StepSeconds(toTheEnd ? AdPlayback.RewardedLength : 3f);
         Assert.Contains(Audio(h).OneShots, s => s.Clip.StartsWith("ad_beat_", StringComparison.Ordinal));
-        Assert.Equal(toTheEnd, h.IsShown("AdCountdown") == false);
+        Assert.Equal(toTheEnd, !h.IsShown("AdCountdown"));
 
         h.Press("Btn_AdClose");
         Assert.False(Overlay(h).IsShowing);

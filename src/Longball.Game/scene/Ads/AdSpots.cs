@@ -28,7 +28,7 @@ public static class AdSpots
         ];
     }
 
-    private static IReadOnlyList<AdSpot.Card> Cards(IEnumerable<(string Kind, int Price)>? items, string fallback)
+    private static List<AdSpot.Card> Cards(IEnumerable<(string Kind, int Price)>? items, string fallback)
     {
         var cards = new List<AdSpot.Card>();
         if (items is not null)

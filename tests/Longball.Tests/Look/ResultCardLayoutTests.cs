@@ -33,6 +33,10 @@ public class ResultCardLayoutTests
             for (var j = i + 1; j < buttons.Length; j++)
                 Assert.False(Overlap(Grow(Rect(buttons[i]), Ring), Rect(buttons[j])), $"{buttons[i]}'s ring overlaps {buttons[j]}");
         Assert.False(Overlap(Rect("Ribbon"), Grow(Rect("Btn_SavePicture"), 10)), "the picture button lies on the ribbon");
+        var caption = Rect("Text_ResultNextCaption");
+        Assert.True(caption.Y >= card.Y + 20, $"the caption under NEXT {caption} is on the card's edge {card}");
+        foreach (var b in buttons)
+            Assert.False(Overlap(Grow(Rect(b), Ring), caption), $"{b}'s ring covers the caption under NEXT");
     }
 
     private static UiRect Grow(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);

@@ -45,7 +45,7 @@ public static class AdsScene
     {
         var next = WidgetFactory.Button("Btn_ResultNext", rewardGroup, ResultPanel.NextButtonBox, UiTheme.Blue, "NEXT", 36,
             UiIcons.Video, radius: 34);
-        WidgetFactory.Text("Text_ResultNextCaption", next.Root.Transform, Box.At(0.5f, 0, 0, -22, 220, 34), NextCaption, 24, UiTheme.TextMuted);
+        WidgetFactory.Text("Text_ResultNextCaption", next.Root.Transform, ResultPanel.NextCaptionBox, NextCaption, 24, UiTheme.TextMuted);
         return next.Button;
     }
 }

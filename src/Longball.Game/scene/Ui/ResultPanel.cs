@@ -11,7 +11,10 @@ public static class ResultPanel
     public const float RibbonWidth = 560;
 
     /// <summary>The small NEXT button's place in the reward group, right of COLLECT.</summary>
-    public static Box NextButtonBox => Box.At(0.5f, 0.5f, 265, -100, 180, 100);
+    public static Box NextButtonBox => Box.At(0.5f, 0.5f, 265, -60, 180, 100);
+
+    /// <summary>The line under NEXT, in its button: below the reach of the focus ring, above the card's edge.</summary>
+    public static Box NextCaptionBox => Box.At(0.5f, 0, 0, -52, 200, 34);
 
     /// <summary>The picture button's place: the card's top corner beside the ribbon, inside the card.</summary>
     public static Box PictureButtonBox => Box.At(1, 1, -88, -78, 110, 110);
@@ -43,12 +46,12 @@ public static class ResultPanel
         var group = WidgetFactory.Node("GO_RewardBtnGroup", c, Box.At(0.5f, 0, 0, 220, 860, 400));
         ui.GO_RewardBtnGroup = group;
         var g = group.Transform;
-        var ad = WidgetFactory.Button("Btn_ADReward", g, Box.At(0.5f, 0.5f, 0, 90, 680, 160), UiTheme.Purple, "REWARD x 2", 60, UiIcons.Video, radius: 50);
+        var ad = WidgetFactory.Button("Btn_ADReward", g, Box.At(0.5f, 0.5f, 0, 125, 680, 160), UiTheme.Purple, "REWARD x 2", 60, UiIcons.Video, radius: 50);
         ad.Label!.GameObject.Name = "Text_ResultADRewardGold";
         ui.Text_ResultADRewardGold = ad.Label;
         ad.Root.AddComponent<PulseView>().Amount = 0.035f;
         // One row with the small NEXT beside it, as wide as the reward button above, with room for the focus ring between.
-        var collect = WidgetFactory.Button("GO_ResultNormalReward", g, Box.At(0.5f, 0.5f, -115, -100, 480, 130), UiTheme.Green, "COLLECT", 56, radius: 44);
+        var collect = WidgetFactory.Button("GO_ResultNormalReward", g, Box.At(0.5f, 0.5f, -115, -60, 480, 130), UiTheme.Green, "COLLECT", 56, radius: 44);
         ui.GO_ResultNormalReward = collect.Root;
         collect.Button.Click += () => ui.OnResultExpandGold(false);
         // While the gold is counted the buttons are gone; a line says where it went.

@@ -97,6 +97,9 @@ public class AdPlayThroughTests
             Assert.Equal(kinds.Length, pictures.Distinct().Count());
         }
         Assert.Empty(AdItemPictures.Of("BAT", "NO_SUCH_BAT"));
+        // The cards name the items as the shop does.
+        var chicken = overlay.Spots.SelectMany(s => s.Cards).Single(c => c.Kind == nameof(BatType.CHIKEN_LEG));
+        Assert.Equal("CHICKEN LEG", chicken.Name);
     }
 
     [Fact]

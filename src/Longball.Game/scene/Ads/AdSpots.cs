@@ -17,9 +17,10 @@ public static class AdSpots
 {
     public static IReadOnlyList<AdSpot> From(TableManager? tables)
     {
-        var bats = Cards(tables?.Bat_Info_INDEX.Values.Select(b => (b.BatInfoType.ToString(), b.Price)), "BAT");
-        var balls = Cards(tables?.Ball_Info_INDEX.Values.Select(b => (b.BallInfoType.ToString(), b.Price)), "BALL");
-        var heroes = Cards(tables?.Character_Info_INDEX.Values.Select(c => (c.CharType.ToString(), c.Price)), "HERO");
+        var bats = Cards(tables?.Bat_Info_INDEX.Values.Select(b => (b.BatInfoType.ToString(), ItemName(tables, b.Index), b.Price)), "BAT");
+        var balls = Cards(tables?.Ball_Info_INDEX.Values.Select(b => (b.BallInfoType.ToString(), ItemName(tables, b.Index), b.Price)), "BALL");
+        var heroes = Cards(tables?.Character_Info_INDEX.Values.Select(c =>
+            (c.CharType.ToString(), Table_CharacterManager.Instance?.FindObject(c.Index)?.NAME, c.Price)), "HERO");
         return
         [
             new("BAT BONANZA", "Swing something silly!", UiIcons.Bat, Color.FromHex(0xFF8A3D), Color.FromHex(0xFFB36B), UiTheme.Yellow, bats),
@@ -28,11 +29,16 @@ public static class AdSpots
         ];
     }
 
-    private static List<AdSpot.Card> Cards(IEnumerable<(string Kind, int Price)>? items, string fallback)
+    // The shop's own name for the item, as its card shows it; the kind's id spelled out if the table has none.
+    private static string? ItemName(TableManager tables, int index) =>
+        tables.Item_Dictionary.TryGetValue(index, out var row) ? row.NAME : null;
+
+    private static List<AdSpot.Card> Cards(IEnumerable<(string Kind, string? Name, int Price)>? items, string fallback)
     {
         var cards = new List<AdSpot.Card>();
         if (items is not null)
-            foreach (var (kind, price) in items) cards.Add(new AdSpot.Card(Title(kind), price, fallback, kind));
+            foreach (var (kind, name, price) in items)
+                cards.Add(new AdSpot.Card(string.IsNullOrWhiteSpace(name) ? Title(kind) : name.ToUpperInvariant(), price, fallback, kind));
         if (cards.Count == 0) cards.Add(new AdSpot.Card(fallback, 0));
         return cards;
     }

@@ -43,6 +43,18 @@ public class GrowingResultPressTests
         Assert.Equal(1, clicks);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void EnterAsTheCardGrowsCollects(int framesIn)
+    {
+        using var h = PlayToResult();
+        h.Step(framesIn);
+        Assert.True(h.UI.GO_ResultNoti!.Transform.LocalScale.X < 0.9f);
+        h.Host.PressKey(Keys.Enter);
+        Assert.False(h.UI.GO_RewardBtnGroup!.ActiveSelf);
+    }
+
     [Fact]
     public void CollectPressedAsTheCardAppearsPaysOnceAndAPressSlidOffIsTakenBack()
     {

@@ -98,7 +98,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         {
             CloseConnection();
             ClearMemory();
-            OpenReadOnly(e.Message);
+            OpenReadOnly(Clause(e.Message));
         }
     }
 
@@ -112,7 +112,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
             // Every save is expected to fail until the file can be written: the player is told at once.
             _lastSaveFailed = true;
             _hadProblem = true;
-            _lastFailure = writeError.TrimEnd('.');
+            _lastFailure = writeError;
             StoreLog.LogError($"Settings file {FilePath} cannot be opened for writing ({writeError}); settings were read and each save will try again.");
         }
         catch (Exception e) when (DamageReason(e) is not null || IsStorageFault(e))
@@ -158,7 +158,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         {
             _writeBlockedReason = $"{FilePath} is damaged and could not be moved aside";
             _hadProblem = true;
-            StoreLog.LogError($"Settings file {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); the game starts from defaults and will not save settings this session.");
+            StoreLog.LogError($"Settings file {FilePath} is damaged ({reason}) and could not be moved aside ({Clause(e.Message)}); the game starts from defaults and will not save settings this session.");
             return;
         }
         MovedAsideTo = aside;
@@ -173,7 +173,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         {
             // The fresh file is made again at the first save.
             CloseConnection();
-            StoreLog.LogError($"Settings file {FilePath} cannot be created ({e.Message}); each save will try again.");
+            StoreLog.LogError($"Settings file {FilePath} cannot be created ({Clause(e.Message)}); each save will try again.");
         }
     }
 
@@ -239,7 +239,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         try { reader = cmd.ExecuteReader(); }
         catch (SqliteException e) when (e.SqliteErrorCode == 1)
         {
-            throw new SettingsFileDamagedException("unknown layout: " + e.Message);
+            throw new SettingsFileDamagedException("unknown layout: " + Clause(e.Message));
         }
         using (reader)
         {
@@ -287,7 +287,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         }
         catch (SqliteException e)
         {
-            throw new SettingsFileDamagedException("its table has no key and could not be rebuilt: " + e.Message);
+            throw new SettingsFileDamagedException("its table has no key and could not be rebuilt: " + Clause(e.Message));
         }
         StoreLog.LogWarning($"Settings file {FilePath}: its table had no key, so no save could be written; it was rebuilt with its values.");
     }
@@ -398,10 +398,12 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     {
         _lastSaveFailed = true;
         _hadProblem = true;
-        // Driver messages often end in a full stop of their own; the sentence below adds one.
-        _lastFailure = reason.TrimEnd().TrimEnd('.');
+        _lastFailure = Clause(reason);
         StoreLog.LogError($"Settings could not be saved to {FilePath}: {_lastFailure}. The stored settings are unchanged; the changes are kept and the next save tries again.");
     }
+
+    /// <summary>A driver's message as a clause of our own sentence: its own closing full stop dropped.</summary>
+    private static string Clause(string message) => message.TrimEnd().TrimEnd('.');
 
     private void ClearMemory()
     {

@@ -233,12 +233,15 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             var opened = Assert.Single(log.Entries);
             Assert.Equal(LogLevel.Error, opened.Level);
             Assert.StartsWith($"Settings file {path} cannot be opened (", opened.Text);
+            Assert.DoesNotContain(".)", opened.Text);
             s.SetInt("Player_Gold", 5);
             s.Save();
             Assert.True(s.LastSaveFailed);
             Assert.True(s.HasUnsavedChanges);
             Assert.Equal(2, log.Entries.Count);
             Assert.StartsWith($"Settings could not be saved to {path}: ", log.Entries[1].Text);
+            Assert.DoesNotContain(".)", log.Entries[1].Text);
+            Assert.DoesNotContain("..", log.Entries[1].Text);
         }
         Assert.True(File.Exists(Path.Combine(path, "keep.txt")));
         Assert.Single(Directory.GetFileSystemEntries(_dir.Path));

@@ -240,7 +240,7 @@ public sealed class DesktopApp
 
         if (_options.FrameStats)
         {
-            Console.WriteLine($"{stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())}, shapes {renderer.ShapesDrawn}, ui graphics {renderer.GraphicsDrawn}");
+            Console.WriteLine($"{stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())}, shapes {renderer.ShapesDrawn}, ui graphics {renderer.GraphicsDrawn}, font atlases loaded {renderer.Fonts.AtlasesLoaded}, outline atlases baked {renderer.Fonts.OutlineBakes}");
             foreach (var line in stats.PhaseSummaries(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Console.WriteLine(line);
         }
         scene.Quit();

@@ -39,6 +39,10 @@ public sealed unsafe class FontCache : IDisposable
     public bool HasSystemFont => _boldPath is not null;
     public string? BoldFontPath => _boldPath;
     public bool HasKorean => _koreanPath is not null;
+    /// <summary>Glyph atlases rasterised so far (each a few milliseconds on the drawing thread), for the frame figures.</summary>
+    public int AtlasesLoaded { get; private set; }
+    /// <summary>Outline atlases started so far (spread on worker threads), for the frame figures.</summary>
+    public int OutlineBakes => _outlines.BakesStarted;
 
     /// <summary>Rebuilds the atlases when texts asked for new characters; call before drawing a frame.</summary>
     public void BeginFrame()
@@ -86,6 +90,7 @@ public sealed unsafe class FontCache : IDisposable
             set.CopyTo(codepoints);
             if (face == 2) codepoints[^1] = '?';
             font = FontAtlas.Load(bytes, size, codepoints);
+            AtlasesLoaded++;
         }
         _fonts[(face, size)] = font;
         return font;

@@ -32,6 +32,8 @@ public sealed unsafe class OutlineFonts : IDisposable
 
     public bool Covers(int codepoint) => _set.Contains(codepoint);
 
+    public int BakesStarted { get; private set; }
+
     /// <summary>Asks for a character; the sets are made again with it from the next frame.</summary>
     public void Request(int codepoint) => _missing.Add(codepoint);
 
@@ -70,6 +72,7 @@ public sealed unsafe class OutlineFonts : IDisposable
         foreach (var cp in _set)
             if (FontCache.IsHangul(cp) == (face == 2)) codepoints.Add(cp);
         if (!codepoints.Contains('?')) codepoints.Add('?');
+        BakesStarted++;
         _pending[(face, size)] = Bake(data, size, codepoints.ToArray(), _generation);
         return null;
     }

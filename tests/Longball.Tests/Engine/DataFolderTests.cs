@@ -10,15 +10,7 @@ public class DataFolderTests
     public void ASecondCopyOnTheFolderIsToldTheGameIsRunningAndTheFolderIsFreeOnceTheFirstEnds()
     {
         using var dir = new TempFolder();
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Longball.StoreChild.dll"));
-        info.ArgumentList.Add("--hold-lock");
-        info.ArgumentList.Add(dir.Path);
+        var info = StoreChildProcess.HoldingLock(dir.Path);
         using (var other = Process.Start(info)!)
         {
             try

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Longball.Engine;
 using Longball.StoreChild;
@@ -49,46 +48,17 @@ public class SettingsKillTests
     /// <summary>Starts the child, waits for it to report some saves, spins a random while, kills it; returns the last reported save.</summary>
     private static (int LastReported, string Stderr) RunAndKill(string folder, int savesToWaitFor, int spinTicks)
     {
-        using var child = Process.Start(ChildStartInfo(folder)) ?? throw new InvalidOperationException("child did not start");
-        var stderrTask = child.StandardError.ReadToEndAsync();
         var lastReported = 0;
-        var seen = 0;
-        try
-        {
-            while (seen < savesToWaitFor)
+        var stderr = StoreChildProcess.RunAndKill(
+            StoreChildProcess.StartInfo(folder),
+            (line, afterKill) =>
             {
-                var line = child.StandardOutput.ReadLine()
-                    ?? throw new InvalidOperationException($"child ended early: {stderrTask.Result}");
-                lastReported = int.Parse(line, CultureInfo.InvariantCulture);
-                seen++;
-            }
-            // Land the kill anywhere inside the next saves, not just after a report.
-            var until = Stopwatch.GetTimestamp() + spinTicks * Stopwatch.Frequency / 10_000_000;
-            while (Stopwatch.GetTimestamp() < until) Thread.SpinWait(20);
-        }
-        finally
-        {
-            child.Kill();
-            child.WaitForExit();
-        }
-        // Lines written before the kill may still sit in the pipe: they were reported too.
-        string? rest;
-        while ((rest = child.StandardOutput.ReadLine()) is not null)
-            if (int.TryParse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) lastReported = n;
-        return (lastReported, stderrTask.Result);
-    }
-
-    private static ProcessStartInfo ChildStartInfo(string folder)
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Longball.StoreChild.dll");
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(dll);
-        info.ArgumentList.Add(folder);
-        return info;
+                // Lines written before the kill may still sit in the pipe: they were reported too.
+                if (!afterKill) lastReported = int.Parse(line, CultureInfo.InvariantCulture);
+                else if (int.TryParse(line, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) lastReported = n;
+            },
+            seen => seen < savesToWaitFor,
+            spinTicks);
+        return (lastReported, stderr);
     }
 }

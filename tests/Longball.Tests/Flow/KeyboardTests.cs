@@ -24,12 +24,7 @@ public class KeyboardTests
     [Fact]
     public void WithTheMissionDrawerOpenSpaceDoesNotSwingAndOnceClosedItDoes()
     {
-        using var h = PlayDriver.Harness();
-        h.Ready();
-        h.RunUntil(() => h.Phase == PlayPhase.Ready && !h.UI.BlockPanel!.ActiveSelf && h.IsShown("Btn_Mission"), 2000);
-        h.Press("Btn_Mission");
-        h.StepSeconds(1f);
-        Assert.True(h.UI.MissionPanelSwitch);
+        using var h = ReadyWithTheDrawerOpen();
         h.Host.PressKey(Keys.Space);
         Assert.False(h.Game.ThrowingSwitch);
 
@@ -43,12 +38,7 @@ public class KeyboardTests
     [Fact]
     public void EscWithTheMissionDrawerOpenClosesTheDrawerAndOnlyTheNextEscPauses()
     {
-        using var h = PlayDriver.Harness();
-        h.Ready();
-        h.RunUntil(() => h.Phase == PlayPhase.Ready && !h.UI.BlockPanel!.ActiveSelf && h.IsShown("Btn_Mission"), 2000);
-        h.Press("Btn_Mission");
-        h.StepSeconds(1f);
-        Assert.True(h.UI.MissionPanelSwitch);
+        using var h = ReadyWithTheDrawerOpen();
 
         h.Host.PressKey(Keys.Escape);
         h.StepSeconds(1f);
@@ -88,5 +78,16 @@ public class KeyboardTests
         h.RunUntilPhase(PlayPhase.Ready, 60 * 30);
         Assert.False(h.UI.IsPowerTabSelected);
         Assert.StartsWith("Balls bounce", h.Text("Text_AbilityInfo"));
+    }
+
+    private static GameHarness ReadyWithTheDrawerOpen()
+    {
+        var h = PlayDriver.Harness();
+        h.Ready();
+        h.RunUntil(() => h.Phase == PlayPhase.Ready && !h.UI.BlockPanel!.ActiveSelf && h.IsShown("Btn_Mission"), 2000);
+        h.Press("Btn_Mission");
+        h.StepSeconds(1f);
+        Assert.True(h.UI.MissionPanelSwitch);
+        return h;
     }
 }

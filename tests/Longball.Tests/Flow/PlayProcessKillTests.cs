@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Fennark;
 using Longball.Engine;
@@ -77,39 +76,17 @@ public class PlayProcessKillTests
     /// <summary>Runs the child until it has reported that many lines, spins a random while, kills it; the last ledger it reported.</summary>
     private static (int Gold, int Plays, int? Reward) RunAndKill(string folder, int linesToWaitFor, int spinTicks, int kill)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Longball.StoreChild.dll"));
-        info.ArgumentList.Add("--play");
-        info.ArgumentList.Add(folder);
-        info.ArgumentList.Add((kill + 1).ToString(CultureInfo.InvariantCulture));
-        using var child = Process.Start(info) ?? throw new InvalidOperationException("child did not start");
-        var stderr = child.StandardError.ReadToEndAsync();
         (int Gold, int Plays, int? Reward) ledger = (-1, -1, null);
-        void Read(string line)
-        {
-            var parts = line.Split(' ');
-            if (parts[0] == "ready") ledger = (int.Parse(parts[1], CultureInfo.InvariantCulture), int.Parse(parts[2], CultureInfo.InvariantCulture), null);
-            else if (parts[0] == "result" && ledger.Gold >= 0) ledger.Reward = int.Parse(parts[1], CultureInfo.InvariantCulture);
-        }
-        try
-        {
-            for (var seen = 0; seen < linesToWaitFor || ledger.Gold < 0; seen++)
-                Read(child.StandardOutput.ReadLine() ?? throw new InvalidOperationException($"child ended early: {stderr.Result}"));
-            var until = Stopwatch.GetTimestamp() + spinTicks * Stopwatch.Frequency / 10_000_000;
-            while (Stopwatch.GetTimestamp() < until) Thread.SpinWait(20);
-        }
-        finally
-        {
-            child.Kill();
-            child.WaitForExit();
-        }
-        string? rest;
-        while ((rest = child.StandardOutput.ReadLine()) is not null) Read(rest);
+        StoreChildProcess.RunAndKill(
+            StoreChildProcess.StartInfo("--play", folder, (kill + 1).ToString(CultureInfo.InvariantCulture)),
+            (line, _) =>
+            {
+                var parts = line.Split(' ');
+                if (parts[0] == "ready") ledger = (int.Parse(parts[1], CultureInfo.InvariantCulture), int.Parse(parts[2], CultureInfo.InvariantCulture), null);
+                else if (parts[0] == "result" && ledger.Gold >= 0) ledger.Reward = int.Parse(parts[1], CultureInfo.InvariantCulture);
+            },
+            seen => seen < linesToWaitFor || ledger.Gold < 0,
+            spinTicks);
         return ledger;
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Longball.Desktop;
 using Longball.Engine;
+using Longball.Tests.Engine;
 using Microsoft.Data.Sqlite;
 
 namespace Longball.Tests.Window;
@@ -89,15 +90,7 @@ public sealed class DataFailureWindowTests : IDisposable
     public void ASecondCopyOnTheSameFolderSaysTheGameIsRunning()
     {
         RequireDisplay();
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Longball.StoreChild.dll"));
-        info.ArgumentList.Add("--hold-lock");
-        info.ArgumentList.Add(_dir);
+        var info = StoreChildProcess.HoldingLock(_dir);
         using var first = Process.Start(info)!;
         try
         {

@@ -37,9 +37,6 @@ public partial class GameManager
         var gold = s.GetInt(PendingDailyGoldKey, 0);
         Player_DailyRewardCount = Math.Max(Player_DailyRewardCount, s.GetInt(PendingDailyCountKey, Player_DailyRewardCount));
         ClearPendingDailyReward();
-        CreditGold(Math.Max(0, gold));
-        OnSavePlayerData();
-        Scene.Log.Log($"The last daily reward of {gold} gold was credited now: the game had closed before it was counted up.");
-        TableManager.Instance?.CheckAndReportAchievement(EventCondition.ACQUIRE_GOLD, Player_AcquireGold);
+        CreditLeftOver("The last daily reward", gold);
     }
 }

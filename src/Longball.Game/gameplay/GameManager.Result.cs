@@ -53,10 +53,16 @@ public partial class GameManager
             if (Store.HasKey(PendingResultGoldKey)) Store.DeleteKey(PendingResultGoldKey);
             return;
         }
-        CreditGold(pending);
         Pending_ResultGold = 0;
+        CreditLeftOver("The last play's reward", pending);
+    }
+
+    /// <summary>Credits and saves a reward the last run stored but closed before counting up, and says so.</summary>
+    private void CreditLeftOver(string reward, int gold)
+    {
+        CreditGold(Math.Max(0, gold));
         OnSavePlayerData();
-        Scene.Log.Log($"The last play's reward of {pending} gold was credited now: the game had closed before it was counted up.");
+        Scene.Log.Log($"{reward} of {gold} gold was credited now: the game had closed before it was counted up.");
         TableManager.Instance?.CheckAndReportAchievement(EventCondition.ACQUIRE_GOLD, Player_AcquireGold);
     }
 

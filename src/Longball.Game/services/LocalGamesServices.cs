@@ -90,8 +90,7 @@ public sealed class LocalGamesServices : IGamesServicesPlatform
     public IReadOnlyList<GamesServicesAchievement> Achievements()
     {
         var list = new List<GamesServicesAchievement>();
-        foreach (var (id, title, description) in _descriptions())
-            list.Add(new GamesServicesAchievement(id, title, description, _store.GetFloat(ProgressKey(id), 0f)));
+        foreach (var d in _descriptions()) list.Add(Achievement(d));
         return list;
     }
 
@@ -133,7 +132,7 @@ public sealed class LocalGamesServices : IGamesServicesPlatform
         foreach (var s in scores)
         {
             if (text.Length > 0) text.Append('|');
-            text.Append(s.Value.ToString(CultureInfo.InvariantCulture)).Append('@').Append(s.Date.ToString("O", CultureInfo.InvariantCulture));
+            text.Append(Format(s.Value)).Append('@').Append(s.Date.ToString("O", CultureInfo.InvariantCulture));
         }
         _store.SetString(ScoresKey(boardId), text.ToString());
         _store.SetString(LastPlayedKey, now.ToString("O", CultureInfo.InvariantCulture));
@@ -181,10 +180,13 @@ public sealed class LocalGamesServices : IGamesServicesPlatform
 
     private GamesServicesAchievement? Find(string id)
     {
-        foreach (var (did, title, description) in _descriptions())
-            if (did == id) return new GamesServicesAchievement(did, title, description, _store.GetFloat(ProgressKey(did), 0f));
+        foreach (var d in _descriptions())
+            if (d.Id == id) return Achievement(d);
         return null;
     }
+
+    private GamesServicesAchievement Achievement((string Id, string Title, string Description) d) =>
+        new(d.Id, d.Title, d.Description, _store.GetFloat(ProgressKey(d.Id), 0f));
 
     private void Trace(string text)
     {

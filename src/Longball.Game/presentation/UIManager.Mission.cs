@@ -48,15 +48,11 @@ public partial class UIManager
             var value = gm.GetCompareValue(m);
             SetText(rows[i].Title, MissionTitle(m, value));
             SetText(rows[i].Gold, m.REWARD_GOLD.ToString(CultureInfo.InvariantCulture));
-        }
-        for (var i = 0; i < count; i++)
-        {
-            var m = missions[i];
             if (rows[i].Toggle is { } toggle) toggle.IsOn = gm.IsRewardedMission(i);
             if (rows[i].Slider is { } slider)
             {
                 // A goal of 0 is a broken row; it shows as reached rather than as a division by zero.
-                slider.Value = m.COMPLETE > 0 ? gm.GetCompareValue(m) / m.COMPLETE : 1f;
+                slider.Value = m.COMPLETE > 0 ? value / m.COMPLETE : 1f;
                 slider.GameObject.SetActive(slider.Value > 0);
             }
         }

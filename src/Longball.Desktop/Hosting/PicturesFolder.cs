@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Fennark;
 
 namespace Longball.Desktop;
 
@@ -24,7 +23,7 @@ public static class PicturesFolder
 
     private static string? AskXdg()
     {
-        if (XdgFolderOpener.Resolve(Program, Environment.GetEnvironmentVariable("PATH")) is not { } program) return null;
+        if (Engine.ProgramPath.Find(Program) is not { } program) return null;
         try
         {
             var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };

@@ -35,22 +35,6 @@ public sealed class XdgFolderOpener : IFolderOpener
         return process is not null;
     }
 
-    /// <summary>The absolute path of an executable file of that name on PATH, or null.</summary>
-    public static string? Resolve(string program, string? searchPath)
-    {
-        if (string.IsNullOrEmpty(searchPath)) return null;
-        foreach (var dir in searchPath.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            // A relative entry (".", "bin") would find a program by where the game was started from.
-            if (!Path.IsPathRooted(dir)) continue;
-            var candidate = Path.Combine(dir, program);
-            if (!File.Exists(candidate)) continue;
-            if (OperatingSystem.IsWindows() || (File.GetUnixFileMode(candidate) & (UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute)) != 0)
-                return candidate;
-        }
-        return null;
-    }
-
     public bool TryOpen(string folder, out string error)
     {
         error = "";
@@ -59,7 +43,7 @@ public sealed class XdgFolderOpener : IFolderOpener
             error = $"The folder {folder} is not there.";
             return false;
         }
-        if (Resolve(Program, _path()) is not { } program)
+        if (Longball.Engine.ProgramPath.Find(Program, _ => _path()) is not { } program)
         {
             error = $"No {Program} was found to open {folder}.";
             return false;

@@ -19,9 +19,7 @@ public class BallInViewTests
         h.Ready();
         h.Game.Player_Power_Level = level;
         h.Game.Player_Bounce_Level = level;
-        h.GaugeTo(gauge);
-        h.Swing();
-        h.RunUntil(() => h.Ball().FlySwitch, 400);
+        h.SwingAt(gauge);
         var ball = h.Ball();
         var camera = h.Game.CamConroller!.MainCamera!;
         int frames = 0, open = 0;

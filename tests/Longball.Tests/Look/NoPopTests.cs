@@ -19,9 +19,7 @@ public class NoPopTests
         Assert.False(exit.Leaving);
         Assert.All(exit.Transform.Children, f => Assert.False(f.GameObject.ActiveSelf));
 
-        h.GaugeTo(0.5f);
-        h.Swing();
-        h.RunUntil(() => h.Ball().FlySwitch, 400);
+        h.SwingAt(0.5f);
         // The frame that hid the group shows the stand-ins in its place, at full height.
         Assert.False(h.Game.NonPlayerCharacter_Group!.ActiveSelf);
         Assert.True(exit.Leaving);

@@ -41,6 +41,12 @@ public static class PlayDriver
     public static void LaunchAt(this GameHarness h, float rate)
     {
         h.Ready();
+        h.SwingAt(rate);
+    }
+
+    /// <summary>From Ready: gauge at the rate, swing, and on to the launch frame.</summary>
+    public static void SwingAt(this GameHarness h, float rate)
+    {
         h.GaugeTo(rate);
         h.Swing();
         h.RunUntil(() => h.Ball().FlySwitch, 400);

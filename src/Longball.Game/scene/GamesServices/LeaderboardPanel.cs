@@ -65,15 +65,9 @@ public sealed class LeaderboardPanel : Component
 
     public static LeaderboardPanel Build(Transform canvas)
     {
-        var holder = WidgetFactory.Stretch("LeaderboardScreen", canvas);
+        var (holder, root, c) = ServicesScreenFrame.Build(canvas, "Leaderboard", UiTheme.Blue, "RANKS");
         var panel = holder.AddComponent<LeaderboardPanel>();
-        var root = WidgetFactory.Stretch("Popup_Leaderboard", holder.Transform);
         panel.Root = root;
-        WidgetFactory.Dimmer("Dim", root.Transform);
-        var card = WidgetFactory.Panel("LeaderboardCard", root.Transform, Box.At(0.5f, 0.5f, 0, -20, 960, 1560));
-        var c = card.Transform;
-        var ribbon = WidgetFactory.Image("Ribbon", c, Box.At(0.5f, 1, 0, -10, 640, 130), UiTheme.Blue, radius: 40, shadow: true);
-        WidgetFactory.Headline("RibbonText", ribbon.Transform, Box.At(0.5f, 0.5f, 0, 0, 620, 120), "RANKS", 76);
         WidgetFactory.Text("Text_LeaderboardPlayer", c, Box.At(0.5f, 1, 0, -185, 880, 56), "Best distances of " + LocalGamesServices.LocalUserName,
             UiTheme.SmallFont, UiTheme.TextMuted);
 
@@ -99,8 +93,7 @@ public sealed class LeaderboardPanel : Component
         }
         panel.Empty = WidgetFactory.Text("Text_LeaderboardEmpty", c, Box.At(0.5f, 0.5f, 0, 80, 860, 80), EmptyText, UiTheme.BodyFont - 4,
             UiTheme.TextMuted).GameObject;
-        var close = WidgetFactory.Button("Btn_LeaderboardClose", c, Box.At(0.5f, 0, 0, 90, 460, 120), UiTheme.Green, "CLOSE", 52, radius: 44);
-        close.Button.Click += panel.Close;
+        ServicesScreenFrame.CloseButton("Leaderboard", c).Click += panel.Close;
         root.SetActive(false);
         return panel;
     }

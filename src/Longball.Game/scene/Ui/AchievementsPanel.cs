@@ -113,14 +113,7 @@ public sealed class AchievementsPanel : Component
     /// <summary>Builds the panel, hidden, over everything else on the canvas.</summary>
     public static AchievementsPanel Build(Transform canvas)
     {
-        // The panel's component stays on a shown holder, so it hears requests while the popup is hidden.
-        var holder = WidgetFactory.Stretch("AchievementsScreen", canvas);
-        var root = WidgetFactory.Stretch("Popup_Achievements", holder.Transform);
-        WidgetFactory.Dimmer("Dim", root.Transform);
-        var card = WidgetFactory.Panel("AchievementsCard", root.Transform, Box.At(0.5f, 0.5f, 0, -20, 960, 1560));
-        var c = card.Transform;
-        var ribbon = WidgetFactory.Image("Ribbon", c, Box.At(0.5f, 1, 0, -10, 640, 130), UiTheme.Purple, radius: 40, shadow: true);
-        WidgetFactory.Headline("RibbonText", ribbon.Transform, Box.At(0.5f, 0.5f, 0, 0, 620, 120), "AWARDS", 76);
+        var (holder, root, c) = ServicesScreenFrame.Build(canvas, "Achievements", UiTheme.Purple, "AWARDS");
 
         var panel = holder.AddComponent<AchievementsPanel>();
         panel.Root = root;
@@ -152,12 +145,11 @@ public sealed class AchievementsPanel : Component
         var previous = WidgetFactory.Button("Btn_AchievementsPrevious", c, Box.At(0.5f, 0, -300, 220, 200, 110), UiTheme.Blue, "<", UiTheme.LargeFont);
         var next = WidgetFactory.Button("Btn_AchievementsNext", c, Box.At(0.5f, 0, 300, 220, 200, 110), UiTheme.Blue, ">", UiTheme.LargeFont);
         panel.PageLabel = WidgetFactory.Text("Text_AchievementsPage", c, Box.At(0.5f, 0, 0, 220, 300, 80), "1 / 1", UiTheme.BodyFont, UiTheme.TextDark);
-        var close = WidgetFactory.Button("Btn_AchievementsClose", c, Box.At(0.5f, 0, 0, 90, 460, 120), UiTheme.Green, "CLOSE", 52, radius: 44);
         panel.Previous = previous.Button;
         panel.Next = next.Button;
         previous.Button.Click += () => panel.Turn(-1);
         next.Button.Click += () => panel.Turn(1);
-        close.Button.Click += panel.Close;
+        ServicesScreenFrame.CloseButton("Achievements", c).Click += panel.Close;
 
         root.SetActive(false);
         return panel;

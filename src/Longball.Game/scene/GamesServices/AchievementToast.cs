@@ -75,14 +75,10 @@ public sealed class AchievementToast : Component
             return;
         }
         _first = title;
-        _count = 1;
-        _length = Shown;
         // Everything that waited goes in this one toast.
-        while (_waiting.TryDequeue(out _))
-        {
-            _count++;
-        }
-        if (_count > 1) _length = Math.Min(Shown + JoinAdds, LongestShown);
+        _count = 1 + _waiting.Count;
+        _waiting.Clear();
+        _length = _count > 1 ? Math.Min(Shown + JoinAdds, LongestShown) : Shown;
         Describe();
         _since = Time.UnscaledTime;
         Root?.SetActive(true);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Fennark;
 using Longball.Desktop.Rendering;
 using Longball.Engine;
@@ -7,14 +6,12 @@ using Raylib_cs;
 namespace Longball.Desktop;
 
 /// <summary>
-/// The window and its loop: one frame reads the input, steps the scene, draws it and waits for the
-/// frame cap. Ends when the window closes, the game asks to quit or --frames are done.
+/// The window: opens it with its audio, renderer and data folder, builds the scene and hands it to
+/// the frame loop; shows a start-up failure in the window when the scene cannot be built.
 /// </summary>
 public sealed class DesktopApp
 {
-    private const int FrameCap = 60;
-    private const int CountEvery = 8; // frames apart of the triangle and fragment counts
-    private const float LongestFrame = 0.1f; // a stalled frame (window drag) must not jump the game ahead
+    private const int FrameCap = DesktopLoop.FrameCap;
 
     private readonly DesktopOptions _options;
     private readonly StartupStats _startup;
@@ -76,7 +73,7 @@ public sealed class DesktopApp
             if (failure is not null) return Fail(renderer, failure, scene);
             StartupChecks.Run(scene, _options.Presses.Select(p => p.Widget));
             _startup.Mark("scene build");
-            return Loop(scene, renderer);
+            return new DesktopLoop(_options, _startup, _signals, scene, renderer).Run();
         }
         finally
         {
@@ -126,157 +123,12 @@ public sealed class DesktopApp
         return shown ? code : ExitCodes.ScreenshotFailed;
     }
 
-    private int Loop(Scene scene, SceneRenderer renderer)
-    {
-        var input = new InputReader(scene.Log);
-        var script = new PressScript(_options.Presses);
-        var taps = new KeyScript(_options.KeyTaps);
-        var window = new WindowSettings();
-        var pictures = new HitPictureSaver();
-        var stats = new FrameStats();
-        if (_options.FrameStats) renderer.Counters = new GpuCounters();
-        var clock = Stopwatch.StartNew();
-        var lastStart = clock.Elapsed.TotalSeconds - 1.0 / FrameCap;
-        var focused = (bool)Raylib.IsWindowFocused();
-        var minimized = false;
-        var frames = 0;
-        var screenshotTaken = false;
-        var exitCode = ExitCodes.Ok;
-
-        while (!Raylib.WindowShouldClose() && !_signals.Requested)
-        {
-            var start = clock.Elapsed.TotalSeconds;
-            var processorStart = _options.FrameStats ? ProcessorClock.Milliseconds() : 0;
-            var measured = (float)Math.Clamp(start - lastStart, 0, LongestFrame);
-            lastStart = start;
-
-            var frame = taps.Apply(frames + 1, script.Apply(scene, frames + 1, input.Read()));
-            window.Apply(scene, frame);
-            NotifyWindowState(scene, ref focused, ref minimized);
-
-            var width = Raylib.GetScreenWidth();
-            var height = Raylib.GetScreenHeight();
-            scene.Input.ScreenWidth = width;
-            scene.Input.ScreenHeight = height;
-            try
-            {
-                scene.Step(_options.FixedDeltaTime ?? measured, frame);
-            }
-            catch (Exception e)
-            {
-                scene.Log.LogError($"The game stopped on an error: {e}");
-                Console.Error.WriteLine($"Longball stopped on an error: {e.Message}");
-                scene.Quit();
-                return ExitCodes.Crashed;
-            }
-            frames++;
-            var last = _options.Frames is { } n && frames >= n;
-            if (frames == 1)
-            {
-                _startup.Mark("first step");
-                // After the first step, which reads the saved profile.
-                if (_options.Levels is { } levels) StartAt(levels.Power, levels.Bounce);
-            }
-
-            var drawStart = clock.Elapsed.TotalSeconds;
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            FramebufferSize.Follow();
-            Raylib.BeginDrawing();
-            var counting = renderer.Counters is not null && frames % CountEvery == 0;
-            renderer.CountThisFrame = counting;
-            var picture = pictures.Begin(scene, renderer);
-            renderer.Draw(scene, width, height);
-            if (picture) pictures.End(renderer, width, height, scene.Clock.Now);
-            var drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            if (frames == 1)
-            {
-                _startup.Mark("first draw");
-                _startup.Note("scenery batches", renderer.BatchBuildMsLastFrame);
-            }
-            if (last && _options.ScreenshotPath is { } path)
-            {
-                screenshotTaken = true;
-                if (!Screenshot.TrySave(path, out var error))
-                {
-                    Console.Error.WriteLine(error);
-                    exitCode = ExitCodes.ScreenshotFailed;
-                }
-            }
-            Raylib.EndDrawing();
-            if (frames == 1)
-            {
-                _startup.Mark("first swap");
-                _startup.Finish();
-                if (_options.StartupStats) Console.WriteLine(_startup.Summary());
-            }
-
-            var end = clock.Elapsed.TotalSeconds;
-            var work = end - start;
-            if (counting) stats.AddPhaseCounts(PhaseName(), renderer.Counters!);
-            else
-            {
-                stats.Add((drawStart - start) * 1000.0, (end - drawStart) * 1000.0, drawAllocated);
-                // The frame's own processor time, without the cap's wait (which may spin).
-                if (_options.FrameStats) stats.AddPhaseTimes(PhaseName(), work * 1000.0, ProcessorClock.Milliseconds() - processorStart);
-            }
-            var wait = 1.0 / FrameCap - work;
-            if (wait > 0) Raylib.WaitTime(wait);
-
-            if (last || scene.QuitRequested) break;
-        }
-
-        if (!screenshotTaken && _options.ScreenshotPath is { } finalPath && exitCode == ExitCodes.Ok)
-        {
-            // The window closed between frames: draw the final state once more to save it.
-            Raylib.BeginDrawing();
-            renderer.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (!Screenshot.TrySave(finalPath, out var error))
-            {
-                Console.Error.WriteLine(error);
-                exitCode = ExitCodes.ScreenshotFailed;
-            }
-            Raylib.EndDrawing();
-        }
-
-        if (_options.FrameStats)
-        {
-            Console.WriteLine($"{stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())}, shapes {renderer.ShapesDrawn}, ui graphics {renderer.GraphicsDrawn}, font atlases loaded {renderer.Fonts.AtlasesLoaded}, outline atlases baked {renderer.Fonts.OutlineBakes}");
-            foreach (var line in stats.PhaseSummaries(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Console.WriteLine(line);
-        }
-        scene.Quit();
-        // A run whose progress was not kept in full must not end as if all were well.
-        if (exitCode == ExitCodes.Ok && scene.Settings.HadProblem)
-        {
-            Console.Error.WriteLine(scene.Settings.Problem ?? "Some settings could not be saved during this run; the log file in the data folder says which.");
-            exitCode = ExitCodes.ProgressNotKept;
-        }
-        return exitCode;
-    }
-
     /// <summary>Sets the profile's upgrade levels (within the tables) for a benchmark of the top levels.</summary>
-    private static void StartAt(int power, int bounce)
+    internal static void StartAt(int power, int bounce)
     {
         if (GameManager.Instance is not { } game || TableManager.Instance is not { } tables) return;
         game.Player_Power_Level = Math.Min(power, tables.Ability_Power_Info.Count);
         game.Player_Bounce_Level = Math.Min(bounce, tables.Ability_Bounce_Info.Count);
-    }
-
-    private static string PhaseName() => PlayPhases.Of(GameManager.Instance).ToString().ToLowerInvariant();
-
-    private static void NotifyWindowState(Scene scene, ref bool focused, ref bool minimized)
-    {
-        var nowFocused = Raylib.IsWindowFocused();
-        if (nowFocused != focused)
-        {
-            focused = nowFocused;
-            scene.SetFocus(nowFocused);
-        }
-        var nowMinimized = Raylib.IsWindowMinimized();
-        if (nowMinimized != minimized)
-        {
-            minimized = nowMinimized;
-            scene.SetPaused(nowMinimized);
-        }
     }
 
     /// <summary>

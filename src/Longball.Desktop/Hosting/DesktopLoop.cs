@@ -1,0 +1,242 @@
+using System.Diagnostics;
+using Fennark;
+using Longball.Desktop.Rendering;
+using Longball.Engine;
+using Raylib_cs;
+
+namespace Longball.Desktop;
+
+/// <summary>
+/// The window's frame loop as named steps: read the input, step the scene, draw it, capture the
+/// screenshot, present, file the frame's figures and wait for the frame cap. Ends when the window
+/// closes, a quit signal arrives, the game asks to quit or --frames are done.
+/// </summary>
+public sealed class DesktopLoop
+{
+    public const int FrameCap = 60;
+    private const int CountEvery = 8; // frames apart of the triangle and fragment counts
+    private const float LongestFrame = 0.1f; // a stalled frame (window drag) must not jump the game ahead
+
+    private readonly DesktopOptions _options;
+    private readonly StartupStats _startup;
+    private readonly QuitSignals _signals;
+    private readonly Scene _scene;
+    private readonly SceneRenderer _renderer;
+
+    private readonly InputReader _input;
+    private readonly PressScript _script;
+    private readonly KeyScript _taps;
+    private readonly WindowSettings _window = new();
+    private readonly HitPictureSaver _pictures = new();
+    private readonly FrameStats _stats = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+
+    private double _lastStart;
+    private bool _focused;
+    private bool _minimized;
+    private int _frames;
+    private bool _screenshotTaken;
+    private int _exitCode = ExitCodes.Ok;
+
+    // The frame being run: when it started, its processor time then, when its drawing started,
+    // what the drawing allocated, and whether this frame counts triangles instead of timing.
+    private double _start;
+    private double _processorStart;
+    private double _drawStart;
+    private long _drawAllocated;
+    private bool _counting;
+    private int _width;
+    private int _height;
+
+    public DesktopLoop(DesktopOptions options, StartupStats startup, QuitSignals signals, Scene scene, SceneRenderer renderer)
+    {
+        _options = options;
+        _startup = startup;
+        _signals = signals;
+        _scene = scene;
+        _renderer = renderer;
+        _input = new InputReader(scene.Log);
+        _script = new PressScript(options.Presses);
+        _taps = new KeyScript(options.KeyTaps);
+        if (options.FrameStats) renderer.Counters = new GpuCounters();
+        _lastStart = _clock.Elapsed.TotalSeconds - 1.0 / FrameCap;
+        _focused = (bool)Raylib.IsWindowFocused();
+    }
+
+    /// <summary>Runs frames until the loop ends; the process's exit code.</summary>
+    public int Run()
+    {
+        while (!Raylib.WindowShouldClose() && !_signals.Requested)
+        {
+            var measured = BeginFrame();
+            var frame = ReadInput();
+            if (!StepScene(frame, measured)) return ExitCodes.Crashed;
+            var last = _options.Frames is { } n && _frames >= n;
+            Draw();
+            if (last) Capture();
+            Present();
+            RecordFigures();
+            if (last || _scene.QuitRequested) break;
+        }
+        CaptureIfMissed();
+        PrintFigures();
+        return Finish();
+    }
+
+    /// <summary>Starts the frame's clocks; the frame time the game is stepped by when not fixed.</summary>
+    private float BeginFrame()
+    {
+        _start = _clock.Elapsed.TotalSeconds;
+        _processorStart = _options.FrameStats ? ProcessorClock.Milliseconds() : 0;
+        var measured = (float)Math.Clamp(_start - _lastStart, 0, LongestFrame);
+        _lastStart = _start;
+        return measured;
+    }
+
+    /// <summary>The device's input with the scripted presses and key taps laid over it; window changes passed on.</summary>
+    private InputFrame ReadInput()
+    {
+        var frame = _taps.Apply(_frames + 1, _script.Apply(_scene, _frames + 1, _input.Read()));
+        _window.Apply(_scene, frame);
+        NotifyWindowState();
+        _width = Raylib.GetScreenWidth();
+        _height = Raylib.GetScreenHeight();
+        _scene.Input.ScreenWidth = _width;
+        _scene.Input.ScreenHeight = _height;
+        return frame;
+    }
+
+    /// <summary>Steps the scene one frame; false when the game stopped on an error.</summary>
+    private bool StepScene(InputFrame frame, float measured)
+    {
+        try
+        {
+            _scene.Step(_options.FixedDeltaTime ?? measured, frame);
+        }
+        catch (Exception e)
+        {
+            _scene.Log.LogError($"The game stopped on an error: {e}");
+            Console.Error.WriteLine($"Longball stopped on an error: {e.Message}");
+            _scene.Quit();
+            return false;
+        }
+        _frames++;
+        if (_frames == 1)
+        {
+            _startup.Mark("first step");
+            // After the first step, which reads the saved profile.
+            if (_options.Levels is { } levels) DesktopApp.StartAt(levels.Power, levels.Bounce);
+        }
+        return true;
+    }
+
+    /// <summary>Draws the scene (and the hit picture when one is due), noting what the drawing allocated.</summary>
+    private void Draw()
+    {
+        _drawStart = _clock.Elapsed.TotalSeconds;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        FramebufferSize.Follow();
+        Raylib.BeginDrawing();
+        _counting = _renderer.Counters is not null && _frames % CountEvery == 0;
+        _renderer.CountThisFrame = _counting;
+        var picture = _pictures.Begin(_scene, _renderer);
+        _renderer.Draw(_scene, _width, _height);
+        if (picture) _pictures.End(_renderer, _width, _height, _scene.Clock.Now);
+        _drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        if (_frames == 1)
+        {
+            _startup.Mark("first draw");
+            _startup.Note("scenery batches", _renderer.BatchBuildMsLastFrame);
+        }
+    }
+
+    /// <summary>Saves the --screenshot of the last frame, before the swap.</summary>
+    private void Capture()
+    {
+        if (_options.ScreenshotPath is not { } path) return;
+        _screenshotTaken = true;
+        if (!Screenshot.TrySave(path, out var error))
+        {
+            Console.Error.WriteLine(error);
+            _exitCode = ExitCodes.ScreenshotFailed;
+        }
+    }
+
+    private void Present()
+    {
+        Raylib.EndDrawing();
+        if (_frames != 1) return;
+        _startup.Mark("first swap");
+        _startup.Finish();
+        if (_options.StartupStats) Console.WriteLine(_startup.Summary());
+    }
+
+    /// <summary>Files the frame's times (or its triangle counts) and waits out the rest of the frame cap.</summary>
+    private void RecordFigures()
+    {
+        var end = _clock.Elapsed.TotalSeconds;
+        var work = end - _start;
+        if (_counting) _stats.AddPhaseCounts(PhaseName(), _renderer.Counters!);
+        else
+        {
+            _stats.Add((_drawStart - _start) * 1000.0, (end - _drawStart) * 1000.0, _drawAllocated);
+            // The frame's own processor time, without the cap's wait (which may spin).
+            if (_options.FrameStats) _stats.AddPhaseTimes(PhaseName(), work * 1000.0, ProcessorClock.Milliseconds() - _processorStart);
+        }
+        var wait = 1.0 / FrameCap - work;
+        if (wait > 0) Raylib.WaitTime(wait);
+    }
+
+    /// <summary>The window closed between frames: draws the final state once more to save it.</summary>
+    private void CaptureIfMissed()
+    {
+        if (_screenshotTaken || _options.ScreenshotPath is not { } path || _exitCode != ExitCodes.Ok) return;
+        Raylib.BeginDrawing();
+        _renderer.Draw(_scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!Screenshot.TrySave(path, out var error))
+        {
+            Console.Error.WriteLine(error);
+            _exitCode = ExitCodes.ScreenshotFailed;
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void PrintFigures()
+    {
+        if (!_options.FrameStats) return;
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Console.WriteLine($"{_stats.Summary(width, height)}, shapes {_renderer.ShapesDrawn}, ui graphics {_renderer.GraphicsDrawn}, font atlases loaded {_renderer.Fonts.AtlasesLoaded}, outline atlases baked {_renderer.Fonts.OutlineBakes}");
+        foreach (var line in _stats.PhaseSummaries(width, height)) Console.WriteLine(line);
+    }
+
+    /// <summary>Quits the scene; a run whose progress was not kept in full must not end as if all were well.</summary>
+    private int Finish()
+    {
+        _scene.Quit();
+        if (_exitCode == ExitCodes.Ok && _scene.Settings.HadProblem)
+        {
+            Console.Error.WriteLine(_scene.Settings.Problem ?? "Some settings could not be saved during this run; the log file in the data folder says which.");
+            _exitCode = ExitCodes.ProgressNotKept;
+        }
+        return _exitCode;
+    }
+
+    private static string PhaseName() => PlayPhases.Of(GameManager.Instance).ToString().ToLowerInvariant();
+
+    private void NotifyWindowState()
+    {
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != _focused)
+        {
+            _focused = nowFocused;
+            _scene.SetFocus(nowFocused);
+        }
+        var nowMinimized = Raylib.IsWindowMinimized();
+        if (nowMinimized != _minimized)
+        {
+            _minimized = nowMinimized;
+            _scene.SetPaused(nowMinimized);
+        }
+    }
+}

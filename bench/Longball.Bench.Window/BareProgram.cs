@@ -9,34 +9,36 @@ namespace Longball.Bench.Window;
 
 /// <summary>
 /// The bare program: a Raylib-cs window of the same size and flags as the game's, drawing a given
-/// number of lit, vertex-coloured triangles (the scenery's own shader) in layers that each cover the
-/// view, so it can be given the game's triangles and fragments of a phase. Prints one line like the
-/// game's phase lines.
+/// number of lit, vertex-coloured triangles (the scenery's own shader) in layers that cover the view
+/// (the last one only the fraction of the view that is left), so it can be given the game's triangles
+/// and fragments of a phase to the fraction of a screen. Prints one line like the game's phase lines.
 /// </summary>
 public static class BareProgram
 {
     private const int FrameCap = 60;
     private const int Warmup = 30;
 
-    public static int Run(int triangles, int layers, int width, int height, int frames)
+    public static int Run(int triangles, double screens, int width, int height, int frames)
     {
         RaylibLogQuiet();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "bare");
         if (!Raylib.IsWindowReady()) return 2;
         Raylib.SetTargetFPS(0);
-        layers = Math.Max(1, layers);
+        screens = Math.Max(0.05, screens);
+        var layers = (int)Math.Ceiling(screens - 1e-6);
         var shader = new LitShader(vertexColors: true);
         var material = Raylib.LoadMaterialDefault();
         if (shader.IsValid) material.Shader = shader.Shader;
         var meshes = new List<Mesh>();
-        var perLayer = Math.Max(2, triangles / layers);
         const float fov = 45f;
         for (var l = 0; l < layers; l++)
         {
-            // Far layers first: each passes the depth test, as the game's layers do.
+            // The triangles go with the area; far layers first, so each passes the depth test as the game's layers do.
+            var cover = (float)Math.Min(1.0, screens - l);
+            var share = Math.Max(2, (int)(triangles * cover / screens));
             var distance = 10f + (layers - l) * 2f;
-            meshes.AddRange(Layer(perLayer, distance, fov, (float)width / height, l));
+            meshes.AddRange(Layer(share, distance, fov, (float)width / height, l, cover));
         }
         var camera = new Camera3D(Vector3.Zero, new Vector3(0, 0, -1), Vector3.UnitY, fov, CameraProjection.Perspective);
         using var counters = new GpuCounters();
@@ -84,11 +86,16 @@ public static class BareProgram
         return 0;
     }
 
-    /// <summary>A grid of quads filling the view at this distance, cut into meshes raylib's 16-bit indices can hold.</summary>
-    private static IEnumerable<Mesh> Layer(int triangles, float distance, float fovDegrees, float aspect, int seed)
+    /// <summary>
+    /// A grid of quads filling the view at this distance (its lower <paramref name="cover"/> of the height
+    /// only), cut into meshes raylib's 16-bit indices can hold.
+    /// </summary>
+    private static IEnumerable<Mesh> Layer(int triangles, float distance, float fovDegrees, float aspect, int seed, float cover)
     {
-        var h = 2 * distance * MathF.Tan(fovDegrees * MathF.PI / 360f) * 1.02f;
-        var w = h * aspect;
+        var full = 2 * distance * MathF.Tan(fovDegrees * MathF.PI / 360f);
+        var w = full * aspect * 1.02f;
+        var h = cover >= 1 ? full * 1.02f : full * cover;
+        var bottom = -full / 2 * (cover >= 1 ? 1.02f : 1f);
         var quads = Math.Max(1, triangles / 2);
         var rows = Math.Max(1, (int)MathF.Round(MathF.Sqrt(quads / aspect)));
         var columns = Math.Max(1, quads / rows);
@@ -97,11 +104,11 @@ public static class BareProgram
         for (var first = 0; first < total; first += quadsPerMesh)
         {
             var count = Math.Min(quadsPerMesh, total - first);
-            yield return Quads(first, count, columns, rows, w, h, distance, seed);
+            yield return Quads(first, count, columns, rows, w, h, bottom, distance, seed);
         }
     }
 
-    private static unsafe Mesh Quads(int first, int count, int columns, int rows, float w, float h, float distance, int seed)
+    private static unsafe Mesh Quads(int first, int count, int columns, int rows, float w, float h, float bottom, float distance, int seed)
     {
         var mesh = new Mesh(count * 4, count * 2);
         mesh.AllocVertices();
@@ -116,7 +123,7 @@ public static class BareProgram
         for (var q = 0; q < count; q++)
         {
             var cell = first + q;
-            float x = -w / 2 + cell % columns * cw, y = -h / 2 + cell / columns * ch;
+            float x = -w / 2 + cell % columns * cw, y = bottom + cell / columns * ch;
             var b = q * 4;
             v[b] = new Vector3(x, y, -distance);
             v[b + 1] = new Vector3(x + cw, y, -distance);

@@ -2,13 +2,16 @@ using System.Globalization;
 
 namespace Longball.Bench.Window;
 
-/// <summary>A kind of play to measure: a whole level-1 play, or a long flight at the top levels.</summary>
-public sealed record Scenario(string Name, string Title, int Frames, string? Levels);
+/// <summary>
+/// A kind of play to measure: a whole level-1 play, or a long flight at the top levels. The ready view
+/// is held for <see cref="ReadyFrames"/> before the swing, so its p99 is taken over enough frames to mean one.
+/// </summary>
+public sealed record Scenario(string Name, string Title, int Frames, string? Levels, int ReadyFrames = 600);
 
 public sealed record BenchOptions(int Rounds, IReadOnlyList<(int W, int H)> Sizes, IReadOnlyList<Scenario> Scenarios, int BareFrames, int StartupRounds)
 {
-    public static readonly Scenario WholePlay = new("play", "whole play (level 1)", 1300, null);
-    public static readonly Scenario TopFlight = new("top", "long flight at the top levels", 1800, "100,100");
+    public static readonly Scenario WholePlay = new("play", "whole play (level 1)", 1900, null);
+    public static readonly Scenario TopFlight = new("top", "long flight at the top levels", 1800, "100,100", ReadyFrames: 70);
 
     public const string Usage =
         """

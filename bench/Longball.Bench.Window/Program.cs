@@ -8,7 +8,7 @@ using Longball.Bench.Window;
 if (args.Length > 0 && args[0] == "--bare")
 {
     int A(int i) => int.Parse(args[i], CultureInfo.InvariantCulture);
-    return BareProgram.Run(A(1), A(2), A(3), A(4), A(5));
+    return BareProgram.Run(A(1), double.Parse(args[2], CultureInfo.InvariantCulture), A(3), A(4), A(5));
 }
 
 var options = BenchOptions.Parse(args, out var error);
@@ -60,24 +60,28 @@ void RunScenario(Scenario scenario, int w, int h)
                 order.Add(p.Phase);
             }
             runs.Add(p);
-            var layers = Math.Max(1, (int)Math.Round(p.Screens));
-            var b = ChildProcess.Run(ChildProcess.SelfPath, ["--bare", p.Triangles.ToString(CultureInfo.InvariantCulture), layers.ToString(CultureInfo.InvariantCulture),
+            var b = ChildProcess.Run(ChildProcess.SelfPath, ["--bare", p.Triangles.ToString(CultureInfo.InvariantCulture), p.Screens.ToString("F3", CultureInfo.InvariantCulture),
                 w.ToString(CultureInfo.InvariantCulture), h.ToString(CultureInfo.InvariantCulture), options.BareFrames.ToString(CultureInfo.InvariantCulture)]);
             bare[p.Phase].AddRange(PhaseFigures.Parse(b.Stdout));
         }
     }
     Console.WriteLine();
     Console.WriteLine($"{scenario.Title} at {w} x {h}: medians of {options.Rounds} alternating rounds (frame = work time of a frame: step, drawing and swap, without the 60 Hz wait)");
-    Console.WriteLine($"{"phase",-9} {"frames",6} {"game ms",8} {"game p99",9} {"bare ms",8} {"bare p99",9} {"ratio",6} {"cpu ms",7} {"triangles",10} {"bare tris",10} {"fragments",11} {"screens",8} {"bare scr",9}");
+    Console.WriteLine($"{"phase",-9} {"frames",6} {"game ms",8} {"game p99",9} {"bare ms",8} {"bare p99",9} {"ratio",6} {"p99 rat",7} {"cpu ms",7} {"bare cpu",8} {"triangles",10} {"bare tris",10} {"fragments",11} {"screens",8} {"bare scr",9}");
     foreach (var phase in order)
     {
         var g = game[phase];
         var b = bare[phase];
         double M(IEnumerable<double> v) => Median(v.ToList());
         var gm = M(g.Select(x => x.Median));
+        var gp = M(g.Select(x => x.P99));
         var bm = b.Count > 0 ? M(b.Select(x => x.Median)) : double.NaN;
+        var bp = b.Count > 0 ? M(b.Select(x => x.P99)) : double.NaN;
+        var bc = b.Count > 0 ? M(b.Select(x => x.Processor)) : double.NaN;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{phase,-9} {M(g.Select(x => (double)x.Frames)),6:F0} {gm,8:F2} {M(g.Select(x => x.P99)),9:F2} {bm,8:F2} {(b.Count > 0 ? M(b.Select(x => x.P99)) : double.NaN),9:F2} {gm / bm,6:F2} {M(g.Select(x => x.Processor)),7:F2} {M(g.Select(x => (double)x.Triangles)),10:F0} {(b.Count > 0 ? M(b.Select(x => (double)x.Triangles)) : 0),10:F0} {M(g.Select(x => (double)x.Fragments)),11:F0} {M(g.Select(x => x.Screens)),8:F2} {(b.Count > 0 ? M(b.Select(x => x.Screens)) : 0),9:F2}"));
+            $"{phase,-9} {M(g.Select(x => (double)x.Frames)),6:F0} {gm,8:F2} {gp,9:F2} {bm,8:F2} {bp,9:F2} {gm / bm,6:F2} {gp / bp,7:F2} {M(g.Select(x => x.Processor)),7:F2} {bc,8:F2} {M(g.Select(x => (double)x.Triangles)),10:F0} {(b.Count > 0 ? M(b.Select(x => (double)x.Triangles)) : 0),10:F0} {M(g.Select(x => (double)x.Fragments)),11:F0} {M(g.Select(x => x.Screens)),8:F2} {(b.Count > 0 ? M(b.Select(x => x.Screens)) : 0),9:F2}"));
+        Console.WriteLine("  layers: " + string.Join("; ", g[0].Layers.Select(l => string.Create(CultureInfo.InvariantCulture,
+            $"{l.Name} {M(g.Select(x => (double)x.Layer(l.Name).Triangles)):F0} triangles {M(g.Select(x => (double)x.Layer(l.Name).Fragments)) / ((double)w * h):F2} screens"))));
     }
 }
 
@@ -86,7 +90,7 @@ List<PhaseFigures> Game(Scenario scenario, int w, int h, string dir)
     var a = new List<string>
     {
         "--frames", scenario.Frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--seed", "7",
-        "--press", "Btn_SignInLater@10", "--press", "Btn_Start@20", "--press", "GO_MainHitBtn@90", "--frame-stats", "--data-dir", dir,
+        "--press", "Btn_SignInLater@10", "--press", "Btn_Start@20", "--press", $"GO_MainHitBtn@{20 + scenario.ReadyFrames}", "--frame-stats", "--data-dir", dir,
         "--width", w.ToString(CultureInfo.InvariantCulture), "--height", h.ToString(CultureInfo.InvariantCulture),
     };
     if (scenario.Levels is { } levels) a.AddRange(["--levels", levels]);

@@ -90,6 +90,10 @@ public sealed unsafe class ShapeDrawer : IDisposable
         }
 
         Array.Sort(_opaqueKeys, _opaque, 0, opaque);
+        // Opaque pixels need no blending: with it off a software rasteriser never reads the colour
+        // already there, which is most of what a world pixel cost it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         for (var k = 0; k < opaque; k++) DrawItem(ref _items[_opaque[k]]);
         var batches = 0;
         if (Batches is not null)
@@ -97,6 +101,8 @@ public sealed unsafe class ShapeDrawer : IDisposable
             Batches.Draw(eyeGpu, frustum, fog, farClip);
             batches = Batches.BatchesDrawnLastFrame;
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
 
         if (translucent > 0)
         {

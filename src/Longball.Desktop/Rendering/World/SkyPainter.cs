@@ -56,17 +56,22 @@ public sealed class SkyPainter : IDisposable
         Raylib.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
         var horizonRow = v.Y + (1 - HorizonScreenY(basis)) * 0.5f * v.Height;
         var bottom = v.Y + v.Height;
+        // The bands are opaque: drawn without blending, the rasteriser never reads what lies under them.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (horizonRow > v.Y) Bands(basis, sky, v.Y, Math.Min(bottom, (int)MathF.Ceiling(horizonRow) + 1), 0f);
         // High up, the field is out of reach of the view and the land far below shows as green haze.
         var haze = Math.Clamp((basis.Eye.Y - HazeFromHeight) / HazeFullHeight, 0f, 1f);
         if (haze > 0 && horizonRow < bottom) Bands(basis, sky, Math.Max(v.Y, (int)MathF.Floor(horizonRow) - 1), bottom, haze);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
 
         var scale = v.Height / 960f;
         if (basis.ProjectDirection(Vector3.Normalize(sky.TowardSun), out var sun, out _))
         {
             var c = Space.ToRay(sky.SunColor);
-            Raylib.DrawCircleGradient((int)sun.X, (int)sun.Y, 190 * scale, new Raylib_cs.Color(c.R, c.G, c.B, (byte)70), new Raylib_cs.Color(c.R, c.G, c.B, (byte)0));
-            Raylib.DrawCircleGradient((int)sun.X, (int)sun.Y, 80 * scale, new Raylib_cs.Color(c.R, c.G, c.B, (byte)150), new Raylib_cs.Color(c.R, c.G, c.B, (byte)0));
+            // One small halo: the wide one was a quarter of a screen of blended pixels for a glow that hardly showed.
+            Raylib.DrawCircleGradient((int)sun.X, (int)sun.Y, 95 * scale, new Raylib_cs.Color(c.R, c.G, c.B, (byte)130), new Raylib_cs.Color(c.R, c.G, c.B, (byte)0));
             Raylib.DrawCircleV(sun, 38 * scale, new Raylib_cs.Color((byte)255, (byte)250, (byte)230, (byte)255));
         }
 

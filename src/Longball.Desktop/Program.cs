@@ -7,7 +7,8 @@ public static class Program
         var startup = new StartupStats();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
-            Console.Error.WriteLine(error);
+            // The argument's own text is echoed: escaped, so a line break in it cannot forge a line of its own.
+            Console.Error.WriteLine(Engine.LogLine.Escape(error));
             return ExitCodes.BadArguments;
         }
         if (options.ShowHelp)

@@ -117,7 +117,8 @@ public sealed class DesktopApp
 
     private int Fail(SceneRenderer renderer, string message, Scene? scene, int code = ExitCodes.StartupFailed)
     {
-        Console.Error.WriteLine(message);
+        // A folder or file name from the command line may hold a line break: one line on stderr all the same.
+        Console.Error.WriteLine(LogLine.Escape(message));
         var shown = ShowFailure(renderer, Showable(message));
         scene?.Quit();
         return shown ? code : ExitCodes.ScreenshotFailed;

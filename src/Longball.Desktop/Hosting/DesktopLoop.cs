@@ -216,7 +216,7 @@ public sealed class DesktopLoop
         _scene.Quit();
         if (_exitCode == ExitCodes.Ok && _scene.Settings.HadProblem)
         {
-            Console.Error.WriteLine(_scene.Settings.Problem ?? "Some settings could not be saved during this run; the log file in the data folder says which.");
+            Console.Error.WriteLine(_scene.Settings.Problem ?? _scene.Settings.RecoveredProblem ?? "Some settings could not be saved during this run; the log file in the data folder says which.");
             _exitCode = ExitCodes.ProgressNotKept;
         }
         return _exitCode;

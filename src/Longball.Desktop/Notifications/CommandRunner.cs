@@ -15,13 +15,19 @@ public interface ICommandRunner
     Task<CommandResult> RunAsync(string program, IReadOnlyList<string> arguments);
 }
 
-public sealed class ProcessCommandRunner : ICommandRunner
+/// <summary>
+/// Runs a program found by the one search of the absolute PATH folders: a bare name handed to the
+/// process start would be looked for in this program's folder and the current folder first.
+/// </summary>
+public sealed class ProcessCommandRunner(Func<string, string?>? environment = null) : ICommandRunner
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(15);
 
     public async Task<CommandResult> RunAsync(string program, IReadOnlyList<string> arguments)
     {
-        var info = new ProcessStartInfo(program)
+        if (Engine.ProgramPath.Find(program, environment) is not { } found)
+            return new CommandResult(-1, $"{program} is not found in the folders of PATH");
+        var info = new ProcessStartInfo(found)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,

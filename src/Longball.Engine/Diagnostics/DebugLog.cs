@@ -9,7 +9,11 @@ public sealed class DebugLog : IDisposable
 {
     private readonly List<LogEntry> _entries = new();
     private readonly object _gate = new();
-    private TextWriter? _file;
+    private Stream? _file;
+    private string _filePath = "";
+    // Lines the file missed while it could not be written (a full disk); said once it takes lines again.
+    private int _missed;
+    private string _missedReason = "";
 
     public bool EchoToStderr { get; set; } = true;
 
@@ -35,7 +39,9 @@ public sealed class DebugLog : IDisposable
         {
             var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            // Unbuffered: a line the disk refused is counted as missed, not kept half-written for a later flush.
+            _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            _filePath = path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -56,15 +62,50 @@ public sealed class DebugLog : IDisposable
             _entries.Add(entry);
             var line = LogLine.Format(level, text);
             if (EchoToStderr) Console.Error.WriteLine(line);
-            try { _file?.WriteLine(LogLine.WithTime(Now(), line)); }
-            catch (IOException e)
-            {
-                // A full disk must not stop the game; say once why the file ends here.
-                _file = null;
-                Console.Error.WriteLine($"[error] Log file writing stopped: {e.Message}");
-            }
+            if (_file is not null) WriteToFile(line);
         }
         Written?.Invoke(entry);
+    }
+
+    /// <summary>
+    /// A full disk must not stop the game, nor the log for good: a line the file refuses is counted, the
+    /// refusal said once on stderr, and each later line tries again; the first that lands is preceded by
+    /// how many were missed.
+    /// </summary>
+    private void WriteToFile(string line)
+    {
+        var time = Now();
+        try
+        {
+            if (_missed > 0)
+            {
+                var lines = _missed == 1 ? "1 log line" : $"{_missed} log lines";
+                var note = LogLine.Format(LogLevel.Warning, $"{lines} could not be written to {_filePath} ({_missedReason}); the log goes on from here.");
+                AppendLine(LogLine.WithTime(time, note));
+                _missed = 0;
+            }
+            AppendLine(LogLine.WithTime(time, line));
+        }
+        catch (IOException e)
+        {
+            if (_missed++ == 0)
+            {
+                _missedReason = e.Message.TrimEnd().TrimEnd('.');
+                if (EchoToStderr) Console.Error.WriteLine(LogLine.Format(LogLevel.Error, $"Log file {_filePath} cannot be written ({_missedReason}); the game goes on and tries again with each line."));
+            }
+        }
+    }
+
+    private void AppendLine(string text) => _file!.Write(System.Text.Encoding.UTF8.GetBytes(text + "\n"));
+
+    /// <summary>For tests: the log file's stream, as a failing disk would have it.</summary>
+    internal void UseFileStream(Stream stream, string path)
+    {
+        lock (_gate)
+        {
+            _file = stream;
+            _filePath = path;
+        }
     }
 
     public bool Contains(string text, LogLevel? level = null)

@@ -34,4 +34,7 @@ public interface ISettingsStore : IDisposable
 
     /// <summary>True once anything went wrong this run: a save failed, the file could not be read, or it was reset after damage.</summary>
     bool HadProblem { get; }
+
+    /// <summary>Saves that failed this run but were made good by a later one, in plain words; null when none failed or changes are still unsaved.</summary>
+    string? RecoveredProblem => null;
 }

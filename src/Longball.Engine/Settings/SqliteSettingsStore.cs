@@ -30,6 +30,8 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     private bool _lastSaveFailed;
     private bool _hadProblem;
     private string _lastFailure = "";
+    private string _firstFailure = "";
+    private int _failedSaves;
     // Set when the file could not be read at all: writing would put defaults over a profile we never saw.
     private string? _writeBlockedReason;
 
@@ -57,6 +59,11 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
                     ? $"The settings file {FilePath} was damaged and could not be read: it was kept as {MovedAsideTo}, and the game started from the beginning."
                     : null;
     public override bool HasUnsavedChanges => _clearAll || _dirty.Count > 0;
+
+    public string? RecoveredProblem =>
+        _failedSaves == 0 || _lastSaveFailed || HasUnsavedChanges || Problem is not null
+            ? null
+            : $"Settings could not be saved {(_failedSaves == 1 ? "once" : $"{_failedSaves} times")} during this run ({_firstFailure}); a later save wrote every change to {FilePath}, so nothing is lost.";
 
     /// <summary>For tests that make the disk misbehave.</summary>
     internal SqliteConnection? Connection => _connection;
@@ -113,6 +120,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
             _lastSaveFailed = true;
             _hadProblem = true;
             _lastFailure = writeError;
+            (_failedSaves, _firstFailure) = (1, writeError);
             StoreLog.LogError($"Settings file {FilePath} cannot be opened for writing ({writeError}); settings were read and each save will try again.");
         }
         catch (Exception e) when (DamageReason(e) is not null || IsStorageFault(e))
@@ -399,6 +407,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         _lastSaveFailed = true;
         _hadProblem = true;
         _lastFailure = Clause(reason);
+        if (_failedSaves++ == 0) _firstFailure = _lastFailure;
         StoreLog.LogError($"Settings could not be saved to {FilePath}: {_lastFailure}. The stored settings are unchanged; the changes are kept and the next save tries again.");
     }
 

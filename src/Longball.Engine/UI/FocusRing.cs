@@ -78,7 +78,7 @@ public sealed class FocusRing
     }
 
     private static bool IsUsable(GameObject go) =>
-        go.GetComponent<UIButton>() is { Interactable: true } b ? b.IsActiveAndEnabled
+        go.GetComponent<UIButton>() is { Interactable: true } b ? b.InFocusRing && b.IsActiveAndEnabled
         : go.GetComponent<UISlider>() is { Interactable: true } s && s.IsActiveAndEnabled;
 
     private void Collect()

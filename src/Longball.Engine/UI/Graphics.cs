@@ -117,6 +117,8 @@ public sealed class UIButton : Component
 {
     private bool _interactable = true;
     public bool Interactable { get => _interactable; set => _interactable = value; }
+    /// <summary>False for a button only a pointer presses (a notice that must be read, not dismissed by a stray Enter).</summary>
+    public bool InFocusRing { get; set; } = true;
     public event Action? Click;
     /// <summary>Scaled-free seconds the button shows its pressed look.</summary>
     public double PressedUntil { get; internal set; }

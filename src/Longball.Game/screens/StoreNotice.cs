@@ -30,6 +30,8 @@ public sealed class StoreNotice : Component
         notice.Banner = banner.Root;
         notice.Message = WidgetFactory.Text("Text_StoreNotice", banner.Face, Box.At(0.5f, 0.5f, 0, 0, 960, 230), "", 34, UiTheme.TextLight, bold: false);
         banner.Button.Click += notice.Dismiss;
+        // Shown over any screen, it would take the focus ring there, and Enter or the pad's A would put it away unread.
+        banner.Button.InFocusRing = false;
         banner.Root.SetActive(false);
         return notice;
     }

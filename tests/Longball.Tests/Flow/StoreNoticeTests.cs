@@ -45,6 +45,26 @@ public class StoreNoticeTests
     }
 
     [Fact]
+    public void TheNoticeStaysOutOfTheFocusRingSoEnterOrPadADoNotPutItAwayUnread()
+    {
+        var disk = new BrokenDisk();
+        using var h = new GameHarness(new HarnessOptions { SettingsFactory = _ => disk, FrameTime = 0.25f });
+        h.Step(4);
+        Assert.True(h.IsShown("Btn_StoreNotice"));
+        for (var i = 0; i < 6; i++)
+        {
+            h.Host.PressKey(i % 2 == 0 ? Keys.Tab : Keys.Down);
+            h.Step();
+            Assert.NotEqual("Btn_StoreNotice", h.Scene.UI.Focus.Focused?.Name);
+        }
+        Assert.DoesNotContain(h.Scene.UI.Focus.Order(), e => e.Name == "Btn_StoreNotice");
+        h.Host.PressKey(Keys.Enter);
+        h.Host.PressPad(PadButtons.A);
+        h.Step(4);
+        Assert.True(h.IsShown("Btn_StoreNotice"));
+    }
+
+    [Fact]
     public void TheNoticeHidesNoPopupsHeadlineNorTheGoldCountUp()
     {
         var disk = new BrokenDisk();

@@ -142,6 +142,16 @@ public sealed class WindowTests : IDisposable
         Assert.Equal("--frames wants a whole number of at least 1, not 'many'.", result.Stderr.Trim());
     }
 
+    [Theory]
+    [InlineData("--frames", "1\n[error] forged", "--frames wants a whole number of at least 1, not '1\\n[error] forged'.")]
+    [InlineData("--bogus\r\nx", null, "Unknown option '--bogus\\r\\nx' (try --help).")]
+    public void ABadArgumentWithALineBreakStillPrintsOneLine(string option, string? value, string expected)
+    {
+        var result = DesktopProcess.Run(value is null ? [option] : [option, value]);
+        Assert.Equal(ExitCodes.BadArguments, result.ExitCode);
+        Assert.Equal(expected, result.Stderr.TrimEnd('\n'));
+    }
+
     private static (byte, byte, byte) SceneRendererBar()
     {
         var c = Longball.Desktop.Rendering.SceneRenderer.BarColor;

@@ -48,6 +48,7 @@ public partial class GameManager
             return false;
         }
         if (!ui.MissionPanelSwitch) ui.OnMissionButtonClick();
+        StartMissionPayout(sum);
         ui.RewardGold = sum;
         ui.OnMissionExpandGold();
         return true;

@@ -78,6 +78,7 @@ public partial class GameManager
     {
         if (Pending_ResultGold > 0) s.SetInt(PendingResultGoldKey, Pending_ResultGold);
         else if (s.HasKey(PendingResultGoldKey)) s.DeleteKey(PendingResultGoldKey);
+        WritePendingMission(s);
     }
 
     // Whatever the player has in memory goes to disk when the window closes or loses focus.

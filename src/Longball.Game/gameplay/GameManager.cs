@@ -99,6 +99,7 @@ public partial class GameManager : MonoSingleton<GameManager>
         OneDayCheck();
         CreditPendingResult();
         CreditPendingDailyReward();
+        CreditPendingMissionGold();
         Player_CurrentScore = 0;
         OnItemSetting(ShopType.NONE, -1);
         if (CamConroller is { TitleTrf: { } title } rig)

@@ -19,7 +19,7 @@ public partial class UIManager
     public void ResultExpandEndSetting()
     {
         StopCountUp();
-        var gm = CreditReward(result: true);
+        var gm = CreditReward(RewardKind.Result);
         if (gm is null) return;
         gm.InGameSettingFromResult(IsWatchAD);
         TableManager.Instance?.CheckAndReportAchievement(EventCondition.ACQUIRE_GOLD, gm.Player_AcquireGold);
@@ -36,7 +36,7 @@ public partial class UIManager
     {
         StopCountUp();
         GameManager.Instance?.ClearPendingDailyReward();
-        var gm = CreditReward(result: false);
+        var gm = CreditReward(RewardKind.Daily);
         if (gm is null) return;
         TableManager.Instance?.CheckAndReportAchievement(EventCondition.ACQUIRE_GOLD, gm.Player_AcquireGold);
         if (DailyRewardParent is { ChildCount: > 0 } parent)
@@ -70,20 +70,23 @@ public partial class UIManager
     }
 
     /// <summary>Adds the reward to the gold and the earned counters, shows it and saves the profile.</summary>
-    private GameManager? CreditReward(bool result)
+    private GameManager? CreditReward(RewardKind kind)
     {
         var gm = GameManager.Instance;
         if (gm is null) return null;
-        if (result)
+        switch (kind)
         {
-            gm.CreditResultReward(RewardGold);
-        }
-        else
-        {
-            gm.CreditGold(RewardGold);
-            gm.OnSavePlayerData();
+            case RewardKind.Result: gm.CreditResultReward(RewardGold); break;
+            case RewardKind.Mission: gm.CreditMissionReward(RewardGold); break;
+            default:
+                gm.CreditGold(RewardGold);
+                gm.OnSavePlayerData();
+                break;
         }
         SetText(Text_inGameGold, gm.Player_Gold.ToString());
         return gm;
     }
 }
+
+/// <summary>Which count-up is crediting: each clears its own pending record in the credit's save.</summary>
+internal enum RewardKind { Result, Mission, Daily }

@@ -91,7 +91,7 @@ public partial class UIManager
     /// <summary>Credits the payout, then checks again: gold that completed a further mission pays it in a second count-up.</summary>
     public void MissionExpandEndSetting()
     {
-        var gm = CreditReward(result: false);
+        var gm = CreditReward(RewardKind.Mission);
         if (gm is null) return;
         if (!gm.MissionCheckAndReward())
         {

@@ -4,7 +4,7 @@ namespace Fennark;
 
 /// <summary>
 /// The games services' screens in the scene: the ranks screen beside the awards one, the sign-in prompt
-/// (only where a player is there to answer it), the award toast, and the reporter of new best distances.
+/// (only where a player is there to answer it), the award toast, the reporter of new best distances, and the catch-up at sign-in.
 /// </summary>
 public static class GamesServicesScene
 {
@@ -15,6 +15,7 @@ public static class GamesServicesScene
         if (options.SignInPrompt) SignInPrompt.Build(scene);
         AchievementToast.Build(scene);
         game.GameObject.AddComponent<BestDistanceReporter>();
+        game.GameObject.AddComponent<SignInCatchUp>();
     }
 
     /// <summary>RANKS and AWARDS on the pause card too, so the screens are at hand during play, not only on the title.</summary>

@@ -83,7 +83,7 @@ public sealed class AchievementsPanel : Component
             var (text, fill) = Progress(a);
             Bars[row].Value = fill;
             Percents[row].Text = text;
-            DoneMarks[row].SetActive(a.Completed);
+            DoneMarks[row].SetActive(IsReached(a));
         }
         if (PageLabel is not null) PageLabel.Text = string.Format("{0} / {1}", Page + 1, PageCount);
         if (Previous is not null) Previous.Interactable = Page > 0;
@@ -108,6 +108,18 @@ public sealed class AchievementsPanel : Component
         var shown = a.Completed ? threshold : (int)Math.Min(value, threshold);
         var unit = description.Condition == EventCondition.DISTANCE ? " ft" : "";
         return (string.Format(CultureInfo.InvariantCulture, "{0:N0} / {1:N0}{2}", shown, threshold, unit), (float)shown / threshold);
+    }
+
+    /// <summary>
+    /// Done when the services hold it complete or the player's value has reached its threshold: an award
+    /// earned while signed out, or passed with a higher one at once, is marked before it is reported.
+    /// </summary>
+    public static bool IsReached(GamesServicesAchievement a)
+    {
+        if (a.Completed) return true;
+        var description = TableManager.Instance?.AchievementIds?.Find(a.Id);
+        if (description is null || description.Threshold <= 0) return false;
+        return (GameManager.Instance?.GetLifetimeCounter(description.Condition) ?? 0f) >= description.Threshold;
     }
 
     /// <summary>Builds the panel, hidden, over everything else on the canvas.</summary>

@@ -6,21 +6,17 @@ namespace Fennark;
 /// <summary>
 /// Reports a play's new best distance to the leaderboard once its result is shown. A play raised the
 /// best if the best grew during it (a ball that passed the best and rolled back short of it still set
-/// it; an equal distance sets none). When the player signs in (at start or later, from the awards or
-/// ranks buttons) the best made so far goes on the board, so plays made while signed out count.
+/// it; an equal distance sets none). A best made while signed out goes on the board at sign-in
+/// (<see cref="SignInCatchUp"/>).
 /// </summary>
 public sealed class BestDistanceReporter : Component
 {
     private float _bestBeforePlay = float.PositiveInfinity;
     private bool _reported;
-    private bool _signedIn;
 
     protected override void LateUpdate()
     {
         if (GameManager.Instance is not { } gm) return;
-        var signedIn = SocialManager.Instance?.Platform?.IsAuthenticated == true;
-        if (signedIn && !_signedIn) gm.ReportBestDistanceOnSignIn();
-        _signedIn = signedIn;
         var ui = UIManager.Instance;
         var resultShown = ui?.GO_ResultNoti is { ActiveSelf: true };
         if (!resultShown)

@@ -56,6 +56,7 @@ public partial class GameManager
         Player_AcquireGold = s.GetInt(nameof(Player_AcquireGold), 0);
         Player_WatchADCount = s.GetInt(nameof(Player_WatchADCount), 0);
         Pending_ResultGold = Math.Max(0, s.GetInt(PendingResultGoldKey, 0));
+        LoadTopDistances(s);
 
         // Every later lookup assumes these have rows; a store edited by hand or tables changed between
         // versions would otherwise stop the game at its first frame.
@@ -153,6 +154,7 @@ public partial class GameManager
         s.SetInt(nameof(Player_LastLoginDay), Player_LastLoginDay);
         s.SetInt(nameof(Player_DailyRewardCount), Player_DailyRewardCount);
         WritePending(s);
+        WriteTopDistances(s);
         s.Save();
     }
 

@@ -31,6 +31,7 @@ public partial class GameManager
         {
             Player_PlayCount = Saturating.Add(Player_PlayCount, 1);
             Oneday_PlayCount = Saturating.Add(Oneday_PlayCount, 1);
+            RecordTopDistance(Player_CurrentScore);
             _resultCounted = true;
         }
         OnSavePlayerData();

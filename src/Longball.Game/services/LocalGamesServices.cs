@@ -122,19 +122,9 @@ public sealed class LocalGamesServices : IGamesServicesPlatform
             return;
         }
         var now = _clock.Now;
-        var scores = new List<LeaderboardScore>(KeptScores + 1);
-        scores.AddRange(Scores(boardId));
-        scores.Add(new LeaderboardScore(LocalUserId, score, Format(score), achievedAt));
-        // Best first; of equal scores the earlier one stays ahead.
-        scores.Sort((a, b) => b.Value != a.Value ? b.Value.CompareTo(a.Value) : a.Date.CompareTo(b.Date));
-        if (scores.Count > KeptScores) scores.RemoveRange(KeptScores, scores.Count - KeptScores);
-        var text = new StringBuilder();
-        foreach (var s in scores)
-        {
-            if (text.Length > 0) text.Append('|');
-            text.Append(Format(s.Value)).Append('@').Append(s.Date.ToString("O", CultureInfo.InvariantCulture));
-        }
-        _store.SetString(ScoresKey(boardId), text.ToString());
+        var scores = BestScoreList.Parse(_store.GetString(ScoresKey(boardId), ""));
+        BestScoreList.Insert(scores, score, achievedAt, KeptScores);
+        _store.SetString(ScoresKey(boardId), BestScoreList.Format(scores));
         _store.SetString(LastPlayedKey, now.ToString("O", CultureInfo.InvariantCulture));
         _store.Save();
         completion(true);
@@ -148,19 +138,12 @@ public sealed class LocalGamesServices : IGamesServicesPlatform
     public IReadOnlyList<LeaderboardScore> Scores(string boardId)
     {
         var list = new List<LeaderboardScore>();
-        var text = _store.GetString(ScoresKey(boardId), "");
-        if (string.IsNullOrEmpty(text)) return list;
-        foreach (var entry in text.Split('|'))
-        {
-            var at = entry.IndexOf('@');
-            if (at <= 0 || !long.TryParse(entry.AsSpan(0, at), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) continue;
-            if (!DateTime.TryParse(entry.AsSpan(at + 1), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var date)) continue;
+        foreach (var (value, date) in BestScoreList.Parse(_store.GetString(ScoresKey(boardId), "")))
             list.Add(new LeaderboardScore(LocalUserId, value, Format(value), date));
-        }
         return list;
     }
 
-    private static string Format(long value) => value.ToString(CultureInfo.InvariantCulture);
+    public static string Format(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     public void LoadPlayerStats(Action<int, PlayerStats?> completion)
     {

@@ -5,8 +5,8 @@ using Quorvel;
 namespace Fennark;
 
 /// <summary>
-/// The ranks screen of our own games services: the local player's best distances, best first, each with
-/// the day it was set. It opens when the services are asked for their leaderboard screen and closes with
+/// The ranks screen of our own games services: the local player's ten best distances of all plays, best
+/// first, each with the day it was made. It opens when the services are asked for their leaderboard screen and closes with
 /// its button or Esc.
 /// </summary>
 public sealed class LeaderboardPanel : Component
@@ -39,7 +39,16 @@ public sealed class LeaderboardPanel : Component
 
     private void OnScreenRequested(string screen)
     {
-        if (screen == Screen && _services is not null) Show(_services.Scores(GameManager.LeaderboardId));
+        if (screen == Screen && GameManager.Instance is { } game) Show(Ranks(game));
+    }
+
+    /// <summary>The ten best distances of all plays, as the ranks list them.</summary>
+    public static IReadOnlyList<LeaderboardScore> Ranks(GameManager game)
+    {
+        var list = new List<LeaderboardScore>(game.TopDistances.Count);
+        foreach (var (feet, date) in game.TopDistances)
+            list.Add(new LeaderboardScore(LocalGamesServices.LocalUserId, feet, LocalGamesServices.Format(feet), date));
+        return list;
     }
 
     protected override void Update()

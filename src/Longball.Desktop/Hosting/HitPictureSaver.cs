@@ -50,9 +50,13 @@ public sealed class HitPictureSaver
         {
             var folder = _folder();
             Directory.CreateDirectory(folder);
-            var path = Path.Combine(folder, FileName(request, now));
+            var path = PictureFile.Claim(folder, FileName(request, now));
             if (Save(renderer, request, windowWidth, windowHeight, path)) _picture.Saved(path);
-            else _picture.Failed($"the picture could not be written to {path}");
+            else
+            {
+                PictureFile.Release(path);
+                _picture.Failed($"the picture could not be written to {path}");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

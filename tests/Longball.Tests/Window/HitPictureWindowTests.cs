@@ -15,21 +15,26 @@ public sealed class HitPictureWindowTests : IDisposable
         catch (IOException) { }
     }
 
-    [SkippableFact]
-    public void F12OnTheResultSavesThePictureWithItsBandInThePicturesFolder()
+    /// <summary>Skips without a display (fails when CI requires one).</summary>
+    private static void RequireDisplay()
     {
-        if (!DisplayProbe.HasDisplay())
-        {
-            if (Environment.GetEnvironmentVariable("LONGBALL_REQUIRE_WINDOW") == "1")
-                Assert.Fail("LONGBALL_REQUIRE_WINDOW=1 but there is no display (run under xvfb-run -a).");
-            Skip.If(true, "No display: the picture's window test is skipped.");
-        }
+        if (DisplayProbe.HasDisplay()) return;
+        if (Environment.GetEnvironmentVariable("LONGBALL_REQUIRE_WINDOW") == "1")
+            Assert.Fail("LONGBALL_REQUIRE_WINDOW=1 but there is no display (run under xvfb-run -a).");
+        Skip.If(true, "No display: the picture's window test is skipped.");
+    }
+
+    /// <summary>
+    /// A whole play at a coarse frame time (leave the title, the day's reward counted, the swing, the
+    /// result), then the given presses; the pictures folder of a home of the test's own.
+    /// </summary>
+    private string PlayToTheResultThen(params string[] then)
+    {
         var home = Path.Combine(_dir, "home");
         Directory.CreateDirectory(home);
-        // A whole play at a coarse frame time: leave the title, the day's reward counted, the swing, the result, F12.
         string[] args = ["--frames", "400", "--fixed-dt", "0.1", "--seed", "7", "--no-sign-in-prompt", "--data-dir", Path.Combine(_dir, "data"),
-            "--press", "Btn_Start@2", "--press", "GO_MainHitBtn@70", "--key", "F12@380"];
-        // A home of the test's own: no pictures-folder setting, so the picture goes to its Pictures folder.
+            "--press", "Btn_Start@2", "--press", "GO_MainHitBtn@70", .. then];
+        // No pictures-folder setting, so the picture goes to the home's Pictures folder.
         DesktopProcess.Result Run() => DesktopProcess.Run(args, env =>
         {
             env["HOME"] = home;
@@ -39,8 +44,16 @@ public sealed class HitPictureWindowTests : IDisposable
         var result = Run();
         if (result.ExitCode == ExitCodes.NoDisplay) result = Run();
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        return Path.Combine(home, "Pictures");
+    }
 
-        var picture = Assert.Single(Directory.GetFiles(Path.Combine(home, "Pictures"), "Longball *.png"));
+    [SkippableFact]
+    public void F12OnTheResultSavesThePictureWithItsBandInThePicturesFolder()
+    {
+        RequireDisplay();
+        var pictures = PlayToTheResultThen("--key", "F12@380");
+
+        var picture = Assert.Single(Directory.GetFiles(pictures, "Longball *.png"));
         Assert.Matches(@"Longball \d{4}-\d\d-\d\d \d\d\.\d\d\.\d\d \d+ ft\.png$", picture);
         var png = PngImage.Load(picture);
         // The 540 x 960 view over a band a little less than half its width tall.
@@ -50,5 +63,16 @@ public sealed class HitPictureWindowTests : IDisposable
         var (r, g, b, _) = png.Pixel(10, 960 + 200);
         Assert.True(b > r && b > g && r < 80, $"band colour {r},{g},{b}");
         Assert.True(png.DistinctColors(0, 960, 540, png.Height) > 20, "the band shows no text or icons");
+    }
+
+    [SkippableFact]
+    public void TheCameraButtonThenF12InOneSecondSaveTwoPictures()
+    {
+        RequireDisplay();
+        // Two frames of a 60 Hz window apart: the same second, so the same time in the name.
+        var pictures = PlayToTheResultThen("--press", "Btn_SavePicture@380", "--key", "F12@382");
+        var saved = Directory.GetFiles(pictures, "Longball *.png").Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(2, saved.Length);
+        Assert.All(saved, p => Assert.Equal(540, PngImage.Load(p).Width));
     }
 }

@@ -97,6 +97,31 @@ public class AnalyticsTests
         Assert.DoesNotContain(Read(h, LocalGameAnalyticsSdk.Name), l => l.Event.Contains("purchase"));
     }
 
+    [Theory]
+    [InlineData(1.99f, ".", "1.99")]
+    [InlineData(1.0000001f, ".", "1")]
+    [InlineData(123456.79f, ".", "123456.8")]
+    [InlineData(float.MaxValue, ".", "3.402823E+38")]
+    [InlineData(2.5f, ",", "2,5")]
+    public void PurchasePricesHaveAtMostSevenSignificantDigitsInThePlayersCulture(float price, string separator, string text)
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        var culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        culture.NumberFormat.NumberDecimalSeparator = separator;
+        System.Globalization.CultureInfo.CurrentCulture = culture;
+        try
+        {
+            using var h = Run();
+            h.Scene.FindObjectOfType<AttributionController>()!.PurchaseEvent(price, price, "USD", "gold_pack");
+            var line = Read(h, LocalAttributionSdk.Name).Single(l => l.Event == "af_purchase");
+            Assert.Equal((text, text), (line.Parameters["af_revenue"].GetString(), line.Parameters["af_price"].GetString()));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
     [Fact]
     public void AnAdShownStartsAGameAnalyticsTimerThatCountsGameTimeBetweenPauseAndResume()
     {

@@ -37,8 +37,8 @@ public class AttributionController : Component, AnalyticsInterface, IConversionD
     {
         var values = new Dictionary<string, string>
         {
-            ["af_revenue"] = revenue.ToString(CultureInfo.CurrentCulture),
-            ["af_price"] = price.ToString(CultureInfo.CurrentCulture),
+            ["af_revenue"] = PriceText(revenue),
+            ["af_price"] = PriceText(price),
             ["af_currency"] = currency,
             ["af_content_id"] = content_id,
             ["af_quantity"] = quantity.ToString(CultureInfo.InvariantCulture),
@@ -48,6 +48,12 @@ public class AttributionController : Component, AnalyticsInterface, IConversionD
         if (!string.IsNullOrEmpty(receipt_id)) values["af_receipt_id"] = receipt_id;
         TrackingEvent("af_purchase", values);
     }
+
+    /// <summary>
+    /// A price as the service takes it: the general form of the float with at most 7 significant digits,
+    /// in the player's culture. The shortest round-trip form would write up to 9 ("1.0000001" for 1).
+    /// </summary>
+    public static string PriceText(float value) => value.ToString("G7", CultureInfo.CurrentCulture);
 
     // The attribution service has no timers.
     public void AdStartTimerEvent(string placementId) { }

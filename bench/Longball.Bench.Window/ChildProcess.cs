@@ -7,7 +7,7 @@ public static class ChildProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr, double WallMs);
 
-    public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Longball.Desktop.dll");
+    public static string GamePath => Path.Combine(AppContext.BaseDirectory, "longball.dll");
     public static string SelfPath => Path.Combine(AppContext.BaseDirectory, "Longball.Bench.Window.dll");
 
     public static Result Run(string dll, IEnumerable<string> args, int timeoutSeconds = 600)

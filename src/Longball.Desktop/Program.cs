@@ -11,10 +11,27 @@ public static class Program
             Console.Error.WriteLine(Engine.LogLine.Escape(error));
             return ExitCodes.BadArguments;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(ProgramVersion.Line);
+            return ExitCodes.Ok;
+        }
         if (options.ShowHelp)
         {
-            Console.WriteLine(CommandLine.Help(Fennark.PressableWidgets.OfGame(options.Game)));
+            Console.WriteLine(CommandLine.Usage);
             return ExitCodes.Ok;
+        }
+        if (options.ShowDeveloperHelp)
+        {
+            Console.WriteLine(CommandLine.DeveloperHelp(Fennark.PressableWidgets.OfGame(options.Game)));
+            return ExitCodes.Ok;
+        }
+        if (options.WriteIconsTo is { } iconFolder)
+        {
+            RaylibLog.Install(); // its image writer's lines are not the player's
+            if (Branding.IconFiles.Write(iconFolder) is not { } failed) return ExitCodes.Ok;
+            Console.Error.WriteLine(failed);
+            return ExitCodes.StartupFailed;
         }
         if (options.ShowNotification)
             return Notifications.ReminderNotifier.Run(Engine.DataPaths.Resolve(options.DataDirectory));

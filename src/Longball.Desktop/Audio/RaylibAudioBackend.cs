@@ -19,10 +19,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private RaylibAudioBackend() { }
 
+    /// <summary>The warning of a run without sound, with what to check.</summary>
+    public const string NoDeviceLine =
+        "No audio device could be opened: the game runs silent. Check that the sound server (PipeWire or PulseAudio) is running and that `aplay -l` lists a sound card.";
+
     /// <summary>Opens the sound device; null when there is none (the caller falls back to silence).</summary>
     public static RaylibAudioBackend? TryOpen()
     {
         AlsaQuiet.Install();
+        SoundStreamName.Install();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Raylib.CloseAudioDevice();

@@ -39,6 +39,12 @@ public sealed record DesktopOptions
     /// <summary>The game's developer options: how the ad network fills, analytics on or off.</summary>
     public GameOptions Game { get; init; } = GameOptions.Default with { SignInPrompt = true };
     public bool ShowHelp { get; init; }
+    public bool ShowDeveloperHelp { get; init; }
+    public bool ShowVersion { get; init; }
+    /// <summary>Echo every log line to stderr, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+    /// <summary>Write the game's icon files into this folder and exit.</summary>
+    public string? WriteIconsTo { get; init; }
     /// <summary>The custom data of the notification the game was opened from; null for a plain start.</summary>
     public string? FromNotification { get; init; }
     /// <summary>Show the reminder due in the data folder instead of the game (what the reminder's timer runs).</summary>
@@ -51,39 +57,52 @@ public static class CommandLine
     public const float MinFixedDt = 0.001f;
     public const float MaxFixedDt = 0.1f;
 
+    /// <summary>What a player may want: where saves go, the window, the terminal, the version.</summary>
     public const string Usage =
         """
-        Usage: Longball.Desktop [options]
-          --data-dir DIR        folder of the saved settings and the log file
+        Usage: longball [options]
+          --data-dir DIR        folder of the saves and the log file
                                 (default: $XDG_DATA_HOME/longball, else ~/.local/share/longball)
+          --width W             window width in pixels (default 540)
+          --height H            window height in pixels (default 960)
+          --msaa auto|on|off    antialiasing (auto: on, except on software-only OpenGL)
+          --no-analytics        write no analytics files
+          --verbose             echo every line of the log to the terminal, not only warnings and
+                                errors (so does LONGBALL_VERBOSE=1)
+          --version             print the version and exit
+          --help                show this text
+          --help-developer      show the options for testing, benchmarks and scripted runs
+        """;
+
+    /// <summary>The options for testing, benchmarks, scripted runs and the programs the game starts itself.</summary>
+    public const string DeveloperUsage =
+        """
+        Developer options of longball:
           --frames N            run N frames, then exit
           --screenshot FILE     save the last frame as a PNG file
           --seed S              seed of the game's random numbers
           --fixed-dt SECONDS    step the game with a fixed frame time (0.001 to 0.1)
-          --width W             window width in pixels (default 540)
-          --height H            window height in pixels (default 960)
-          --press WIDGET@FRAME  (developer) press the shown widget of that name on that frame; repeatable
-          --key KEY@FRAME       (developer) tap a key (Down, Tab, Enter...) or a pad button (PadA,
-                                PadDown, PadRightShoulder...) on that frame; repeatable
+          --press WIDGET@FRAME  press the shown widget of that name on that frame; repeatable
+          --key KEY@FRAME       tap a key (Down, Tab, Enter...) or a pad button (PadA, PadDown,
+                                PadRightShoulder...) on that frame; repeatable
           --frame-stats         print frame, step and draw times (median, p99) and more at exit
           --startup-stats       print where the time to the first drawn frame went
-          --levels P,B          (developer) start at Power level P and Bounciness level B, for benchmarks
+          --levels P,B          start at Power level P and Bounciness level B, for benchmarks
           --test-card           show every shape and widget kind instead of the game
-          --developer           show the developer controls (gold grant, wipe)
-          --msaa auto|on|off    antialiasing (auto: on, except on software-only OpenGL)
-          --no-analytics        write no analytics files
-          --no-sign-in-prompt   (developer) sign the local player in to the games services without asking
+          --developer           show the developer controls (gold grant, wipe); so does LONGBALL_DEVELOPER=1
+          --no-sign-in-prompt   sign the local player in to the games services without asking
           --ads fill|nofill|error|slow
-                                (developer) how the house-ad network fills (default fill)
+                                how the house-ad network fills (default fill)
+          --write-icons DIR     write the game's icon into DIR as PNG files (48 to 256 pixels, in
+                                hicolor's NxN/apps folders) and SVG (scalable/apps), then exit
           --from-notification=DATA  (set by a clicked reminder) the notification's custom data
           --show-notification   (run by the reminder's timer) show the reminder due in the data folder
-          --help                show this text
         """;
 
-    /// <summary>The usage text with the names --press takes, wrapped to the usage's width.</summary>
-    public static string Help(IEnumerable<string> pressableWidgets)
+    /// <summary>The developer's text with the names --press takes, wrapped to the usage's width.</summary>
+    public static string DeveloperHelp(IEnumerable<string> pressableWidgets)
     {
-        var text = new System.Text.StringBuilder(Usage);
+        var text = new System.Text.StringBuilder(DeveloperUsage);
         text.Append("\n\nWidgets --press takes (a widget must be shown on that frame):");
         var line = new System.Text.StringBuilder();
         foreach (var name in pressableWidgets)
@@ -120,6 +139,15 @@ public static class CommandLine
                 case "--help":
                 case "-h":
                     options = options with { ShowHelp = true };
+                    continue;
+                case "--help-developer":
+                    options = options with { ShowDeveloperHelp = true };
+                    continue;
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    continue;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     continue;
                 case "--frame-stats":
                     options = options with { FrameStats = true };
@@ -221,6 +249,10 @@ public static class CommandLine
                         return Fail($"--levels wants two levels of at least 1 as POWER,BOUNCE, not '{value}'.", out error);
                     options = options with { Levels = (power, bounce) };
                     break;
+                case "--write-icons":
+                    if (value.Length == 0) return Fail("Option --write-icons needs a folder.", out error);
+                    options = options with { WriteIconsTo = value };
+                    break;
                 case "--key":
                     if (!KeyScript.TryParse(value, out var tap, out var tapError)) return Fail(tapError, out error);
                     options = options with { KeyTaps = options.KeyTaps.Append(tap).ToArray() };
@@ -234,7 +266,7 @@ public static class CommandLine
         return true;
     }
 
-    private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--fixed-dt" or "--width" or "--height" or "--press" or "--key" or "--msaa" or "--ads" or "--levels";
+    private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--fixed-dt" or "--width" or "--height" or "--press" or "--key" or "--msaa" or "--ads" or "--levels" or "--write-icons";
 
     private static bool TryInt(string s, int min, int max, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

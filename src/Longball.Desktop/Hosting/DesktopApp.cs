@@ -66,7 +66,7 @@ public sealed class DesktopApp
             notifications = services.Notifications as IDisposable;
             _startup.Mark("data folder and settings");
             if (qualityNote is not null) services.Log.Log(qualityNote);
-            if (device is null) services.Log.Log("No audio device: the game runs silent.");
+            if (device is null) services.Log.LogWarning(RaylibAudioBackend.NoDeviceLine);
 
             var scene = new Scene(services);
             var failure = StartupFailure.Load(scene, _options.TestCard ? TestCard.Build : s => GameScene.Build(s, _options.Game));
@@ -108,9 +108,15 @@ public sealed class DesktopApp
 
     private bool TryOpen(bool multisample)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        // Hidden until it has its icon and class: the desktop reads both as the window first shows.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(_options.Width, _options.Height, "Longball");
-        if (Raylib.IsWindowReady()) return true;
+        if (Raylib.IsWindowReady())
+        {
+            Branding.WindowIdentity.Apply();
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            return true;
+        }
         Console.Error.WriteLine("Longball could not open a window on this display.");
         return false;
     }

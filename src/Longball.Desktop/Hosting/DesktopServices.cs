@@ -20,8 +20,14 @@ public static class DesktopServices
             Seed = options.Seed,
             Audio = audio,
             DeveloperMode = options.DeveloperMode || Environment.GetEnvironmentVariable("LONGBALL_DEVELOPER") == "1",
+            // The terminal gets what a player may act on; the log file keeps every line.
+            StderrFrom = IsVerbose(options, Environment.GetEnvironmentVariable) ? LogLevel.Log : LogLevel.Warning,
         });
         notifications.Log = services.Log;
         return services;
     }
+
+    /// <summary>Every log line echoed to the terminal: --verbose or LONGBALL_VERBOSE=1.</summary>
+    public static bool IsVerbose(DesktopOptions options, Func<string, string?> environment) =>
+        options.Verbose || environment("LONGBALL_VERBOSE") == "1";
 }

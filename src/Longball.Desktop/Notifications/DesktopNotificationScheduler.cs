@@ -13,26 +13,28 @@ public sealed class DesktopNotificationScheduler : ILocalNotificationScheduler, 
 {
     public const string NoServiceManager = "Reminders are off: the user's service manager cannot be reached";
     public const string NoSessionBus = "Shown notifications cannot be closed: there is no session bus";
+    public const string NeedsHint = "Reminders need systemd's per-user instance (`systemctl --user status` must answer) and a notification service on the session bus.";
 
     private static readonly TimeSpan DrainLimit = TimeSpan.FromSeconds(5);
 
     private readonly ReminderFiles _files;
     private readonly string? _openedFrom;
     private readonly ICommandRunner _runner;
-    private readonly IReadOnlyList<string> _program;
+    private readonly IReadOnlyList<string>? _program;
     private readonly Func<string, string?> _environment;
     private readonly string? _busAddress;
     private readonly HashSet<string> _reported = new();
     private readonly object _gate = new();
     private Task _tail = Task.CompletedTask;
 
+    /// <param name="program">What the timer runs; null finds it (<see cref="ReminderProgram"/>), and reminders are off when none can be named.</param>
     public DesktopNotificationScheduler(string dataDirectory, string? openedFrom, ICommandRunner? runner = null,
         IReadOnlyList<string>? program = null, Func<string, string?>? environment = null, string? busAddress = null)
     {
         _files = new ReminderFiles(dataDirectory);
         _openedFrom = openedFrom;
         _runner = runner ?? new ProcessCommandRunner();
-        _program = program ?? ReminderCommand.ThisProgram();
+        _program = program ?? ReminderProgram.OfThisProcess();
         _environment = environment ?? Environment.GetEnvironmentVariable;
         _busAddress = busAddress;
     }
@@ -77,18 +79,23 @@ public sealed class DesktopNotificationScheduler : ILocalNotificationScheduler, 
 
     private async Task ScheduleAsync(Reminder reminder, TimeSpan delay)
     {
+        if (_program is null)
+        {
+            Report("program", $"Reminders are off: {ReminderProgram.FromBuildFolder}.");
+            return;
+        }
         _files.WriteReminder(reminder);
         var result = await _runner.RunAsync("systemd-run", ReminderCommand.Schedule(delay, _program, _files.DataDirectory, _environment));
         if (result.ExitCode == 0) return;
         _files.DeleteReminder();
-        Report("manager", $"{NoServiceManager} ({FirstLine(result.Error)}); the game plays on without them.");
+        Report("manager", $"{NoServiceManager} ({FirstLine(result.Error)}); the game plays on without them. {NeedsHint}");
     }
 
     private async Task RemoveAllAsync()
     {
         var stop = await _runner.RunAsync("systemctl", ReminderCommand.Stop());
         // 5: the units are not loaded, so nothing was pending.
-        if (stop.ExitCode is not (0 or 5)) Report("manager", $"{NoServiceManager} ({FirstLine(stop.Error)}); the game plays on without them.");
+        if (stop.ExitCode is not (0 or 5)) Report("manager", $"{NoServiceManager} ({FirstLine(stop.Error)}); the game plays on without them. {NeedsHint}");
         _files.DeleteReminder();
         var shown = _files.TakeShown();
         if (shown.Count == 0) return;

@@ -48,13 +48,4 @@ public static class ReminderCommand
     /// <summary>The desktop program's arguments that open the game from a clicked notification.</summary>
     public static IReadOnlyList<string> Open(string dataDirectory, string customData) =>
         ["--data-dir", dataDirectory, FromNotificationOption + "=" + customData];
-
-    /// <summary>How this program is started again: the app host itself, or the runtime with the program's file.</summary>
-    public static IReadOnlyList<string> ThisProgram()
-    {
-        var host = Environment.ProcessPath ?? "dotnet";
-        var entry = System.Reflection.Assembly.GetEntryAssembly()?.Location;
-        var isRuntime = Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
-        return isRuntime && !string.IsNullOrEmpty(entry) ? [host, entry] : [host];
-    }
 }

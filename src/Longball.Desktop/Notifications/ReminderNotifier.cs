@@ -76,7 +76,8 @@ public static class ReminderNotifier
 
     private static void Launch(IReadOnlyList<string> gameArguments)
     {
-        var program = ReminderCommand.ThisProgram();
+        // The timer ran the launcher or an installed program, so this process names one.
+        if (ReminderProgram.OfThisProcess() is not { } program) return;
         var info = new ProcessStartInfo(program[0]) { UseShellExecute = false };
         foreach (var a in program.Skip(1)) info.ArgumentList.Add(a);
         foreach (var a in gameArguments) info.ArgumentList.Add(a);

@@ -4,7 +4,7 @@ public enum LogLevel { Log, Warning, Error }
 
 public readonly record struct LogEntry(LogLevel Level, string Text);
 
-/// <summary>Debug lines kept in order (tests read them), mirrored to stderr and a log file.</summary>
+/// <summary>Debug lines kept in order (tests read them), written to a log file and mirrored to stderr from a chosen level.</summary>
 public sealed class DebugLog : IDisposable
 {
     private readonly List<LogEntry> _entries = new();
@@ -16,6 +16,9 @@ public sealed class DebugLog : IDisposable
     private string _missedReason = "";
 
     public bool EchoToStderr { get; set; } = true;
+
+    /// <summary>The least level echoed to stderr; the file and the kept lines have every level.</summary>
+    public LogLevel EchoFrom { get; set; } = LogLevel.Log;
 
     /// <summary>The time stamp of each line of the log file; the device clock of the run.</summary>
     public Func<DateTime> Now { get; set; } = () => DateTime.Now;
@@ -61,7 +64,7 @@ public sealed class DebugLog : IDisposable
         {
             _entries.Add(entry);
             var line = LogLine.Format(level, text);
-            if (EchoToStderr) Console.Error.WriteLine(line);
+            if (EchoToStderr && level >= EchoFrom) Console.Error.WriteLine(line);
             if (_file is not null) WriteToFile(line);
         }
         Written?.Invoke(entry);

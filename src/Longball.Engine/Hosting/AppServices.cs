@@ -11,6 +11,8 @@ public sealed record AppOptions
     public IAudioBackend? Audio { get; init; }
     /// <summary>Mirror the debug log to stderr (the desktop host does; tests may turn it off).</summary>
     public bool LogToStderr { get; init; } = true;
+    /// <summary>The least level mirrored to stderr; the log file keeps every line.</summary>
+    public LogLevel StderrFrom { get; init; } = LogLevel.Log;
     /// <summary>Shows the developer controls; set from a command-line switch or an environment variable, never by a player.</summary>
     public bool DeveloperMode { get; init; }
     /// <summary>The desktop's notification scheduler; null gives the headless one.</summary>
@@ -31,7 +33,7 @@ public static class AppServices
     public static SceneServices Create(AppOptions options)
     {
         var clock = options.Clock ?? new SystemClock();
-        var log = new DebugLog { EchoToStderr = options.LogToStderr, Now = () => clock.Now };
+        var log = new DebugLog { EchoToStderr = options.LogToStderr, EchoFrom = options.StderrFrom, Now = () => clock.Now };
         DataFolderLinks.SetAsideOutwardLinks(options.DataDirectory, log, clock);
         var folderLock = DataFolderLock.Acquire(options.DataDirectory);
         SqliteSettingsStore settings;

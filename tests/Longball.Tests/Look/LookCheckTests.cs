@@ -64,7 +64,8 @@ public class LookCheckTests
         Assert.Contains("Btn_Start", pressable);
         Assert.Contains("GO_MainHitBtn", pressable);
 
-        var help = DesktopProcess.Run(["--help"]);
+        // The player's --help leaves the widget names to the developer's help.
+        var help = DesktopProcess.Run(["--help-developer"]);
         Assert.Equal(ExitCodes.Ok, help.ExitCode);
         var listed = help.Stdout[help.Stdout.IndexOf("Widgets --press takes", StringComparison.Ordinal)..]
             .Split([' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);

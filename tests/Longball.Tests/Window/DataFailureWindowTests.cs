@@ -45,6 +45,8 @@ public sealed class DataFailureWindowTests : IDisposable
         };
         info.ArgumentList.Add(DesktopProcess.ProgramPath);
         foreach (var a in new[] { "--fixed-dt", "0.0166667", "--data-dir", _dir }) info.ArgumentList.Add(a);
+        // Every log line on stderr, so the first one says the game is running.
+        info.Environment["LONGBALL_VERBOSE"] = "1";
         using var p = Process.Start(info)!;
         // Running once the game has written its first log line (echoed to stderr); one that could not open its window ends by itself.
         var first = p.StandardError.ReadLine();

@@ -7,7 +7,7 @@ public static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Longball.Desktop.dll");
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "longball.dll");
 
     /// <summary>
     /// Runs a program that needs the display. On a busy machine the virtual X server now and then

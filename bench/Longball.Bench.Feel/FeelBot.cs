@@ -105,13 +105,7 @@ public sealed class FeelBot
         _host.FrameTime = frameTime;
     }
 
-    private bool TakesPress(GameObject widget)
-    {
-        var ui = _host.Scene.UI;
-        for (var t = ui.HitTest(ui.WindowPointOf(widget))?.Transform; t is not null; t = t.Parent)
-            if (ReferenceEquals(t, widget.Transform)) return true;
-        return false;
-    }
+    private bool TakesPress(GameObject widget) => _host.Scene.UI.Reaches(widget);
 
     private GameObject Named(string name)
     {

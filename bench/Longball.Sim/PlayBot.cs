@@ -133,12 +133,7 @@ public sealed class PlayBot
             && ui.BlockPanel is not { ActiveInHierarchy: true } && ui.GoldExpander is not { IsRunning: true };
     }
 
-    private bool TakesPress(GameObject widget)
-    {
-        for (var t = Scene.UI.HitTest(Scene.UI.WindowPointOf(widget))?.Transform; t is not null; t = t.Parent)
-            if (ReferenceEquals(t, widget.Transform)) return true;
-        return false;
-    }
+    private bool TakesPress(GameObject widget) => Scene.UI.Reaches(widget);
 
     private static GameObject SwingButton() =>
         UI.GO_MainHitBtn ?? throw new InvalidOperationException("The scene has no swing button.");

@@ -62,20 +62,8 @@ public sealed class FocusRing
     /// <summary>Whether a pointer at the element's centre would reach it, and it can be used.</summary>
     public bool IsReachable(GameObject element) => IsReachable(element, null);
 
-    private bool IsReachable(GameObject element, IReadOnlyList<UIGraphic>? drawOrder)
-    {
-        if (element.IsDestroyed || !element.ActiveInHierarchy || !IsUsable(element)) return false;
-        if (element.GetComponent<RectTransform>() is not { } rt || UiEventSystem.CanvasOf(element.Transform) is not { } canvas) return false;
-        var r = UiEventSystem.ScaledRect(rt);
-        if (r.Width <= 0 || r.Height <= 0) return false;
-        var c = r.Center;
-        if (c.X < 0 || c.Y < 0 || c.X > canvas.ReferenceWidth || c.Y > canvas.ReferenceHeight) return false;
-        var point = _ui.WindowPointOf(element);
-        var hit = drawOrder is null ? _ui.HitTest(point) : _ui.HitTestIn(drawOrder, point);
-        for (var t = hit?.Transform; t is not null; t = t.Parent)
-            if (ReferenceEquals(t, element.Transform)) return true;
-        return false;
-    }
+    private bool IsReachable(GameObject element, IReadOnlyList<UIGraphic>? drawOrder) =>
+        !element.IsDestroyed && element.ActiveInHierarchy && IsUsable(element) && _ui.Reaches(element, drawOrder);
 
     private static bool IsUsable(GameObject go) =>
         go.GetComponent<UIButton>() is { Interactable: true } b ? b.InFocusRing && b.IsActiveAndEnabled

@@ -20,8 +20,12 @@ public sealed class UiEventSystem
     public UiEventSystem(Scene scene)
     {
         _scene = scene;
+        Modal = new ModalLayer(scene, this);
         Focus = new FocusRing(scene, this);
     }
+
+    /// <summary>Which open panel takes the keys: the top-most modal one.</summary>
+    public ModalLayer Modal { get; }
 
     /// <summary>The keyboard's and the gamepad's way through the shown screen's buttons.</summary>
     public FocusRing Focus { get; }
@@ -95,6 +99,27 @@ public sealed class UiEventSystem
         return null;
     }
 
+    /// <summary>
+    /// Whether nothing covers the element: a pointer at its centre reaches it (or one of its children).
+    /// The one answer to "is this uncovered?"; an element scaled to nothing or off its canvas is not reached.
+    /// </summary>
+    public bool Reaches(GameObject element) => Reaches(element, null);
+
+    internal bool Reaches(GameObject element, IReadOnlyList<UIGraphic>? drawOrder)
+    {
+        if (element.IsDestroyed || !element.ActiveInHierarchy) return false;
+        if (element.GetComponent<RectTransform>() is not { } rt || CanvasOf(element.Transform) is not { } canvas) return false;
+        var r = ScaledRect(rt);
+        if (r.Width <= 0 || r.Height <= 0) return false;
+        var c = r.Center;
+        if (c.X < 0 || c.Y < 0 || c.X > canvas.ReferenceWidth || c.Y > canvas.ReferenceHeight) return false;
+        var point = canvas.CanvasToWindow(c, _scene.Input.ScreenWidth, _scene.Input.ScreenHeight);
+        var hit = drawOrder is null ? HitTest(point) : HitTestIn(drawOrder, point);
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, element.Transform)) return true;
+        return false;
+    }
+
     /// <summary>Window point at the centre of a UI element, for pressing it from a test.</summary>
     public Vector2 WindowPointOf(GameObject widget)
     {
@@ -109,6 +134,7 @@ public sealed class UiEventSystem
         if (input.PointerDown) Down(input.Pointer);
         else if (_dragged is not null && input.PointerHeld) Drag(input.Pointer);
         if (input.PointerUp) Up(input.Pointer);
+        Modal.Step();
         Focus.Step();
     }
 
@@ -193,9 +219,7 @@ public sealed class UiEventSystem
     }
 
     // Nothing came over the button meanwhile (a popup, a dimmer): a pointer at its centre still reaches it.
-    private bool IsOnTop(UIButton button) =>
-        button.GameObject.GetComponent<RectTransform>() is not null
-        && ReferenceEquals(ButtonOf(HitTest(WindowPointOf(button.GameObject))), button);
+    private bool IsOnTop(UIButton button) => Reaches(button.GameObject);
 
     private static UIButton? ButtonOf(UIGraphic? g)
     {

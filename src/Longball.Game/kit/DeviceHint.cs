@@ -14,6 +14,8 @@ public sealed class DeviceHint : Component
     public string Gamepad = "";
     /// <summary>When set, the hint speaks only while this element can be pressed (a popup over it silences it).</summary>
     public GameObject? ShownWith;
+    /// <summary>When set, the keyboard's line speaks only while an open panel lets this key through to <see cref="ShownWith"/>.</summary>
+    public ModalKey? KeyboardKey;
 
     public string For(InputDevice device) => device switch
     {
@@ -25,8 +27,10 @@ public sealed class DeviceHint : Component
     protected override void LateUpdate()
     {
         if (Label is null) return;
-        var text = For(Scene.Input.LastDevice);
+        var device = Scene.Input.LastDevice;
+        var text = For(device);
         if (text.Length > 0 && ShownWith is not null && !Scene.UI.Focus.IsReachable(ShownWith)) text = "";
+        if (text.Length > 0 && device == InputDevice.Keyboard && KeyboardKey is { } key && !Scene.UI.Modal.Passes(key)) text = "";
         if (!ReferenceEquals(Label.Text, text)) Label.Text = text;
     }
 
@@ -58,8 +62,11 @@ public static class DeviceHints
     {
         DeviceHint.Build("Hint_Title", set.TitleScreen.Transform, Box.At(0.5f, 0, 0, 110, 900, 56), UiTheme.SmallFont, UiTheme.TextLight,
             "", TitleKeys, TitlePad).ShownWith = set.StartButton.GameObject;
-        DeviceHint.Build("Hint_Swing", widgets.InGame.SwingButton.Transform, Box.At(0.5f, 0.5f, 0, -85, 260, 44), 32,
+        // It names Space only while Space swings: nothing covers the button and no open panel keeps the key.
+        var swing = DeviceHint.Build("Hint_Swing", widgets.InGame.SwingButton.Transform, Box.At(0.5f, 0.5f, 0, -85, 260, 44), 32,
             UiTheme.TextLight.WithAlpha(0.9f), SwingMouse, SwingKeys, SwingPad);
+        swing.ShownWith = widgets.InGame.SwingButton;
+        swing.KeyboardKey = ModalKey.Space;
         if (set.PauseScreen.Transform.ChildCount > 0)
             DeviceHint.Build("Hint_Pause", set.PauseScreen.Transform, Box.At(0.5f, 0.5f, 0, -330, 640, 60), UiTheme.SmallFont, UiTheme.TextLight,
                 "", PauseKeys, PausePad).ShownWith = set.ResumeButton.GameObject;

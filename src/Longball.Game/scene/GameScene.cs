@@ -50,6 +50,7 @@ public static class GameScene
         GamesServicesScene.Build(scene, screens, game, options);
         SettingsScreen.Build(scene, screens, managers.Sound);
         HitPicture.Build(scene, screens, managers.UI);
+        BusySign.Build(scene);
         FocusScreens.Build(scene, screens, widgets, shop, managers.UI);
         DeviceHints.Build(screens, widgets);
     }

@@ -48,11 +48,6 @@ public sealed class AchievementsPanel : Component
         if (screen == Screen && _services is not null) Show(_services.Achievements());
     }
 
-    protected override void Update()
-    {
-        if (IsOpen && Scene.Input.KeyPressed(Keys.Escape)) Close();
-    }
-
     public void Show(IReadOnlyList<GamesServicesAchievement> achievements)
     {
         _achievements = achievements;
@@ -129,6 +124,7 @@ public sealed class AchievementsPanel : Component
 
         var panel = holder.AddComponent<AchievementsPanel>();
         panel.Root = root;
+        root.AddComponent<ModalPanel>().On(ModalKey.Escape, panel.Close);
         panel.Rows = new GameObject[RowsPerPage];
         panel.Titles = new UIText[RowsPerPage];
         panel.Descriptions = new UIText[RowsPerPage];

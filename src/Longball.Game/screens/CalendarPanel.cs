@@ -24,6 +24,8 @@ public static class CalendarPanel
         // It grows from nothing when shown.
         root.Transform.LocalScale = Vector3.Zero;
         var popup = root.AddComponent<CalendarPopup>();
+        // The calendar pays its claim and closes by itself; a pause under it would hide its card and freeze the claim.
+        ModalPanel.AllBusy(root);
 
         var card = WidgetFactory.Panel("CalendarCard", root.Transform, Box.At(0.5f, 0.5f, 0, 40, 980, 1000));
         var c = card.Transform;

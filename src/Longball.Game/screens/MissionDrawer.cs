@@ -22,6 +22,9 @@ public static class MissionDrawer
         prt.SizeDelta = new Vector2(1000, StripHeight);
         prt.AnchoredPosition = new Vector2(0, UIManager.MissionInPlayY);
         ui.Trf_MissionPanel = prt;
+        // Open, the drawer closes on Esc; Space still swings through it and Start still pauses.
+        panel.AddComponent<ModalPanel>().On(ModalKey.Escape, ui.OnMissionButtonClick)
+            .Uses(ModalKey.Space, ModalUse.Pass).Uses(ModalKey.Start, ModalUse.Pass).Opened = () => ui.MissionPanelSwitch;
 
         var body = WidgetFactory.Node("Trf_MoveTarget", panel.Transform);
         var brt = body.GetComponent<RectTransform>()!;

@@ -19,5 +19,7 @@ public static class PausePopup
         WidgetFactory.Text("PauseHint", card.Transform, Box.At(0.5f, 0.5f, 0, 60, 640, 80), "Take a breather!", UiTheme.BodyFont, UiTheme.TextMuted);
         WidgetFactory.Restyle(resume, Box.At(0.5f, 0.5f, 0, -120, 520, 160), UiTheme.Green, "RESUME", 60, UiIcons.Play, radius: 50);
         WidgetFactory.BringToFront(resume.GameObject);
+        // Esc and Start resume, as RESUME does.
+        popup.AddComponent<ModalPanel>().On(ModalKey.Escape, resume.Invoke).On(ModalKey.Start, resume.Invoke);
     }
 }

@@ -26,6 +26,8 @@ public static class ResultPanel
         var card = WidgetFactory.Panel("ResultCard", t, null);
         card.Rect.Stretch();
         var c = card.Transform;
+        // The card's buttons come before anything behind it; Esc and Start still pause.
+        notice.AddComponent<ModalPanel>().Uses(ModalKey.Escape, ModalUse.Pass).Uses(ModalKey.Start, ModalUse.Pass);
 
         // Narrow enough to leave the card's top corner to the picture button.
         var ribbon = WidgetFactory.Image("Ribbon", c, Box.At(0.5f, 1, 0, -10, RibbonWidth, 140), UiTheme.Orange, radius: 40, shadow: true);

@@ -40,17 +40,6 @@ public sealed class SettingsPanel : Component
 
     public void Close() => Root?.SetActive(false);
 
-    protected override void Update()
-    {
-        if (IsOpen && Scene.Input.KeyPressed(Keys.Escape))
-        {
-            // The pause popup under it stays: Esc closes only this.
-            Scene.Input.Consume(Keys.Escape);
-            Scene.Input.Consume(PadButtons.B);
-            Close();
-        }
-    }
-
     /// <summary>The widgets show the stored settings.</summary>
     public void Refresh()
     {

@@ -30,6 +30,8 @@ public static class SettingsScreen
 
         var panel = holder.AddComponent<SettingsPanel>();
         panel.Root = root;
+        // Esc closes only this: the pause popup under it stays.
+        root.AddComponent<ModalPanel>().On(ModalKey.Escape, panel.Close);
         panel.Settings = settings;
         // F11 changes full screen behind the screen's back; the switch shows it at once.
         settings.Changed += () => { if (panel.IsOpen) panel.Refresh(); };

@@ -25,6 +25,8 @@ public static class ShopScreen
         var view = root.AddComponent<ShopView>();
         view.Bind(shop);
         root.AddComponent<ShopKeys>().Shop = shop;
+        // Esc backs out to the plate; Start has nothing to pause from here and shows busy.
+        root.AddComponent<ModalPanel>().On(ModalKey.Escape, shop.OnClickBackBtn).Opened = () => shop.IsOpen;
 
         shop.Text_Gold = WidgetFactory.GoldPill("ShopGold", t, Box.At(0, 1, 230, -100, 380, 100), "Text_Gold");
         var back = WidgetFactory.Button("Btn_Shop_Back", t, Box.At(1, 1, -100, -100, 128, 128), UiTheme.Red, icon: UiIcons.Close, radius: 0, shape: ImageShape.Circle);

@@ -16,16 +16,8 @@ public sealed class TitleKeys : Component
         if (Screens is null || Play is null || Screens.State != SceneScreens.StateTitle) return;
         var input = Scene.Input;
         var key = input.KeyPressed(Keys.Space) ? Keys.Space : input.KeyPressed(Keys.Enter) ? Keys.Enter : Keys.None;
-        if (key == Keys.None || !Play.Interactable || !Play.GameObject.ActiveInHierarchy || !Uncovered()) return;
+        if (key == Keys.None || !Play.Interactable || !Scene.UI.Reaches(Play.GameObject)) return;
         input.Consume(Keys.Space | Keys.Enter);
         Play.Invoke();
-    }
-
-    private bool Uncovered()
-    {
-        var ui = Scene.UI;
-        for (var t = ui.HitTest(ui.WindowPointOf(Play!.GameObject))?.Transform; t is not null; t = t.Parent)
-            if (ReferenceEquals(t, Play.Transform)) return true;
-        return false;
     }
 }

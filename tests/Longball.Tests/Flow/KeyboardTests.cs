@@ -1,5 +1,6 @@
 using Fennark;
 using Longball.Engine;
+using Longball.Tests.Focus;
 using Longball.Tests.Play;
 using Longball.Tests.Screens;
 
@@ -22,15 +23,11 @@ public class KeyboardTests
     }
 
     [Fact]
-    public void WithTheMissionDrawerOpenSpaceDoesNotSwingAndOnceClosedItDoes()
+    public void WithTheMissionDrawerOpenSpaceSwingsThroughItAsTheHintSays()
     {
         using var h = ReadyWithTheDrawerOpen();
-        h.Host.PressKey(Keys.Space);
-        Assert.False(h.Game.ThrowingSwitch);
-
-        h.Press("Btn_Mission");
-        h.StepSeconds(1f);
-        Assert.False(h.UI.MissionPanelSwitch);
+        h.Key(Keys.Up);
+        Assert.Equal(DeviceHints.SwingKeys, h.Widget<UIText>("Hint_Swing").Text);
         h.Host.PressKey(Keys.Space);
         Assert.True(h.Game.ThrowingSwitch);
     }

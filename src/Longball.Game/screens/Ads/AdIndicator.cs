@@ -43,6 +43,8 @@ public sealed class AdIndicator : Component
         }
         WidgetFactory.Text("Text_Indicator", card.Transform, Box.At(0.5f, 0, 0, 90, 500, 70), "Loading ad...", UiTheme.BodyFont, UiTheme.TextDark);
         root.AddComponent<AdIndicator>().Ring = dots;
+        // Nothing to press while the ad loads; a pause would sit under the indicator and the ad then play over it.
+        ModalPanel.AllBusy(root);
         root.SetActive(false);
         return root;
     }

@@ -206,6 +206,8 @@ public sealed class AdOverlay : Component
         var root = WidgetFactory.Stretch("AdScreen", canvasObject.Transform);
         var r = root.Transform;
         view.Root = root;
+        // An ad is closed with its own button; Esc and Start leave the game behind it as it is.
+        root.AddComponent<ModalPanel>();
         // The spot swallows every press under it: the game waits behind the ad.
         view.Sky = WidgetFactory.Image("AdSky", r, null, UiTheme.Orange, ImageShape.Rectangle, 0, raycast: true);
         view.Sky.Rect.Stretch();

@@ -51,11 +51,6 @@ public sealed class LeaderboardPanel : Component
         return list;
     }
 
-    protected override void Update()
-    {
-        if (IsOpen && Scene.Input.KeyPressed(Keys.Escape)) Close();
-    }
-
     public void Show(IReadOnlyList<LeaderboardScore> scores)
     {
         Shown = Math.Min(scores.Count, Rows.Length);
@@ -77,6 +72,7 @@ public sealed class LeaderboardPanel : Component
         var (holder, root, c) = ServicesScreenFrame.Build(canvas, "Leaderboard", UiTheme.Blue, "RANKS");
         var panel = holder.AddComponent<LeaderboardPanel>();
         panel.Root = root;
+        root.AddComponent<ModalPanel>().On(ModalKey.Escape, panel.Close);
         WidgetFactory.Text("Text_LeaderboardPlayer", c, Box.At(0.5f, 1, 0, -185, 880, 56), "Best distances of " + LocalGamesServices.LocalUserName,
             UiTheme.SmallFont, UiTheme.TextMuted);
 

@@ -44,11 +44,6 @@ public sealed class SignInPrompt : Component
         answer?.Invoke(accepted);
     }
 
-    protected override void Update()
-    {
-        if (IsOpen && Scene.Input.KeyPressed(Keys.Escape)) Answer(false);
-    }
-
     /// <summary>The prompt on a canvas of its own, over the screens and under the ads.</summary>
     public static SignInPrompt Build(Scene scene)
     {
@@ -59,6 +54,7 @@ public sealed class SignInPrompt : Component
 
         var root = WidgetFactory.Stretch("Popup_SignIn", canvasObject.Transform);
         prompt.Root = root;
+        root.AddComponent<ModalPanel>().On(ModalKey.Escape, () => prompt.Answer(false));
         WidgetFactory.Dimmer("Dim", root.Transform);
         // Clear of PLAY below it: a press meant for the title lands on the dimmer, not on an answer.
         var card = WidgetFactory.Panel("SignInCard", root.Transform, Box.At(0.5f, 0.5f, 0, 160, 900, 900));

@@ -4,6 +4,10 @@ using Longball.Engine;
 
 namespace Longball.Sim;
 
+/// <summary>What a soak gave: its counts and the highest the bounded things reached.</summary>
+public sealed record SoakReport(int Plays, long ChecksPassed, int Presses, int AdsOffered, int AdsWatched, int Purchases, long Frames,
+    int ObjectsAtStart, int PeakObjects, int PeakSkyObjects, int PeakLogEntries, long MemoryStart, long MemoryEnd);
+
 /// <summary>
 /// The soak: many plays of the real scene with random presses, upgrades, shop purchases and ad outcomes,
 /// checking the game's invariants after every play (<see cref="SoakInvariants"/>).
@@ -16,7 +20,23 @@ public static class Soak
         "Btn_Tab_Power", "Btn_Tab_Bounce", "Btn_Ugrade", "Btn_Mission", "Toggle_BGM", "Toggle_SFX", "Btn_Pause", "Btn_Resume",
     ];
 
+    /// <summary>The soak from the command line: its figures on stdout, a broken invariant as one line on stderr and exit 1.</summary>
     public static int Run(SimOptions options)
+    {
+        try
+        {
+            Play(options, Console.Out);
+            return 0;
+        }
+        catch (SoakFailure e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    /// <summary>Plays the soak, writing its progress and figures; a broken invariant throws <see cref="SoakFailure"/>.</summary>
+    public static SoakReport Play(SimOptions options, TextWriter output)
     {
         var services = new SceneServices
         {
@@ -27,30 +47,29 @@ public static class Soak
         };
         using var host = new HeadlessHost(services, GameScene.Build, options.FrameTime);
         if (TableManager.Instance is { StartupFailure: { } failure })
-        {
-            Console.Error.WriteLine("The tables could not be loaded: " + failure);
-            return 1;
-        }
+            throw new SoakFailure("The tables could not be loaded: " + failure);
         var rnd = new Random(options.Seed);
+        // Waits are game time, whatever the frame rate.
+        int Frames(float seconds) => (int)MathF.Ceiling(seconds / options.FrameTime);
         var bot = new PlayBot(host);
         var ads = 0;
         bot.AtResult = () =>
         {
             // One result in four is offered to the rewarded ad; its outcome (watched, closed early, none) is the ad network's.
             if (rnd.Next(4) != 0) return;
-            if (!bot.PressWhenShown("Btn_ADReward", 120)) return;
+            if (!bot.PressWhenShown("Btn_ADReward", Frames(2))) return;
             ads++;
             // Closed as soon as it can be, or watched to its end and then closed.
-            if (rnd.Next(2) == 0) bot.StepUntil(() => false, 60 * 35);
-            if (!bot.PressWhenShown("Btn_AdClose", 60 * 40)) return;
-            for (var tries = 0; tries < 3 && !bot.StepUntil(() => false, 30) && bot.PressWhenShown("Btn_AdClose", 0); tries++) { }
+            if (rnd.Next(2) == 0) bot.StepUntil(() => false, Frames(35));
+            if (!bot.PressWhenShown("Btn_AdClose", Frames(40))) return;
+            for (var tries = 0; tries < 3 && !bot.StepUntil(() => false, Frames(0.5f)) && bot.PressWhenShown("Btn_AdClose", 0); tries++) { }
         };
 
         bot.LeaveTitle();
         bot.Settle();
         var invariants = new SoakInvariants(host.Scene);
         var memoryStart = GC.GetTotalMemory(forceFullCollection: true);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {options.Plays} plays, seed {options.Seed}, memory at start {memoryStart / 1048576.0:0.0} MB"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {options.Plays} plays, seed {options.Seed}, memory at start {memoryStart / 1048576.0:0.0} MB"));
         var tables = TableManager.Instance!;
         var presses = 0;
         var purchases = 0;
@@ -60,7 +79,7 @@ public static class Soak
             for (var n = rnd.Next(0, 4); n > 0; n--)
                 if (bot.PressWhenShown(ReadyControls[rnd.Next(ReadyControls.Length)], 0)) presses++;
             // A pause pressed last must not hold the next play.
-            if (game.UIStateMachine?.State == SceneScreens.StatePause) bot.PressWhenShown("Btn_Resume", 10);
+            if (game.UIStateMachine?.State == SceneScreens.StatePause) bot.PressWhenShown("Btn_Resume", Frames(1f / 6));
             bot.Settle();
 
             bot.Play((float)rnd.NextDouble());
@@ -70,33 +89,37 @@ public static class Soak
                 Upgrader.BuyWhatIsAffordable(game, tables);
                 bot.Settle();
             }
-            if (rnd.Next(8) == 0 && ShopVisit(bot, rnd)) purchases++;
+            if (rnd.Next(8) == 0 && ShopVisit(bot, rnd, Frames)) purchases++;
             bot.Settle();
 
             invariants.Check(i);
             if (i % 1000 == 0 || i == options.Plays)
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"play {i}: checks passed {invariants.Passed}, gold {game.Player_Gold}, power {game.Player_Power_Level}, bounce {game.Player_Bounce_Level}, best {game.Player_HighScore:0} ft, memory {GC.GetTotalMemory(false) / 1048576.0:0.0} MB"));
         }
         var memoryEnd = GC.GetTotalMemory(forceFullCollection: true);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak done: plays {options.Plays}, invariant checks passed {invariants.Passed}, random presses {presses}, ads offered {ads}, ads watched {GameManager.Instance!.Player_WatchADCount}, shop purchases {purchases}, frames {host.Frames}, memory at start {memoryStart / 1048576.0:0.0} MB, at end {memoryEnd / 1048576.0:0.0} MB"));
-        return 0;
+        var report = new SoakReport(options.Plays, invariants.Passed, presses, ads, GameManager.Instance!.Player_WatchADCount, purchases, host.Frames,
+            invariants.ObjectsAtStart, invariants.PeakObjects, invariants.PeakSkyObjects, invariants.PeakLogEntries, memoryStart, memoryEnd);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"soak done: plays {report.Plays}, invariant checks passed {report.ChecksPassed}, random presses {presses}, ads offered {ads}, ads watched {report.AdsWatched}, shop purchases {purchases}, frames {report.Frames}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bounds: scene objects {report.ObjectsAtStart} at start, {report.PeakObjects} at most; sky objects {report.PeakSkyObjects} at most; debug log entries in memory {report.PeakLogEntries} at most; memory at start {memoryStart / 1048576.0:0.0} MB, at end {memoryEnd / 1048576.0:0.0} MB"));
+        return report;
     }
 
     /// <summary>Opens a random shop tab, steps through a few items and buys the one shown when it can; true when it bought.</summary>
-    private static bool ShopVisit(PlayBot bot, Random rnd)
+    private static bool ShopVisit(PlayBot bot, Random rnd, Func<float, int> frames)
     {
         var shop = UIManager.Instance?.ShopMng;
         var game = GameManager.Instance;
         if (shop is null || game is null) return false;
         var gold = game.Player_Gold;
         shop.OnClickPurchaseTab(rnd.Next(1, 4));
-        bot.StepUntil(() => false, 30);
+        bot.StepUntil(() => false, frames(0.5f));
         for (var n = rnd.Next(0, 6); n > 0; n--) shop.OnNextBtnClick(rnd.Next(2) == 0);
         shop.OnClickPurchaseBtn();
         shop.OnClickBackBtn();
-        bot.StepUntil(() => false, 60);
+        bot.StepUntil(() => false, frames(1));
         return game.Player_Gold < gold;
     }
 }

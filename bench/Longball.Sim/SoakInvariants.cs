@@ -10,21 +10,27 @@ namespace Longball.Sim;
 /// </summary>
 public sealed class SoakInvariants
 {
-    private const int MaxSkyObjects = 64;
     private const int ObjectGrowthAllowed = 200;
 
     private readonly Scene _scene;
-    private readonly int _objectsAtStart;
+    private readonly Dictionary<string, int> _namesAtStart;
+    private readonly int _skyHeldAtStart;
     private (int Plays, int Using, int Acquired, int Ads, float Best, int Power, int Bounce) _last;
 
     public SoakInvariants(Scene scene)
     {
         _scene = scene;
-        _objectsAtStart = scene.Objects.Count;
+        ObjectsAtStart = PeakObjects = scene.Objects.Count;
+        _skyHeldAtStart = SkyObjects(scene).Held;
+        _namesAtStart = CountByName(scene);
         _last = Counters(GameManager.Instance!);
     }
 
     public long Passed { get; private set; }
+    public int ObjectsAtStart { get; }
+    public int PeakObjects { get; private set; }
+    public int PeakSkyObjects { get; private set; }
+    public int PeakLogEntries { get; private set; }
 
     public void Check(int play)
     {
@@ -39,11 +45,19 @@ public sealed class SoakInvariants
         That(play, now.Power >= _last.Power && now.Bounce >= _last.Bounce, "a level fell");
         _last = now;
         CheckBlocks(play, game);
-        var sky = 0;
-        foreach (var go in _scene.Objects)
-            if (!go.IsDestroyed && go.GetComponent<SkyObjectController>() is not null) sky++;
-        That(play, sky <= MaxSkyObjects, $"{sky} sky objects are alive");
-        That(play, _scene.Objects.Count <= _objectsAtStart + ObjectGrowthAllowed, $"the scene grew from {_objectsAtStart} to {_scene.Objects.Count} objects");
+        var (sky, skyHeld) = SkyObjects(_scene);
+        PeakSkyObjects = Math.Max(PeakSkyObjects, sky);
+        That(play, sky <= game.SkyPool.Capacity, $"{sky} sky objects are alive, the bound is {game.SkyPool.Capacity}");
+        var log = _scene.Log;
+        var entries = log.Entries.Count;
+        PeakLogEntries = Math.Max(PeakLogEntries, entries);
+        That(play, entries <= log.Capacity, $"the debug log holds {entries} entries, the bound is {log.Capacity}");
+        var objects = _scene.Objects.Count;
+        PeakObjects = Math.Max(PeakObjects, objects);
+        // The sky objects are bounded by the pool; everything else may grow by a little at most.
+        if (objects - skyHeld > ObjectsAtStart - _skyHeldAtStart + ObjectGrowthAllowed)
+            throw Fail(play, $"the scene grew from {ObjectsAtStart} to {objects} objects, {skyHeld} of them in sky objects ({Growth()})");
+        Passed++;
     }
 
     private void CheckBlocks(int play, GameManager game)
@@ -66,6 +80,39 @@ public sealed class SoakInvariants
         That(play, places.Count == TableManager.Instance!.Blocks.Length, $"{places.Count} blocks are placed, the scene has {TableManager.Instance.Blocks.Length}");
     }
 
+    /// <summary>The sky objects and cloud layers alive (in flight or put away), and the objects they are made of.</summary>
+    private static (int Count, int Held) SkyObjects(Scene scene)
+    {
+        var (count, held) = (0, 0);
+        foreach (var go in scene.Objects)
+        {
+            if (go.IsDestroyed || go.GetComponent<SkyObjectController>() is null) continue;
+            count++;
+            held += HierarchySize(go.Transform);
+        }
+        return (count, held);
+    }
+
+    private static int HierarchySize(Transform t)
+    {
+        var n = 1;
+        for (var i = 0; i < t.ChildCount; i++) n += HierarchySize(t.GetChild(i));
+        return n;
+    }
+
+    private static Dictionary<string, int> CountByName(Scene scene)
+    {
+        var counts = new Dictionary<string, int>();
+        foreach (var go in scene.Objects)
+            if (!go.IsDestroyed) counts[go.Name] = counts.GetValueOrDefault(go.Name) + 1;
+        return counts;
+    }
+
+    /// <summary>The names whose objects grew most since the start, as "name +n".</summary>
+    private string Growth() => string.Join(", ", CountByName(_scene)
+        .Select(kv => (kv.Key, Grew: kv.Value - _namesAtStart.GetValueOrDefault(kv.Key)))
+        .Where(g => g.Grew > 0).OrderByDescending(g => g.Grew).Take(5).Select(g => $"{g.Key} +{g.Grew}"));
+
     private static (int Plays, int Using, int Acquired, int Ads, float Best, int Power, int Bounce) Counters(GameManager g) =>
         (g.Player_PlayCount, g.Player_UsingGold, g.Player_AcquireGold, g.Player_WatchADCount, g.Player_HighScore, g.Player_Power_Level, g.Player_Bounce_Level);
 
@@ -75,5 +122,8 @@ public sealed class SoakInvariants
         Passed++;
     }
 
-    private static InvalidOperationException Fail(int play, string what) => new($"soak: after play {play}: {what}");
+    private static SoakFailure Fail(int play, string what) => new($"soak: after play {play}: {what}");
 }
+
+/// <summary>An invariant of the soak that did not hold, with the play after which it broke.</summary>
+public sealed class SoakFailure(string message) : Exception(message);

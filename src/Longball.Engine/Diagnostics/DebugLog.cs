@@ -4,10 +4,16 @@ public enum LogLevel { Log, Warning, Error }
 
 public readonly record struct LogEntry(LogLevel Level, string Text);
 
-/// <summary>Debug lines kept in order (tests read them), written to a log file and mirrored to stderr from a chosen level.</summary>
+/// <summary>
+/// Debug lines kept in order (tests read them), written to a log file and mirrored to stderr from a
+/// chosen level. Memory keeps the latest <see cref="Capacity"/> entries only: a long session logged a
+/// line or more a play, kept for ever.
+/// </summary>
 public sealed class DebugLog : IDisposable
 {
-    private readonly List<LogEntry> _entries = new();
+    public const int DefaultCapacity = 4096;
+
+    private readonly Queue<LogEntry> _entries = new();
     private readonly object _gate = new();
     private Stream? _file;
     private string _filePath = "";
@@ -19,6 +25,9 @@ public sealed class DebugLog : IDisposable
 
     /// <summary>The least level echoed to stderr; the file and the kept lines have every level.</summary>
     public LogLevel EchoFrom { get; set; } = LogLevel.Log;
+
+    /// <summary>Entries kept in memory; older ones are let go (the file and stderr have them all).</summary>
+    public int Capacity { get; init; } = DefaultCapacity;
 
     /// <summary>The time stamp of each line of the log file; the device clock of the run.</summary>
     public Func<DateTime> Now { get; set; } = () => DateTime.Now;
@@ -62,7 +71,8 @@ public sealed class DebugLog : IDisposable
         var entry = new LogEntry(level, text);
         lock (_gate)
         {
-            _entries.Add(entry);
+            if (_entries.Count >= Capacity) _entries.Dequeue();
+            _entries.Enqueue(entry);
             var line = LogLine.Format(level, text);
             if (EchoToStderr && level >= EchoFrom) Console.Error.WriteLine(line);
             if (_file is not null) WriteToFile(line);
@@ -114,13 +124,22 @@ public sealed class DebugLog : IDisposable
     public bool Contains(string text, LogLevel? level = null)
     {
         lock (_gate)
-            return _entries.Exists(e => e.Text == text && (level is null || e.Level == level));
+        {
+            foreach (var e in _entries)
+                if (e.Text == text && (level is null || e.Level == level)) return true;
+            return false;
+        }
     }
 
     public int Count(string text)
     {
         lock (_gate)
-            return _entries.FindAll(e => e.Text == text).Count;
+        {
+            var n = 0;
+            foreach (var e in _entries)
+                if (e.Text == text) n++;
+            return n;
+        }
     }
 
     public void Clear()

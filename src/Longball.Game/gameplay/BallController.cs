@@ -47,8 +47,6 @@ public partial class BallController : Component
     private const float WallEffectOffset = 0.5f;
 
     public const string SkyObjectTag = "SkyObject";
-    /// <summary>Sky objects and cloud layers gone behind the camera, placed again by later spawns.</summary>
-    public SkyObjectPool SkyPool { get; } = new();
     public const string LandSubTag = "Land_Sub";
 
     protected override void Start()
@@ -166,7 +164,7 @@ public partial class BallController : Component
     {
         if (templates is null || templates.Length == 0) return null;
         var template = templates[Scene.Random.Range(0, templates.Length)];
-        return SkyPool.Take(Scene, template, gm.DummyObject);
+        return gm.SkyPool.Take(Scene, template, gm.DummyObject);
     }
 
     private static void Place(GameObject obj, SkyObjectController? sky, Vector3 position, Vector3 ballVelocity)

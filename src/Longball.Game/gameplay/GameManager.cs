@@ -52,6 +52,8 @@ public partial class GameManager : MonoSingleton<GameManager>
     public ParticleEffect? HitEffect;
     public ParticleEffect? AddForceEffect;
     public Transform? DummyObject;
+    /// <summary>The sky objects and cloud layers under <see cref="DummyObject"/>, shared by every ball.</summary>
+    public SkyObjectPool SkyPool { get; } = new();
     public Transform? ArrowTarget;
     public Transform? ThrowTransform_Start;
     public Transform? ThrowTransform_Hit;

@@ -301,12 +301,12 @@ public class FlightTests
     [Fact]
     public void ASkyObjectGoneBehindTheCameraIsPlacedAgainByTheNextSpawnOfItsTemplate()
     {
-        var (h, ball, _) = InFlight();
+        var (h, _, _) = InFlight();
         using var __ = h;
         h.Game.CamConroller!.Chasing_TargetSwitch = false;
         h.Game.CamConroller.Transform.Position = new Vector3(0, 900f, 400f);
         var templates = TableManager.Instance!.SkyObj_Templates;
-        var first = ball.SkyPool.Take(h.Scene, templates[0], h.Game.DummyObject);
+        var first = h.Game.SkyPool.Take(h.Scene, templates[0], h.Game.DummyObject);
         var sky = first.GetComponent<SkyObjectController>()!;
         sky.IsChasingStart = true;
         sky.ObjRigid!.Velocity = Vector3.Zero;
@@ -317,12 +317,37 @@ public class FlightTests
         Assert.True(EngineObject.IsAlive(first));
         Assert.False(first.ActiveSelf);
         Assert.False(sky.IsChasingStart);
-        Assert.Equal(1, ball.SkyPool.IdleCount);
+        Assert.Equal(1, h.Game.SkyPool.IdleCount);
 
-        Assert.Same(first, ball.SkyPool.Take(h.Scene, templates[0], h.Game.DummyObject));
+        Assert.Same(first, h.Game.SkyPool.Take(h.Scene, templates[0], h.Game.DummyObject));
         Assert.True(first.ActiveSelf);
-        Assert.Equal(0, ball.SkyPool.IdleCount);
-        Assert.NotSame(first, ball.SkyPool.Take(h.Scene, templates[0], h.Game.DummyObject));
-        Assert.NotSame(first, ball.SkyPool.Take(h.Scene, templates[1], h.Game.DummyObject));
+        Assert.Equal(0, h.Game.SkyPool.IdleCount);
+        Assert.NotSame(first, h.Game.SkyPool.Take(h.Scene, templates[0], h.Game.DummyObject));
+        Assert.NotSame(first, h.Game.SkyPool.Take(h.Scene, templates[1], h.Game.DummyObject));
+    }
+
+    [Fact]
+    public void TheSkyPoolNeverHoldsMoreThanItsCapacityGivingUpAnIdleOneThenTheOldestInFlight()
+    {
+        var (h, _, _) = InFlight();
+        using var __ = h;
+        var pool = new SkyObjectPool { Capacity = 3 };
+        var templates = TableManager.Instance!.SkyObj_Templates;
+        GameObject Take(int template) => pool.Take(h.Scene, templates[template], h.Game.DummyObject);
+        var a = Take(0);
+        var b = Take(0);
+        var c = Take(1);
+        pool.Return(b.GetComponent<SkyObjectController>()!);
+
+        // Full, and none of template 2 put away: the idle one of another template goes.
+        var d = Take(2);
+        Assert.False(EngineObject.IsAlive(b));
+        Assert.Equal((3, 0), (pool.LiveCount, pool.IdleCount));
+        // Full and all in flight: the first placed goes.
+        Take(2);
+        Assert.False(EngineObject.IsAlive(a));
+        Assert.True(EngineObject.IsAlive(c) && EngineObject.IsAlive(d));
+        Assert.Equal(3, pool.LiveCount);
+        Assert.Equal(3, h.Scene.Objects.Count(o => !o.IsDestroyed && o.GetComponent<SkyObjectController>()?.Pool == pool));
     }
 }

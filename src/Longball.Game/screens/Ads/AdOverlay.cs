@@ -45,8 +45,8 @@ public sealed class AdOverlay : Component
     /// <summary>The reel, made at the first ad: the shop's catalog is loaded after the scene is built.</summary>
     public IReadOnlyList<AdSpot> Spots => _spots ??= AdSpots.From(Tables);
 
-    // Each item's picture, made when its card first comes up and kept for later ads.
-    private readonly Dictionary<AdSpot.Card, GameObject> _pictures = new();
+    // The shown card's picture, made when the card comes up and gone with it: kept for every card
+    // ever shown, the pictures of the whole catalog piled up in the scene ad after ad.
     private GameObject? _picture;
     private AdPlayback? _shown;
     private int _beat = -1;
@@ -150,15 +150,10 @@ public sealed class AdOverlay : Component
 
     private void ShowPicture(AdSpot.Card card)
     {
-        _picture?.SetActive(false);
+        Scene.DestroyImmediate(_picture);
         _picture = null;
-        if (Pictures is not null && !_pictures.TryGetValue(card, out _picture))
-        {
-            var parts = AdItemPictures.Of(card.Category, card.Kind);
-            _picture = parts.Count == 0 ? null : BuildPicture(Pictures, card, parts);
-            if (_picture is not null) _pictures[card] = _picture;
-        }
-        _picture?.SetActive(true);
+        var parts = AdItemPictures.Of(card.Category, card.Kind);
+        if (Pictures is not null && parts.Count > 0) _picture = BuildPicture(Pictures, card, parts);
         Hero?.GameObject.SetActive(_picture is null);
     }
 

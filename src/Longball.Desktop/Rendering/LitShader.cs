@@ -26,6 +26,7 @@ public sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform vec4 tint;
         out vec4 fragColor;
         void main()
         {
@@ -39,7 +40,7 @@ public sealed class LitShader : IDisposable
             float rim = pow(1.0 - max(dot(n, toEye / max(d, 0.0001)), 0.0), 3.0) * 0.12;
             vec3 color = colDiffuse.rgb * (ambient + sunColor * diffuse) + rim;
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            fragColor = vec4(mix(color, fogColor, fog * fog), colDiffuse.a);
+            fragColor = vec4(mix(color, fogColor, fog * fog) * tint.a + tint.rgb, colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -61,6 +62,7 @@ public sealed class LitShader : IDisposable
     private readonly int _viewPosition;
     private readonly int _fogColor;
     private readonly int _fogRange;
+    private readonly int _tint;
 
     /// <summary>With vertex colours the albedo is the mesh's own colour per vertex (merged scenery) times the material's.</summary>
     public LitShader(bool vertexColors = false)
@@ -76,6 +78,8 @@ public sealed class LitShader : IDisposable
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _tint = Raylib.GetShaderLocation(Shader, "tint");
+        SetTint(ViewTint.None);
         SetLight(Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f)), new Vector3(0.72f, 0.68f, 0.6f),
             new Vector3(0.52f, 0.6f, 0.72f), new Vector3(0.36f, 0.32f, 0.26f));
     }
@@ -99,6 +103,9 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
     }
+
+    /// <summary>The veils over the world, applied to its colours instead of drawn over it.</summary>
+    public void SetTint(ViewTint tint) => Raylib.SetShaderValue(Shader, _tint, new Vector4(tint.B, tint.K), ShaderUniformDataType.Vec4);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

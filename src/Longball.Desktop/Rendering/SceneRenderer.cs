@@ -17,6 +17,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShapeDrawer _shapes;
     private readonly UiDrawer _ui;
     private readonly World.WorldPainter _world;
+    private readonly TintShader _tint = new();
 
     public SceneRenderer()
     {
@@ -49,17 +50,30 @@ public sealed class SceneRenderer : IDisposable
         var counters = CountThisFrame ? Counters : null;
         counters?.Clear();
 
+        // The veils of the UI (a popup's dimmer) are laid on the colours of what is under them.
+        var tint = _ui.Prepare(scene, windowWidth, windowHeight);
+        _world.Prepare();
+        // Under an opaque panel across the whole view's bottom nothing of the world would show.
+        var shown = Math.Clamp((int)_ui.CoveredFrom - view.Y, 0, view.Height);
         var camera = MainCamera(scene);
         counters?.Begin(FrameLayer.Sky);
-        if (camera is null || !_world.DrawSky(scene, camera, view))
+        _tint.Begin(tint);
+        if (camera is null || !_world.DrawSky(scene, camera, view, tint, shown))
             SkyDrawer.Draw(view, camera?.Background ?? NoCameraBackground);
-        if (camera is not null)
+        _tint.End();
+        if (camera is not null && shown > 0)
         {
             counters?.Begin(FrameLayer.World);
             var eye = WorldView.Begin(camera, view, windowHeight, out var frustum);
+            if (shown < view.Height) Raylib.BeginScissorMode(view.X, view.Y, view.Width, shown);
+            _shapes.Shader.SetTint(tint);
+            _world.Batches.Shader.SetTint(tint);
             _shapes.Draw(scene, eye, frustum, camera.Background, camera.FarClip);
             counters?.Begin(FrameLayer.Overlays);
+            _tint.Begin(tint);
             _world.DrawOverlays(scene, camera, view);
+            _tint.End();
+            if (shown < view.Height) Raylib.EndScissorMode();
             WorldView.End();
         }
 
@@ -104,6 +118,8 @@ public sealed class SceneRenderer : IDisposable
         Counters?.Dispose();
         _world.Dispose();
         _shapes.Dispose();
+        _ui.Dispose();
+        _tint.Dispose();
         _fonts.Dispose();
     }
 }

@@ -10,10 +10,16 @@ namespace Longball.Desktop.Rendering;
 /// shadows, circles, coins, arrows, icons, fill gauges), sliders, toggles and text, scaled from the
 /// 1080 x 1920 reference to the window. Buttons show a pressed and a disabled look.
 /// </summary>
-public sealed class UiDrawer
+public sealed class UiDrawer : IDisposable
 {
     private const float ShadowOffset = 10f; // canvas units
     private readonly TextDrawer _text;
+
+    private readonly TintShader _tint = new();
+    // Per graphic of this frame's order: the tint of the veils above it, and whether it is a veil itself.
+    private ViewTint[] _tints = new ViewTint[256];
+    private bool[] _veils = new bool[256];
+    private IReadOnlyList<UIGraphic>? _order;
 
     public UiDrawer(FontCache fonts) => _text = new TextDrawer(fonts);
 
@@ -21,13 +27,80 @@ public sealed class UiDrawer
     /// <summary>Off for a frame taken as a picture: the focus ring is for the player, not the picture.</summary>
     public bool ShowFocus { get; set; } = true;
 
-    public void Draw(Scene scene, int windowWidth, int windowHeight)
+    /// <summary>
+    /// Takes this frame's draw order and finds its veils (translucent plain boxes over the whole view,
+    /// as a popup's dimmer): each is applied to the colours of what lies under it instead of painting
+    /// a screen of blended pixels. Returns what they do to the sky and the world, drawn before any UI.
+    /// </summary>
+    public ViewTint Prepare(Scene scene, int windowWidth, int windowHeight)
     {
         var order = scene.UI.CollectDrawOrder();
+        _order = order;
+        if (_tints.Length < order.Count)
+        {
+            _tints = new ViewTint[order.Count * 2];
+            _veils = new bool[order.Count * 2];
+        }
+        var view = Letterbox.Fit(windowWidth, windowHeight);
+        var above = ViewTint.None;
+        CoveredFrom = view.Y + view.Height;
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            _veils[i] = IsVeil(order[i], windowWidth, windowHeight, view, out var veil);
+            if (_veils[i]) above = veil.Then(above);
+            _tints[i] = above;
+            CoveredFrom = MathF.Min(CoveredFrom, FloorTop(order[i], windowWidth, windowHeight, view));
+        }
+        return above;
+    }
+
+    /// <summary>
+    /// Window row from which this frame's UI covers the view to its bottom edge with an opaque box of
+    /// the view's whole width (the bottom panel): the world under it would never be seen.
+    /// </summary>
+    public float CoveredFrom { get; private set; }
+
+    /// <summary>Where an opaque, upright box across the whole view down to its bottom starts covering every column; the view's bottom otherwise.</summary>
+    private static float FloorTop(UIGraphic g, int windowWidth, int windowHeight, Letterbox view)
+    {
+        float bottom = view.Y + view.Height;
+        if (g is not UIImage { Shape: ImageShape.Rectangle or ImageShape.RoundedRect } image || image.FillAmount < 1 || image.Color.A < 0.999f) return bottom;
+        if (image.GameObject.GetComponent<UIButton>() is not null || image.GameObject.GetComponent<UISlider>() is not null) return bottom;
+        if (!ScreenRect(g, windowWidth, windowHeight, out var rect, out var scale, out var angle, out _) || angle != 0) return bottom;
+        if (rect.X > view.X || rect.X + rect.Width < view.X + view.Width || rect.Y + rect.Height < bottom || rect.Y >= bottom) return bottom;
+        var radius = image.Shape == ImageShape.Rectangle ? 0 : MathF.Min(image.CornerRadius * scale, MathF.Min(rect.Width, rect.Height) / 2);
+        return MathF.Ceiling(rect.Y + radius) + 1;
+    }
+
+    private static bool IsVeil(UIGraphic g, int windowWidth, int windowHeight, Letterbox view, out ViewTint veil)
+    {
+        veil = ViewTint.None;
+        if (g is not UIImage { Shape: ImageShape.Rectangle, DropShadow: false } image || image.FillAmount < 1) return false;
+        var c = image.Color;
+        if (c.A <= 0.001f || c.A >= 0.999f) return false;
+        if (image.GameObject.GetComponent<UIButton>() is not null || image.GameObject.GetComponent<UISlider>() is not null) return false;
+        if (!ScreenRect(g, windowWidth, windowHeight, out var rect, out _, out var angle, out _) || angle != 0) return false;
+        if (rect.X > view.X + 0.5f || rect.Y > view.Y + 0.5f || rect.X + rect.Width < view.X + view.Width - 0.5f || rect.Y + rect.Height < view.Y + view.Height - 0.5f) return false;
+        veil = ViewTint.Veil(new Vector3(c.R, c.G, c.B), c.A);
+        return true;
+    }
+
+    public void Draw(Scene scene, int windowWidth, int windowHeight)
+    {
+        if (_order is null) Prepare(scene, windowWidth, windowHeight);
+        var order = _order!;
+        _order = null;
         var now = scene.Time.UnscaledTime;
+        var current = ViewTint.None;
         for (var i = 0; i < order.Count; i++)
         {
             var g = order[i];
+            if (_veils[i]) continue;
+            if (_tints[i] != current)
+            {
+                current = _tints[i];
+                _tint.Begin(current);
+            }
             if (!ScreenRect(g, windowWidth, windowHeight, out var rect, out var scale, out var angle, out var rt)) continue;
             // Parked off screen (a drawer above it): nothing of it would be seen.
             if (angle == 0 && (rect.X >= windowWidth || rect.Y >= windowHeight || rect.X + rect.Width <= 0 || rect.Y + rect.Height + ShadowOffset * scale <= 0)) continue;
@@ -53,6 +126,7 @@ public sealed class UiDrawer
 
             if (angle != 0) Rlgl.PopMatrix();
         }
+        _tint.End();
         DrawnLastFrame = order.Count;
         if (ShowFocus && scene.UI.Focus.Visible && scene.UI.Focus.Focused is { } focused) FocusRingPainter.Draw(focused, now, windowWidth, windowHeight);
     }
@@ -327,4 +401,6 @@ public sealed class UiDrawer
         var luma = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
         return luma > 150 ? new RayColor(40, 40, 60, 255) : new RayColor(255, 255, 255, 255);
     }
+
+    public void Dispose() => _tint.Dispose();
 }

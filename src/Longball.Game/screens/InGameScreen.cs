@@ -14,6 +14,7 @@ public static class InGameScreen
 {
     /// <summary>The part of the gauge that reads "PERFECT!", as fractions of its length.</summary>
     public const float PerfectFrom = 0.357f, PerfectTo = 0.643f;
+    private const float BottomPanelRadius = 60;
 
     public static InGameWidgets Build(GameObject root, UIManager ui, UIButton pause)
     {
@@ -27,12 +28,9 @@ public static class InGameScreen
         var inGamePanel = WidgetFactory.Node("Trf_InGamePanel", t, Box.At(0.5f, 0.5f, 0, 260, 1000, 300));
         ui.Trf_InGamePanel = inGamePanel.GetComponent<RectTransform>();
 
-        // Rounded on top, square where it meets the bottom edge, and never wider than the canvas.
-        var bottom = WidgetFactory.Image("GO_BottomPanel", t, Box.At(0.5f, 0, 0, 185, 1080, 370), UiTheme.BottomBar, radius: 60, shadow: true);
-        var foot = WidgetFactory.Image("Foot", bottom.Transform, null, UiTheme.BottomBar, ImageShape.Rectangle, 0);
-        foot.Rect.AnchorMin = Vector2.Zero;
-        foot.Rect.AnchorMax = new Vector2(1, 0.5f);
-        foot.Rect.SizeDelta = Vector2.Zero;
+        // Rounded on top and never wider than the canvas; its lower corners lie below the canvas's
+        // edge, so it meets the bottom square without a second box painted over its lower half.
+        var bottom = WidgetFactory.Image("GO_BottomPanel", t, Box.At(0.5f, 0, 0, 185 - BottomPanelRadius / 2, 1080, 370 + BottomPanelRadius), UiTheme.BottomBar, radius: BottomPanelRadius, shadow: true);
         ui.GO_BottomPanel = bottom.GameObject;
 
         var swing = BuildSwingButton(t);

@@ -45,17 +45,21 @@ public sealed class SkyPainter : IDisposable
         }
     }
 
-    public void Draw(in ViewBasis basis, SkySettings sky, float time)
+    /// <summary>Under the tint shader; <paramref name="tint"/> is given for the clear colour, which no shader sees.</summary>
+    /// <summary>Paints the cloud sprites once; before any tint or scissor, which would be painted into them.</summary>
+    public void Prepare() => _clouds.Prepare();
+
+    public void Draw(in ViewBasis basis, SkySettings sky, float time, ViewTint tint, int shownRows)
     {
-        _clouds.Prepare();
         var v = basis.View;
         // Below the horizon the field covers nearly every pixel while the camera is low, so that part
         // is only cleared to the haze the far field fades into, and the gradient is painted down to
         // the horizon alone: on a software GPU the sky was a whole extra layer of pixels behind the field.
-        Raylib.ClearBackground(Space.ToRay(sky.Horizon));
-        Raylib.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
+        Raylib.ClearBackground(Space.ToRay(tint.Apply(sky.Horizon)));
+        if (shownRows <= 0) return;
+        Raylib.BeginScissorMode(v.X, v.Y, v.Width, Math.Min(v.Height, shownRows));
         var horizonRow = v.Y + (1 - HorizonScreenY(basis)) * 0.5f * v.Height;
-        var bottom = v.Y + v.Height;
+        var bottom = v.Y + Math.Min(v.Height, shownRows);
         // The bands are opaque: drawn without blending, the rasteriser never reads what lies under them.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();

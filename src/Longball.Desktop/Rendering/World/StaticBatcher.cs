@@ -42,8 +42,21 @@ public sealed unsafe class StaticBatcher : IDisposable
         public Vector4 Bound;
         /// <summary>Largest radius of a round shape in it (root units): what decides its detail.</summary>
         public float RoundRadius;
+        /// <summary>Holds shapes wider than a chunk (the ground): they lie under the rest.</summary>
+        public bool Large;
         public readonly Mesh?[] Levels = new Mesh?[DetailLevels.Count];
     }
+
+    private struct Visible
+    {
+        public Mesh Mesh;
+        public Matrix4x4 Model;
+    }
+
+    // The chunks in view this frame, drawn nearest first and the ground last, so a pixel is shaded once
+    // where it can be: the depth test then turns away what lies behind.
+    private Visible[] _visible = new Visible[64];
+    private float[] _visibleKeys = new float[64];
 
     private sealed class Built
     {
@@ -54,6 +67,7 @@ public sealed unsafe class StaticBatcher : IDisposable
     }
 
     private readonly LitShader _shader = new(vertexColors: true);
+    public LitShader Shader => _shader;
     private Material _material;
 
     public StaticBatcher()
@@ -127,12 +141,20 @@ public sealed unsafe class StaticBatcher : IDisposable
                     mesh = Merge(b, built, chunk, level);
                     merging += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
                 }
-                Raylib.DrawMesh(mesh, material, model);
+                if (drawn == _visible.Length)
+                {
+                    Array.Resize(ref _visible, drawn * 2);
+                    Array.Resize(ref _visibleKeys, drawn * 2);
+                }
+                _visible[drawn] = new Visible { Mesh = mesh, Model = model };
+                _visibleKeys[drawn] = chunk.Large ? float.MaxValue : depth;
                 drawn++;
                 vertices += mesh.VertexCount;
                 triangles += mesh.TriangleCount;
             }
         }
+        Array.Sort(_visibleKeys, _visible, 0, drawn);
+        for (var k = 0; k < drawn; k++) Raylib.DrawMesh(_visible[k].Mesh, material, _visible[k].Model);
         BatchesDrawnLastFrame = drawn;
         VerticesDrawnLastFrame = vertices;
         TrianglesDrawnLastFrame = triangles;
@@ -176,6 +198,7 @@ public sealed unsafe class StaticBatcher : IDisposable
                 {
                     chunk = _spareChunks.Count > 0 ? _spareChunks.Pop() : new Chunk();
                     chunk.First = built.Shapes.Count;
+                    chunk.Large = large;
                     built.Chunks.Add(chunk);
                     chunkVertices = 0;
                     newMin = centre - half;

@@ -24,13 +24,17 @@ public sealed class WorldPainter : IDisposable
     public StaticBatcher Batches { get; }
     public int SparksLastFrame => _particles.SparksLastFrame;
 
+    /// <summary>Textures the sky paints once, made before the frame's drawing begins.</summary>
+    public void Prepare() => _sky.Prepare();
+
     /// <summary>Paints the sky when the scene has sky settings; false leaves the plain backdrop to the caller.</summary>
-    public bool DrawSky(Scene scene, Longball.Engine.Camera camera, Letterbox view)
+    /// <summary>Only the top <paramref name="shownRows"/> rows of the view are painted (the rest lies under the UI).</summary>
+    public bool DrawSky(Scene scene, Longball.Engine.Camera camera, Letterbox view, Rendering.ViewTint tint, int shownRows)
     {
         _skies.Clear();
         scene.FindObjectsOfType(_skies);
         if (_skies.Count == 0) return false;
-        _sky.Draw(new ViewBasis(camera, view), _skies[0], (float)scene.Time.Time);
+        _sky.Draw(new ViewBasis(camera, view), _skies[0], (float)scene.Time.Time, tint, shownRows);
         return true;
     }
 

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Longball.Desktop.Rendering;
+
+/// <summary>
+/// Raylib's plain 2D drawing (shapes, textures, text) with a <see cref="ViewTint"/> on every colour:
+/// what lies under a veil is drawn already veiled.
+/// </summary>
+public sealed class TintShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 tint;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(c.rgb * tint.a + tint.rgb, c.a);
+        }
+        """;
+
+    private readonly Shader _shader;
+    private readonly int _tint;
+    private bool _active;
+
+    public TintShader()
+    {
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _tint = Raylib.GetShaderLocation(_shader, "tint");
+    }
+
+    public bool IsValid => Raylib.IsShaderValid(_shader);
+
+    /// <summary>Draws what follows under the tint (nothing changes for no tint); <see cref="End"/> goes back to plain drawing.</summary>
+    public void Begin(ViewTint tint)
+    {
+        if (tint.IsNone)
+        {
+            End();
+            return;
+        }
+        if (!IsValid) return;
+        Raylib.SetShaderValue(_shader, _tint, new Vector4(tint.B, tint.K), ShaderUniformDataType.Vec4);
+        // A new value takes effect from the next batch: what was batched under the old one goes first.
+        Rlgl.DrawRenderBatchActive();
+        if (!_active) Raylib.BeginShaderMode(_shader);
+        _active = true;
+    }
+
+    public void End()
+    {
+        if (!_active) return;
+        Raylib.EndShaderMode();
+        _active = false;
+    }
+
+    public void Dispose() => Raylib.UnloadShader(_shader);
+}

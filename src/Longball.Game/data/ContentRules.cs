@@ -61,7 +61,6 @@ public static class ContentRules
                 previous = v;
             }
         }
-        if (table == "Table_Result") CheckBands(file, rows, rowNames);
     }
 
     private static void CheckUnique(string table, string file, string column, Type type, Array rows, IReadOnlyList<string> rowNames)
@@ -82,17 +81,7 @@ public static class ContentRules
         }
     }
 
-    private static void CheckBands(string file, Array rows, IReadOnlyList<string> rowNames)
-    {
-        for (var i = 0; i < rows.Length; i++)
-        {
-            var r = (Table_ResultJson)rows.GetValue(i)!;
-            if (r.SCORE_MAX < r.SCORE_MIN)
-                throw new AbstractDataException($"Data file {file}, {Name(rowNames, i)}, column SCORE_MAX: {r.SCORE_MAX} is below SCORE_MIN {r.SCORE_MIN}.");
-        }
-    }
+    internal static string Name(IReadOnlyList<string> rowNames, int i) => i < rowNames.Count ? rowNames[i] : $"entry {i + 1}";
 
-    private static string Name(IReadOnlyList<string> rowNames, int i) => i < rowNames.Count ? rowNames[i] : $"entry {i + 1}";
-
-    private static string Show(double v) => v.ToString("0.####", CultureInfo.InvariantCulture);
+    internal static string Show(double v) => v.ToString("0.####", CultureInfo.InvariantCulture);
 }

@@ -72,10 +72,13 @@ public sealed class GameContent
                 // The sheet passed its check, so this is the reader's own wording: kept for the log, not the screen.
                 throw new AbstractDataException($"Data file {asset.key} is not a readable table.", e) { Detail = $"Data file {asset.key}: {e.Message}" };
             }
-            if (RowsOf(asset) is { } rows) ContentRules.Check(table, asset.key, rows, rowNames);
+            if (RowsOf(asset) is not { } rows) continue;
+            ContentRules.Check(table, asset.key, rows, rowNames);
+            ContentShape.Check(table, asset.key, rows, rowNames);
         }
         var achievements = Path.Combine(directory, AchievementsFile);
         var sheet = DataAssetFile.ReadText(achievements);
+        SheetCheck.Check(AchievementsFile, sheet, JsonHelper.ParseType.TAB_DELIMITED, typeof(AchievementConfigJson));
         try
         {
             content.Achievements = AchievementCatalog.FromSheet(sheet);

@@ -104,10 +104,17 @@ public static class SheetCheck
             : type == typeof(float) ? float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)
             : type == typeof(bool) ? cell.Equals("true", StringComparison.OrdinalIgnoreCase) || cell.Equals("false", StringComparison.OrdinalIgnoreCase) || cell is "0" or "1"
             : true;
-        if (ok) return;
+        var stray = cell.Any(IsControl);
+        if (ok && !stray) return;
+        var shown = Longball.Engine.LogLine.Escape(cell);
+        // The number reader passes over a trailing NUL; a number cell holding one is no number all the same.
+        if (ok && !IsNumber(type) && type != typeof(bool)) throw Fail($"Data file {file}, {where}, column {column}: \"{shown}\" holds a control character, which no text of the game may hold.");
         var wanted = type == typeof(int) ? "a whole number" : type == typeof(float) ? "a number" : "TRUE or FALSE";
-        throw Fail($"Data file {file}, {where}, column {column}: \"{cell}\" is not {wanted}.");
+        throw Fail($"Data file {file}, {where}, column {column}: \"{shown}\" is not {wanted}.");
     }
+
+    // A tab ends a cell and a line break its row, so what is left is a stray byte: NUL, escape, bell.
+    private static bool IsControl(char c) => char.IsControl(c);
 
     private static bool IsNumber(Type t) => t == typeof(int) || t == typeof(float);
 

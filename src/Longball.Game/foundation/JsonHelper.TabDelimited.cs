@@ -9,8 +9,15 @@ public static partial class JsonHelper
     /// Rewrites a tab-delimited sheet (an optional type row, a header row of field names, data rows)
     /// as a compact JSON array of objects. Never fails; a malformed sheet yields JSON the reader rejects.
     /// </summary>
+    public static string ParseTabDelimited(string text) => ParseTabDelimited(text, static _ => false);
+
+    /// <summary>
+    /// The same rewrite, except that every cell of a column the record reads as text is written as text,
+    /// exactly as the sheet has it: "007", "1,000", "true" and "3.10" stay what they say rather than
+    /// becoming 7, 1000, 1 and 3.1.
+    /// </summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1834", Justification = "The array marks are the helper's named constants.")]
-    public static string ParseTabDelimited(string text)
+    internal static string ParseTabDelimited(string text, Func<string, bool> isTextColumn)
     {
         ArgumentNullException.ThrowIfNull(text);
         var lines = text.Split('\n').Select(TrimRow).Where(IsNotEmpty).ToList();
@@ -21,10 +28,11 @@ public static partial class JsonHelper
         if (lines.Count > headerAt)
         {
             var names = Cells(lines[headerAt]);
+            var asText = names.Select(isTextColumn).ToArray();
             for (var row = headerAt + 1; row < lines.Count; row++)
             {
                 if (row > headerAt + 1) sb.Append(',');
-                AppendRecord(sb, names, Cells(lines[row]));
+                AppendRecord(sb, names, asText, Cells(lines[row]));
             }
         }
 
@@ -46,7 +54,7 @@ public static partial class JsonHelper
         return false;
     }
 
-    private static void AppendRecord(StringBuilder sb, string[] names, string[] cells)
+    private static void AppendRecord(StringBuilder sb, string[] names, bool[] asText, string[] cells)
     {
         sb.Append('{');
         var pairs = Math.Min(names.Length, cells.Length);
@@ -54,7 +62,8 @@ public static partial class JsonHelper
         {
             if (j > 0) sb.Append(',');
             sb.Append('"').Append(names[j]).Append("\":");
-            AppendValue(sb, cells[j]);
+            if (asText[j]) AppendText(sb, cells[j]);
+            else AppendValue(sb, cells[j]);
         }
         sb.Append('}');
     }
@@ -77,7 +86,9 @@ public static partial class JsonHelper
         }
         else
         {
-            sb.Append('"').Append(cell.EscapeStringValue()).Append('"');
+            AppendText(sb, cell);
         }
     }
+
+    private static void AppendText(StringBuilder sb, string cell) => sb.Append('"').Append(cell.EscapeStringValue()).Append('"');
 }

@@ -37,15 +37,13 @@ public static partial class JsonHelper
     public static T[] FromJson<T>(string json, ParseType parseType = ParseType.JSON, FieldNamingPolicy fieldNamingPolicy = FieldNamingPolicy.NONE)
     {
         ArgumentNullException.ThrowIfNull(json);
-        if (parseType == ParseType.TAB_DELIMITED) json = ParseTabDelimited(json);
-
-        json = fieldNamingPolicy switch
+        if (parseType == ParseType.TAB_DELIMITED)
         {
-            FieldNamingPolicy.CAMEL_TO_SNAKE_UPPER => CamelToSnakeUpper(json),
-            FieldNamingPolicy.CAMEL_TO_SNAKE_LOWER => CamelToSnakeLower(json),
-            FieldNamingPolicy.SNAKE_TO_CAMEL => SnakeToCamel(json),
-            _ => json,
-        };
+            var textFields = TextFieldsOf(typeof(T));
+            json = ParseTabDelimited(json, column => textFields.Contains(RenameKey(column, fieldNamingPolicy)));
+        }
+
+        json = Rename(json, fieldNamingPolicy);
 
         // Tested on the text exactly: a blank before "[" or after "]" sends it down the object path.
         if (json.StartsWith(ARRAY_START, StringComparison.Ordinal) && json.EndsWith(ARRAY_END, StringComparison.Ordinal))
@@ -62,6 +60,33 @@ public static partial class JsonHelper
             }
         }
         return ReadItems<T>(json);
+    }
+
+    private static string Rename(string json, FieldNamingPolicy policy) => policy switch
+    {
+        FieldNamingPolicy.CAMEL_TO_SNAKE_UPPER => CamelToSnakeUpper(json),
+        FieldNamingPolicy.CAMEL_TO_SNAKE_LOWER => CamelToSnakeLower(json),
+        FieldNamingPolicy.SNAKE_TO_CAMEL => SnakeToCamel(json),
+        _ => json,
+    };
+
+    /// <summary>A sheet's column name as the record will read it, once the naming policy has renamed the keys.</summary>
+    private static string RenameKey(string column, FieldNamingPolicy policy)
+    {
+        var key = Rename("\"" + column + "\":", policy);
+        return key.Length >= 3 && key[0] == '"' && key.EndsWith("\":", StringComparison.Ordinal) ? key[1..^2] : column;
+    }
+
+    /// <summary>The record's text fields and properties, by name: the sheet's cells for them stay text.</summary>
+    private static HashSet<string> TextFieldsOf(Type record)
+    {
+        const System.Reflection.BindingFlags members = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance;
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var f in record.GetFields(members))
+            if (f.FieldType == typeof(string)) names.Add(f.Name);
+        foreach (var p in record.GetProperties(members))
+            if (p.PropertyType == typeof(string) && p.SetMethod is not null) names.Add(p.Name);
+        return names;
     }
 
     private static T[] ReadItems<T>(string json)

@@ -27,6 +27,11 @@ public sealed class GamepadReader
         (GamepadButton.LeftFaceRight, PadButtons.Right),
         (GamepadButton.LeftTrigger1, PadButtons.LeftShoulder),
         (GamepadButton.RightTrigger1, PadButtons.RightShoulder),
+        (GamepadButton.MiddleLeft, PadButtons.Select),
+        (GamepadButton.LeftTrigger2, PadButtons.LeftTrigger),
+        (GamepadButton.RightTrigger2, PadButtons.RightTrigger),
+        (GamepadButton.LeftThumb, PadButtons.LeftStick),
+        (GamepadButton.RightThumb, PadButtons.RightStick),
     };
 
     /// <summary>A direction held this many frames starts to repeat, then once every <see cref="RepeatEvery"/> frames.</summary>
@@ -37,10 +42,10 @@ public sealed class GamepadReader
     private PadButtons _heldWay;
     private int _heldFrames;
 
-    /// <summary>The pad's presses of this frame; whether A is held (a finger on the screen).</summary>
-    public PadButtons Read(out bool aHeld)
+    /// <summary>The pad's presses of this frame, by place; the buttons held now.</summary>
+    public PadButtons Read(out PadButtons buttonsHeld)
     {
-        aHeld = false;
+        buttonsHeld = PadButtons.None;
         var pad = FirstPad();
         if (pad < 0)
         {
@@ -50,7 +55,8 @@ public sealed class GamepadReader
         var pressed = PadButtons.None;
         foreach (var (button, mapped) in Map)
             if (Raylib.IsGamepadButtonPressed(pad, button)) pressed |= mapped;
-        aHeld = Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown);
+        foreach (var (button, mapped) in Map)
+            if (Raylib.IsGamepadButtonDown(pad, button)) buttonsHeld |= mapped;
         pressed |= StickPresses(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
         var held = _stick;
         if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp)) held |= PadButtons.Up;

@@ -33,33 +33,27 @@ public sealed class InputReader
         }
         // The queue holds every key pressed since the last frame, even one already released.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-            _latch.KeyPressed(Map(key, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)));
+            _latch.RawKeyPressed(KeyCodes.Of(key));
         // A held arrow repeats at the system's key-repeat rate, so the ring and the sliders run on.
         foreach (var arrow in Arrows)
-            if (Raylib.IsKeyPressedRepeat(arrow)) _latch.KeyPressed(Map(arrow));
-        _latch.PadPressed(_pad.Read(out var padHeld));
+            if (Raylib.IsKeyPressedRepeat(arrow)) _latch.RawKeyPressed(KeyCodes.Of(arrow));
+        _latch.RawPadPressed(_pad.Read(out var padHeld));
 
         var pointer = Raylib.GetMousePosition();
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        // A held mouse button, Space or the pad's A is a finger on the screen.
-        var touch = held || Raylib.IsKeyDown(KeyboardKey.Space) || padHeld;
-        return _latch.Take(new Vector2(pointer.X, pointer.Y), held, touch);
+        // A held mouse button is a finger on the screen; so are the swing key and button, as the bindings say.
+        return _latch.Take(new Vector2(pointer.X, pointer.Y), held, held, KeyCodes.Held(), padHeld);
     }
 
     private static readonly KeyboardKey[] Arrows = { KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right };
 
-    public static Keys Map(KeyboardKey key, bool shift = false) => key switch
-    {
-        KeyboardKey.Tab => shift ? Keys.BackTab : Keys.Tab,
-        KeyboardKey.Up => Keys.Up,
-        KeyboardKey.Down => Keys.Down,
-        KeyboardKey.F12 => Keys.F12,
-        KeyboardKey.Space => Keys.Space,
-        KeyboardKey.Escape => Keys.Escape,
-        KeyboardKey.F11 => Keys.F11,
-        KeyboardKey.Enter or KeyboardKey.KpEnter => Keys.Enter,
-        KeyboardKey.Left => Keys.Left,
-        KeyboardKey.Right => Keys.Right,
-        _ => Keys.None,
-    };
+    private static readonly InputBindings Defaults = new();
+
+    /// <summary>What a window key does in the game with the bindings as they come.</summary>
+    public static Keys Map(KeyboardKey key, bool shift = false) =>
+        Defaults.Translate(InputFrame.Empty with
+        {
+            RawKeys = KeySet.Of(KeyCodes.Of(key)),
+            RawKeysHeld = shift ? KeySet.Of(KeyCode.LeftShift) : default,
+        }).KeysPressed;
 }

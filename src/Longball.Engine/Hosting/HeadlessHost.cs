@@ -11,6 +11,8 @@ public sealed class HeadlessHost : IDisposable
     private readonly InputLatch _latch = new();
     private bool _touchHeld;
     private Vector2 _pointer;
+    private KeySet _keysHeld;
+    private PadButtons _padHeld;
 
     public HeadlessHost(SceneServices services, Action<Scene> build, float frameTime = 1f / 60f, int width = 540, int height = 960)
     {
@@ -29,7 +31,7 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Scene.Step(FrameTime, _latch.Take(_pointer, _touchHeld, _touchHeld));
+            Scene.Step(FrameTime, _latch.Take(_pointer, _touchHeld, _touchHeld, _keysHeld, _padHeld));
             Frames++;
         }
     }
@@ -78,6 +80,32 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>A gamepad button tapped before the next frame, as the window reports the pad's presses.</summary>
     public void QueuePad(PadButtons buttons) => _latch.PadPressed(buttons);
+
+    /// <summary>A physical key tapped before the next frame, as the window reports it: the bindings give it its role.</summary>
+    public void QueueRawKey(KeyCode key) => _latch.RawKeyPressed(key);
+    public void QueueRawPad(PadButtons buttons) => _latch.RawPadPressed(buttons);
+
+    public void PressRawKey(KeyCode key)
+    {
+        QueueRawKey(key);
+        Step();
+    }
+
+    public void PressRawPad(PadButtons buttons)
+    {
+        QueueRawPad(buttons);
+        Step();
+    }
+
+    /// <summary>A physical key or pad button held down from the next frame until <see cref="LetGo"/>.</summary>
+    public void HoldKey(KeyCode key) => _keysHeld = _keysHeld.With(key);
+    public void HoldPad(PadButtons buttons) => _padHeld |= buttons;
+
+    public void LetGo()
+    {
+        _keysHeld = default;
+        _padHeld = PadButtons.None;
+    }
 
     public void PressPad(PadButtons buttons)
     {

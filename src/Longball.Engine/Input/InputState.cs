@@ -18,6 +18,9 @@ public enum Keys
     /// <summary>Tab with Shift held: the focus goes back.</summary>
     BackTab = 512,
     F12 = 1024,
+    /// <summary>The previous tab of a tabbed screen (the shop's kinds).</summary>
+    TabLeft = 2048,
+    TabRight = 4096,
 }
 
 /// <summary>The buttons of a gamepad, named by place (A is the bottom face button).</summary>
@@ -36,14 +39,25 @@ public enum PadButtons
     Right = 256,
     LeftShoulder = 512,
     RightShoulder = 1024,
+    Select = 2048,
+    LeftTrigger = 4096,
+    RightTrigger = 8192,
+    LeftStick = 16384,
+    RightStick = 32768,
 }
 
 /// <summary>What the player last touched: the on-screen hints and the focus ring follow it.</summary>
 public enum InputDevice { Pointer, Keyboard, Gamepad }
 
-/// <summary>What the window (or a test) saw during one frame. Pointer position is in window pixels.</summary>
+/// <summary>
+/// What the window (or a test) saw during one frame. Pointer position is in window pixels.
+/// <see cref="KeysPressed"/> and <see cref="PadPressed"/> are the game's roles; the window reports the
+/// physical keys and buttons (<see cref="RawKeys"/>, <see cref="RawPad"/>, with what is held) and the
+/// player's <see cref="InputBindings"/> turn them into roles as the frame is taken.
+/// </summary>
 public readonly record struct InputFrame(Vector2 Pointer, bool PointerDown, bool PointerHeld, bool PointerUp, Keys KeysPressed, bool TouchHeld,
-    PadButtons PadPressed = PadButtons.None)
+    PadButtons PadPressed = PadButtons.None, KeySet RawKeys = default, KeySet RawKeysHeld = default, PadButtons RawPad = PadButtons.None,
+    PadButtons RawPadHeld = PadButtons.None)
 {
     public static readonly InputFrame Empty = default;
 }
@@ -56,6 +70,19 @@ public sealed class InputState
     private Vector2? _lastPointer;
 
     public InputFrame Frame { get; private set; }
+
+    /// <summary>The player's bindings, which turn the window's physical presses into the game's roles.</summary>
+    public InputBindings Bindings { get; set; } = new();
+
+    /// <summary>
+    /// While set, the next physical key or button is caught for a rebinding instead of acting: the
+    /// frame it comes in carries no roles, so nothing else answers it.
+    /// </summary>
+    public bool Capturing { get; set; }
+
+    /// <summary>The key caught while <see cref="Capturing"/> this frame (Esc among them), or none.</summary>
+    public KeyCode CapturedKey { get; private set; }
+    public PadButtons CapturedPad { get; private set; }
 
     public Vector2 Pointer => Frame.Pointer;
     public bool PointerDown => Frame.PointerDown;
@@ -91,12 +118,22 @@ public sealed class InputState
 
     internal void Set(InputFrame frame)
     {
-        Frame = frame;
+        CapturedKey = KeyCode.None;
+        CapturedPad = PadButtons.None;
+        if (Capturing)
+        {
+            CapturedKey = frame.RawKeys.First();
+            CapturedPad = LowestButton(frame.RawPad);
+            Frame = frame with { KeysPressed = Keys.None, PadPressed = PadButtons.None, RawKeys = default, RawPad = PadButtons.None };
+        }
+        else Frame = Bindings.Translate(frame);
         _consumed = Keys.None;
         _padConsumed = PadButtons.None;
-        if (frame.PadPressed != PadButtons.None) LastDevice = InputDevice.Gamepad;
-        else if (frame.KeysPressed != Keys.None) LastDevice = InputDevice.Keyboard;
+        if (frame.PadPressed != PadButtons.None || frame.RawPad != PadButtons.None) LastDevice = InputDevice.Gamepad;
+        else if (frame.KeysPressed != Keys.None || !frame.RawKeys.IsEmpty) LastDevice = InputDevice.Keyboard;
         else if (frame.PointerDown || (_lastPointer is { } last && Vector2.DistanceSquared(last, frame.Pointer) > 16)) LastDevice = InputDevice.Pointer;
         _lastPointer = frame.Pointer;
     }
+
+    private static PadButtons LowestButton(PadButtons b) => b & (PadButtons)(-(int)b);
 }

@@ -17,6 +17,12 @@ public interface ISettingsStore : IDisposable
     void DeleteAll();
 
     /// <summary>
+    /// Keeps a copy of what is saved beside the store's file, its name the label and the date; the
+    /// copy's path, or null when the store keeps no file or the copy could not be made (then logged).
+    /// </summary>
+    string? KeepCopy(string label) => null;
+
+    /// <summary>
     /// Writes every change since the last successful save, all or nothing. A failure leaves the
     /// stored state as it was, writes one error line, keeps the changes in memory for the next
     /// save to retry and sets <see cref="LastSaveFailed"/>; it does not throw.

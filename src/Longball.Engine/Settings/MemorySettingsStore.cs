@@ -105,6 +105,9 @@ public class MemorySettingsStore : ISettingsStore
         if (_values.Remove(key)) OnChanged(key);
     }
 
+    /// <summary>Memory keeps no file: no copy.</summary>
+    public virtual string? KeepCopy(string label) => null;
+
     public void DeleteAll()
     {
         _values.Clear();

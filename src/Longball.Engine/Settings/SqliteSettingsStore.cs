@@ -414,6 +414,25 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     /// <summary>A driver's message as a clause of our own sentence: its own closing full stop dropped.</summary>
     private static string Clause(string message) => message.TrimEnd().TrimEnd('.');
 
+    public override string? KeepCopy(string label)
+    {
+        if (_connection is null) return null;
+        var stamp = _clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var path = $"{FilePath}.{label}-{stamp}";
+        for (var n = 2; File.Exists(path); n++) path = $"{FilePath}.{label}-{stamp}-{n}";
+        try
+        {
+            // A consistent copy of what was last saved, written by the database itself.
+            Execute(_connection, $"VACUUM INTO '{path.Replace("'", "''", StringComparison.Ordinal)}';");
+            return path;
+        }
+        catch (Exception e) when (e is SqliteException || IsStorageFault(e))
+        {
+            StoreLog.LogError($"A copy of the settings file {FilePath} could not be kept as {path}: {Clause(e.Message)}.");
+            return null;
+        }
+    }
+
     private void ClearMemory()
     {
         // Loading is not a change, so the half-read values go without marking anything to write.

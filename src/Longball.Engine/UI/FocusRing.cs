@@ -197,8 +197,9 @@ public sealed class FocusRing
         var direction = Direction(input, own, out var taken, out var padTaken);
         var tab = input.KeyPressed(Keys.Tab) ? 1 : input.KeyPressed(Keys.BackTab) ? -1 : 0;
         var press = input.PadPressed(PadButtons.A) || ((own & Keys.Enter) == 0 && input.KeyPressed(Keys.Enter));
-        var shoulder = input.PadPressed(PadButtons.RightShoulder) ? 1 : input.PadPressed(PadButtons.LeftShoulder) ? -1 : 0;
-        input.Consume(taken | Keys.Tab | Keys.BackTab | ((own & Keys.Enter) == 0 ? Keys.Enter : Keys.None));
+        var shoulder = input.PadPressed(PadButtons.RightShoulder) || input.KeyPressed(Keys.TabRight) ? 1
+            : input.PadPressed(PadButtons.LeftShoulder) || input.KeyPressed(Keys.TabLeft) ? -1 : 0;
+        input.Consume(taken | Keys.Tab | Keys.BackTab | Keys.TabLeft | Keys.TabRight | ((own & Keys.Enter) == 0 ? Keys.Enter : Keys.None));
         input.Consume(padTaken | PadButtons.A | PadButtons.LeftShoulder | PadButtons.RightShoulder);
 
         // The first move after the mouse shows where the ring stands instead of moving it.

@@ -16,6 +16,10 @@ public sealed class DeviceHint : Component
     public GameObject? ShownWith;
     /// <summary>When set, the keyboard's line speaks only while an open panel lets this key through to <see cref="ShownWith"/>.</summary>
     public ModalKey? KeyboardKey;
+    /// <summary>When set, the keyboard and pad texts name the bound keys: made again whenever the bindings change.</summary>
+    public Func<InputBindings, (string Keyboard, string Gamepad)>? FromBindings;
+    private InputBindings? _seen;
+    private int _seenVersion;
 
     public string For(InputDevice device) => device switch
     {
@@ -27,6 +31,13 @@ public sealed class DeviceHint : Component
     protected override void LateUpdate()
     {
         if (Label is null) return;
+        var bindings = Scene.Input.Bindings;
+        if (FromBindings is not null && (!ReferenceEquals(bindings, _seen) || bindings.Version != _seenVersion))
+        {
+            _seen = bindings;
+            _seenVersion = bindings.Version;
+            (Keyboard, Gamepad) = FromBindings(bindings);
+        }
         var device = Scene.Input.LastDevice;
         var text = For(device);
         if (text.Length > 0 && ShownWith is not null && !Scene.UI.Focus.IsReachable(ShownWith)) text = "";
@@ -47,9 +58,10 @@ public sealed class DeviceHint : Component
     }
 }
 
-/// <summary>The hints of the title, the swing button and the pause popup.</summary>
+/// <summary>The hints of the title, the swing button and the pause popup, naming the keys the player bound.</summary>
 public static class DeviceHints
 {
+    // As they read with the keys the game comes with.
     public const string TitleKeys = "SPACE: PLAY   ARROWS, ENTER: CHOOSE";
     public const string TitlePad = "D-PAD: MOVE   A: PRESS";
     public const string SwingMouse = "CLICK";
@@ -58,17 +70,34 @@ public static class DeviceHints
     public const string PauseKeys = "ESC: RESUME";
     public const string PausePad = "START: RESUME";
 
+    private static string Key(InputBindings b, InputAction a) => KeyNames.Of(b.Key(a));
+    private static string Pad(InputBindings b, InputAction a) => KeyNames.Of(b.Pad(a));
+
+    public static (string, string) Title(InputBindings b) =>
+        ($"{Key(b, InputAction.Swing)}: PLAY   ARROWS, {Key(b, InputAction.Confirm)}: CHOOSE", $"D-PAD: MOVE   {Pad(b, InputAction.Confirm)}: PRESS");
+
+    public static (string, string) Swing(InputBindings b) => (Key(b, InputAction.Swing), "PRESS " + Pad(b, InputAction.Swing));
+
+    public static (string, string) Pause(InputBindings b) => ($"{Key(b, InputAction.PauseBack)}: RESUME", PausePad);
+
     public static void Build(ScreenSet set, ScreenWidgets widgets)
     {
-        DeviceHint.Build("Hint_Title", set.TitleScreen.Transform, Box.At(0.5f, 0, 0, 110, 900, 56), UiTheme.SmallFont, UiTheme.TextLight,
-            "", TitleKeys, TitlePad).ShownWith = set.StartButton.GameObject;
-        // It names Space only while Space swings: nothing covers the button and no open panel keeps the key.
+        var title = DeviceHint.Build("Hint_Title", set.TitleScreen.Transform, Box.At(0.5f, 0, 0, 110, 900, 56), UiTheme.SmallFont, UiTheme.TextLight,
+            "", TitleKeys, TitlePad);
+        title.ShownWith = set.StartButton.GameObject;
+        title.FromBindings = Title;
+        // It names the swing key only while the key swings: nothing covers the button and no open panel keeps the key.
         var swing = DeviceHint.Build("Hint_Swing", widgets.InGame.SwingButton.Transform, Box.At(0.5f, 0.5f, 0, -85, 260, 44), 32,
             UiTheme.TextLight.WithAlpha(0.9f), SwingMouse, SwingKeys, SwingPad);
         swing.ShownWith = widgets.InGame.SwingButton;
         swing.KeyboardKey = ModalKey.Space;
+        swing.FromBindings = Swing;
         if (set.PauseScreen.Transform.ChildCount > 0)
-            DeviceHint.Build("Hint_Pause", set.PauseScreen.Transform, Box.At(0.5f, 0.5f, 0, -330, 640, 60), UiTheme.SmallFont, UiTheme.TextLight,
-                "", PauseKeys, PausePad).ShownWith = set.ResumeButton.GameObject;
+        {
+            var pause = DeviceHint.Build("Hint_Pause", set.PauseScreen.Transform, Box.At(0.5f, 0.5f, 0, -330, 640, 60), UiTheme.SmallFont, UiTheme.TextLight,
+                "", PauseKeys, PausePad);
+            pause.ShownWith = set.ResumeButton.GameObject;
+            pause.FromBindings = Pause;
+        }
     }
 }

@@ -5,8 +5,8 @@ namespace Fennark;
 
 /// <summary>
 /// The settings screen, opened from the title's gear and the pause card: the music and effects
-/// switches of the sound manager with a volume slider each, full screen, vsync, reduced motion, and
-/// the data folder's path with a button that shows it in the file manager. Closes with its button, Esc or B.
+/// switches of the sound manager with a volume slider each, full screen, vsync, reduced motion, the UI scale and what
+/// happens out of focus; the CONTROLS and DATA & PRIVACY pages open over it. Closes with its button, Esc or B.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -20,6 +20,10 @@ public sealed class SettingsPanel : Component
     public UIToggle? FullScreen;
     public UIToggle? VSync;
     public UIToggle? ReducedMotion;
+    public UIText? UiScale;
+    public UIText? Background;
+    public ControlsPage? Controls;
+    public PrivacyPage? Privacy;
     public UIText? FolderPath;
     public UIText? FolderNote;
     /// <summary>Shows the data folder; tests put their own in its place.</summary>
@@ -38,7 +42,35 @@ public sealed class SettingsPanel : Component
         Root.Transform.DoScale(1f, 0.25f).SetEase(Ease.OutBack).SetUpdate(true);
     }
 
-    public void Close() => Root?.SetActive(false);
+    public void Close()
+    {
+        Controls?.Close();
+        Privacy?.Close();
+        Root?.SetActive(false);
+    }
+
+    public static string BackgroundName(BackgroundChoice choice) => choice switch
+    {
+        BackgroundChoice.KeepPlaying => "KEEP PLAYING",
+        BackgroundChoice.Pause => "PAUSE",
+        _ => "MUTE",
+    };
+
+    /// <summary>The next UI scale, round from the largest to 100 %.</summary>
+    public void NextUiScale()
+    {
+        if (Settings is not { } s) return;
+        var i = Array.IndexOf(PlayerSettings.UiScales, s.UiScale);
+        s.UiScale = PlayerSettings.UiScales[(i + 1) % PlayerSettings.UiScales.Length];
+        Refresh();
+    }
+
+    public void NextBackground()
+    {
+        if (Settings is not { } s) return;
+        s.Background = (BackgroundChoice)(((int)s.Background + 1) % 3);
+        Refresh();
+    }
 
     /// <summary>The widgets show the stored settings.</summary>
     public void Refresh()
@@ -49,6 +81,8 @@ public sealed class SettingsPanel : Component
         FullScreen?.SetWithoutNotify(s.FullScreen);
         VSync?.SetWithoutNotify(s.VSync);
         ReducedMotion?.SetWithoutNotify(s.ReducedMotion);
+        if (UiScale is not null) UiScale.Text = s.UiScale + " %";
+        if (Background is not null) Background.Text = BackgroundName(s.Background);
         if (FolderPath is not null) FolderPath.Text = Scene.DataDirectory is { } folder ? Shortened(folder) : NoDataFolder;
     }
 

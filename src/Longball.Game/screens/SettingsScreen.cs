@@ -9,7 +9,7 @@ namespace Fennark;
 /// </summary>
 public static class SettingsScreen
 {
-    private const float RowTop = -230, RowStep = 165;
+    private const float RowTop = -230, RowStep = 150;
 
     public static SettingsPanel Build(Scene scene, ScreenSet set, SoundManager sound)
     {
@@ -55,12 +55,19 @@ public static class SettingsScreen
         WidgetFactory.Text("ReducedMotionNote", c, Box.At(0, 1, 275, RowTop - 4 * RowStep - 52, 500, 40), "no shake, softer flashes", 28,
             UiTheme.TextMuted, TextAnchor.Left, bold: false);
 
-        var y = RowTop - 5 * RowStep;
-        WidgetFactory.Text("Label_DataFolder", c, Box.At(0, 1, 275, y, 500, 60), "DATA FOLDER", UiTheme.SmallFont, UiTheme.TextDark, TextAnchor.Left);
-        panel.FolderPath = WidgetFactory.Text("Text_DataFolder", c, Box.At(0.5f, 1, 0, y - 70, 880, 50), "", 28, UiTheme.TextMuted, bold: false);
-        var open = WidgetFactory.Button("Btn_OpenDataFolder", c, Box.At(0.5f, 1, 0, y - 160, 520, 110), UiTheme.Orange, "OPEN FOLDER", 44, radius: 40);
-        open.Button.Click += panel.OpenFolder;
-        panel.FolderNote = WidgetFactory.Text("Text_DataFolderNote", c, Box.At(0.5f, 1, 0, y - 250, 880, 44), "", 28, UiTheme.TextMuted, bold: false);
+        Label(c, 5, "UI SCALE");
+        panel.UiScale = Choice("Btn_UiScale", c, 5, panel.NextUiScale);
+        WidgetFactory.Text("Label_Background", c, Box.At(0, 1, 330, RowTop - 6 * RowStep, 610, 70), "When the game is not in focus", 32,
+            UiTheme.TextDark, TextAnchor.Left);
+        panel.Background = Choice("Btn_Background", c, 6, panel.NextBackground);
+
+        var pagesY = RowTop - 7 * RowStep - 10;
+        var controls = WidgetFactory.Button("Btn_Controls", c, Box.At(0.5f, 1, -215, pagesY, 400, 110), UiTheme.Blue, "CONTROLS", 42, radius: 40);
+        var privacy = WidgetFactory.Button("Btn_Privacy", c, Box.At(0.5f, 1, 215, pagesY, 400, 110), UiTheme.Blue, "DATA & PRIVACY", 38, radius: 40);
+        panel.Controls = ControlsScreen.Build(scene, holder.Transform);
+        panel.Privacy = PrivacyScreen.Build(scene, holder.Transform, panel);
+        controls.Button.Click += panel.Controls.Open;
+        privacy.Button.Click += panel.Privacy.Open;
 
         var close = WidgetFactory.Button("Btn_SettingsClose", c, Box.At(0.5f, 0, 0, 90, 460, 120), UiTheme.Green, "CLOSE", 52, radius: 44);
         close.Button.Click += panel.Close;
@@ -105,6 +112,13 @@ public static class SettingsScreen
         view.View = parts.View;
         view.Label = parts.Label;
         return toggle;
+    }
+
+    private static UIText Choice(string name, Transform card, int row, Action next)
+    {
+        var parts = WidgetFactory.Button(name, card, Box.At(1, 1, -190, RowTop - row * RowStep, 240, 100), UiTheme.Purple, "", 34, radius: 34);
+        parts.Button.Click += next;
+        return parts.Label!;
     }
 
     private static UIButton Gear(string name, Transform parent, Box box) =>

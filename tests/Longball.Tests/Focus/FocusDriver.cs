@@ -48,6 +48,12 @@ internal static class FocusDriver
                 // A test opens no file manager.
                 h.Scene.FindObjectOfType<SettingsPanel>()!.Opener = new XdgFolderOpener(() => null);
                 break;
+            case "controls":
+            case "privacy":
+                h.Reach("settings");
+                h.Press(screen == "controls" ? "Btn_Controls" : "Btn_Privacy");
+                h.StepSeconds(0.5f);
+                break;
             case "ranks":
                 h.Press("Btn_Leaderboard");
                 h.StepSeconds(0.5f);

@@ -153,6 +153,7 @@ public class SettingsScreenTests
     public void TheDataFolderIsShownAndOpenedThroughTheOpenerWithItsPathAsTheOneArgument()
     {
         using var h = Open();
+        h.Press("Btn_Privacy");
         Assert.Equal(SettingsPanel.Shortened(h.DataDirectory), h.Widget<UIText>("Text_DataFolder").Text);
         var started = new List<ProcessStartInfo>();
         var panel = h.Scene.FindObjectOfType<SettingsPanel>()!;

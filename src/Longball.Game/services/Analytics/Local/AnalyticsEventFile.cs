@@ -19,9 +19,12 @@ public sealed class AnalyticsEventFile
     private readonly IDeviceClock _clock;
     private readonly DebugLog _log;
     private bool _failed;
+    private readonly Func<bool>? _enabled;
 
-    public AnalyticsEventFile(string sdk, string? dataDirectory, IDeviceClock clock, DebugLog log, long maxBytes = DefaultMaxBytes)
+    /// <param name="enabled">Asked at each event: the player's switch, which turns the writing off and on again within a run.</param>
+    public AnalyticsEventFile(string sdk, string? dataDirectory, IDeviceClock clock, DebugLog log, long maxBytes = DefaultMaxBytes, Func<bool>? enabled = null)
     {
+        _enabled = enabled;
         Sdk = sdk;
         _clock = clock;
         _log = log;
@@ -41,7 +44,7 @@ public sealed class AnalyticsEventFile
 
     public void Write(string name, IEnumerable<KeyValuePair<string, object?>>? parameters = null)
     {
-        if (_path is null || _failed) return;
+        if (_path is null || _failed || _enabled?.Invoke() == false) return;
         var line = Line(name, parameters);
         try
         {

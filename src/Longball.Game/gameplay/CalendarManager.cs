@@ -166,17 +166,22 @@ public class CalendarManager : Component
         shown.Transform.DoScale(Vector3.One, 0.5f).SetEase(Ease.InBack);
     }
 
-    /// <summary>The claim of a day: moves the saved day on, restarts the wait and tells the game.</summary>
+    /// <summary>
+    /// The claim of a day: moves the saved day on, restarts the wait and tells the game. The day, the
+    /// claim's time and what the game's listener stores of the claim (its pending gold) reach the disk
+    /// in one save: a kill leaves the claim whole or not made, never a day moved on without its reward.
+    /// </summary>
     public void ButtonClick(int itemIndex, int dayNumber, int rewardValue)
     {
         savedDay += 1;
         if (savedDay >= DayCount) savedDay = resetAtEnd ? 0 : savedDay - 1;
-        TimeMethods.SaveDay(dailyRewardCurrentDay, savedDay);
-        TimeMethods.SaveTime(dailyRewardSavedTime);
+        TimeMethods.StoreDay(dailyRewardCurrentDay, savedDay);
+        TimeMethods.StoreTime(dailyRewardSavedTime);
         savedInstant = TimeMethods.LoadInstant(dailyRewardSavedTime);
         savedTime = TimeMethods.ToLocal(savedInstant);
         Scene.FindObjectOfType<CalendarPopup>()?.OnSetDay(savedDay);
         ClickListener?.Invoke(itemIndex, dayNumber, rewardValue);
+        Scene.Settings.Save();
     }
 
     /// <summary>Back to day 1 with no claim stored; the next <see cref="Initialize"/> reads settings and store again.</summary>

@@ -13,12 +13,12 @@ public partial class GameManager
     /// <summary>The claim count the pending claim leads to.</summary>
     public const string PendingDailyCountKey = "Pending_DailyRewardCount";
 
+    /// <summary>Stored with the calendar's day and claim time; the calendar saves the three together.</summary>
     private void RecordPendingDailyReward(int value)
     {
         var s = Store;
         s.SetInt(PendingDailyGoldKey, Math.Max(0, value));
         s.SetInt(PendingDailyCountKey, Saturating.Add(Player_DailyRewardCount, 1));
-        s.Save();
     }
 
     /// <summary>The count-up is crediting the claim: its pending record goes in the same save as the gold.</summary>

@@ -6,7 +6,7 @@ namespace Fennark;
 /// <summary>
 /// The calendar's time stamps and day in the settings store. A stamp is the decimal text of the encoded
 /// local date-time: the instant's UTC ticks with the top bit set as the local-time marker (what
-/// <see cref="DateTime.ToBinary"/> gives for a local time). Every write is flushed at once.
+/// <see cref="DateTime.ToBinary"/> gives for a local time). Every write is flushed at once, but for the Store* ones a claim saves itself.
 /// "Now" is the run's device clock.
 /// </summary>
 public static class TimeMethods
@@ -54,9 +54,15 @@ public static class TimeMethods
 
     public static void SaveDay(string key, int day)
     {
-        Store.SetInt(key, day);
+        StoreDay(key, day);
         Store.Save();
     }
+
+    /// <summary>Sets the day without a save: for a claim, whose parts reach the disk together.</summary>
+    public static void StoreDay(string key, int day) => Store.SetInt(key, day);
+
+    /// <summary>Sets the stamp to now without a save: for a claim, whose parts reach the disk together.</summary>
+    public static void StoreTime(string key) => Put(key, Now);
 
     public static void ResetDay(string key) => SaveDay(key, 0);
 
@@ -71,9 +77,12 @@ public static class TimeMethods
 
     private static void Write(string key, DateTime local)
     {
-        Store.SetString(key, Encode(ToUtc(local)).ToString(CultureInfo.InvariantCulture));
+        Put(key, local);
         Store.Save();
     }
+
+    private static void Put(string key, DateTime local) =>
+        Store.SetString(key, Encode(ToUtc(local)).ToString(CultureInfo.InvariantCulture));
 
     // ----- the encoded form -----
 

@@ -96,7 +96,26 @@ public class MemorySettingsStore : ISettingsStore
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        // Half a character cannot be written as UTF-8: stored, it would come back as another text.
+        if (HasLoneSurrogate(value))
+        {
+            (Log ?? Debug.Current).LogWarning($"Settings key {key}: the text holds half of a character (a lone surrogate) and cannot be stored faithfully; the old value is kept.");
+            return;
+        }
         Put(key, SettingValue.Of(value));
+    }
+
+    /// <summary>True when the text holds a surrogate without its other half, which no UTF-8 file can keep.</summary>
+    public static bool HasLoneSurrogate(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (!char.IsSurrogate(c)) continue;
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else return true;
+        }
+        return false;
     }
 
     public void DeleteKey(string key)
@@ -132,6 +151,11 @@ public class MemorySettingsStore : ISettingsStore
     private void Put(string key, SettingValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (HasLoneSurrogate(key))
+        {
+            (Log ?? Debug.Current).LogWarning($"Settings key {key} holds half of a character (a lone surrogate) and cannot be stored faithfully; nothing is stored under it.");
+            return;
+        }
         _values[key] = value;
         OnChanged(key);
     }

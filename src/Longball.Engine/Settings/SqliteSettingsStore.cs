@@ -17,7 +17,7 @@ namespace Longball.Engine;
 /// a time stamp), reported in one error line, and the store starts empty. A file that merely cannot be
 /// opened (permissions, a lock) is never moved and never written over with defaults.
 /// </remarks>
-public sealed class SqliteSettingsStore : MemorySettingsStore
+public sealed partial class SqliteSettingsStore : MemorySettingsStore
 {
     public const string FileName = "settings.db";
     private const int SchemaVersion = 1;
@@ -55,9 +55,13 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
             ? $"Progress is not being saved: the settings file {FilePath} could not be read at start, so the game leaves it as it is and plays from defaults."
             : _lastSaveFailed
                 ? $"Progress is not being saved: the settings file {FilePath} cannot be written ({_lastFailure}). The game keeps trying."
-                : MovedAsideTo is not null
-                    ? $"The settings file {FilePath} was damaged and could not be read: it was kept as {MovedAsideTo}, and the game started from the beginning."
-                    : null;
+                : _rebuiltAside is not null
+                    ? $"The settings file {FilePath} was damaged: it did not keep a saved value ({_rebuiltReason}). It was kept as {_rebuiltAside}, and all progress was written to a fresh file."
+                    : MovedAsideTo is not null
+                        ? $"The settings file {FilePath} was damaged and could not be read: it was kept as {MovedAsideTo}, and the game started from the beginning."
+                        : _emptyAtOpen
+                            ? $"The settings file {FilePath} was empty (0 bytes), so no saved progress could be read: the game started from the beginning."
+                            : null;
     public override bool HasUnsavedChanges => _clearAll || _dirty.Count > 0;
 
     public string? RecoveredProblem =>
@@ -85,8 +89,11 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
             var dir = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             SetAsideOrphanJournal();
+            StoreCompanions.SetAsideForeign(FilePath, SchemaVersion, StoreLog, _clock);
+            var wasEmpty = new FileInfo(FilePath) is { Exists: true, Length: 0 };
             _connection = Connect(readOnly: false);
             LoadAll(_connection, createIfEmpty: true);
+            if (wasEmpty) TellEmpty();
             return;
         }
         catch (SettingsStoreRefusedException)
@@ -225,8 +232,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
 
     private void LoadAll(SqliteConnection c, bool createIfEmpty)
     {
-        var check = Scalar(c, "PRAGMA quick_check;") as string;
-        if (check != "ok") throw new SettingsFileDamagedException("integrity check failed: " + check);
+        CheckWhole(c);
 
         var version = Convert.ToInt64(Scalar(c, "PRAGMA user_version;"), CultureInfo.InvariantCulture);
         if (version == 0)
@@ -251,16 +257,24 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         }
         using (reader)
         {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             while (reader.Read())
             {
-                var key = reader.GetString(0);
-                Load(key, reader.GetString(1) switch
+                if (reader.IsDBNull(0))
                 {
-                    "integer" => OfInteger(reader.GetInt64(2)),
-                    "real" => SettingValue.Of((float)reader.GetDouble(2)),
-                    "text" => SettingValue.Of(reader.GetString(2)),
-                    var other => throw new SettingsFileDamagedException($"key {key} holds a value of type {other}"),
-                });
+                    StoreLog.LogWarning($"Settings file {FilePath} holds a value without a key; it is left in the file and not read.");
+                    continue;
+                }
+                var key = reader.GetString(0);
+                // The table's key is unique: a key met twice is a tree out of order, whose saves would not stick.
+                if (!seen.Add(key)) throw new SettingsFileDamagedException($"key {key} is stored twice");
+                switch (reader.GetString(1))
+                {
+                    case "integer": Load(key, OfInteger(reader.GetInt64(2))); break;
+                    case "real": Load(key, SettingValue.Of((float)reader.GetDouble(2))); break;
+                    case "text": Load(key, SettingValue.Of(reader.GetString(2))); break;
+                    case var other: KeepUnreadableInFile(key, other, reader); break;
+                }
             }
         }
     }
@@ -343,6 +357,17 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
             WriteChanges(_connection, tx);
             tx.Commit();
             tx.Dispose();
+            if (ReadBackFault(_connection) is { } fault)
+            {
+                if (_rebuilding) Fail($"a fresh file does not keep what is saved either ({fault})");
+                else
+                {
+                    _rebuilding = true;
+                    try { RebuildFromMemory(fault); }
+                    finally { _rebuilding = false; }
+                }
+                return;
+            }
             _dirty.Clear();
             _clearAll = false;
             _lastSaveFailed = false;
@@ -439,6 +464,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         base.DeleteAll();
         _clearAll = false;
         _dirty.Clear();
+        _fileOnly.Clear();
     }
 
     private void CloseConnection()

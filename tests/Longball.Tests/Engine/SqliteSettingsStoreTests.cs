@@ -72,7 +72,8 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal(12f, again.GetFloat("Player_HighScore"));
     }
 
-    public static TheoryData<string> DamagedFiles => new() { "garbage", "empty-pages", "corrupt-page", "foreign-table", "bad-value" };
+    // A bad value alone ("bad-value" once stood here) is no damaged file: it costs only its own key (StoreIntegrityTests).
+    public static TheoryData<string> DamagedFiles => new() { "garbage", "empty-pages", "corrupt-page", "foreign-table" };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
@@ -142,10 +143,6 @@ public sealed class SqliteSettingsStoreTests : IDisposable
                 break;
             case "foreign-table":
                 Sql(path, "CREATE TABLE scores (name TEXT, points INTEGER);");
-                break;
-            case "bad-value":
-                WriteValidStore(3);
-                Sql(path, "PRAGMA ignore_check_constraints = ON; INSERT INTO settings VALUES ('Player_Gold', x'00ff');");
                 break;
         }
         SqliteConnection.ClearAllPools();

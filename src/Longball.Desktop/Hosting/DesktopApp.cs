@@ -109,7 +109,10 @@ public sealed class DesktopApp
     private bool TryOpen(bool multisample)
     {
         // Hidden until it has its icon and class: the desktop reads both as the window first shows.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        // Always run: without it the window library blocks inside the frame while the window is
+        // minimised, and the game would never hear that it left the front.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow
+            | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(_options.Width, _options.Height, "Longball");
         if (Raylib.IsWindowReady())
         {

@@ -32,8 +32,7 @@ public sealed class DesktopLoop
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
     private double _lastStart;
-    private bool _focused;
-    private bool _minimized;
+    private readonly WindowPresence _presence;
     private int _frames;
     private bool _screenshotTaken;
     private int _exitCode = ExitCodes.Ok;
@@ -60,14 +59,18 @@ public sealed class DesktopLoop
         _taps = new KeyScript(options.KeyTaps);
         if (options.FrameStats) renderer.Counters = new GpuCounters();
         _lastStart = _clock.Elapsed.TotalSeconds - 1.0 / FrameCap;
-        _focused = (bool)Raylib.IsWindowFocused();
+        _presence = new WindowPresence(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
     }
+
+    // A minimised window draws nothing and the game waits: the loop only looks for the window's events.
+    private const int MinimisedWaitMs = 50;
 
     /// <summary>Runs frames until the loop ends; the process's exit code.</summary>
     public int Run()
     {
         while (!Raylib.WindowShouldClose() && !_signals.Requested)
         {
+            if (WaitWhileMinimised()) continue;
             var measured = BeginFrame();
             var frame = ReadInput();
             if (!StepScene(frame, measured)) return ExitCodes.Crashed;
@@ -98,7 +101,6 @@ public sealed class DesktopLoop
     {
         var frame = _taps.Apply(_frames + 1, _script.Apply(_scene, _frames + 1, _input.Read()));
         _window.Apply(_scene, frame);
-        NotifyWindowState();
         _width = Raylib.GetScreenWidth();
         _height = Raylib.GetScreenHeight();
         _scene.Input.ScreenWidth = _width;
@@ -224,19 +226,19 @@ public sealed class DesktopLoop
 
     private static string PhaseName() => PlayPhases.Of(GameManager.Instance).ToString().ToLowerInvariant();
 
-    private void NotifyWindowState()
+    /// <summary>
+    /// Tells the game when the window leaves the front or comes back; while it is minimised, sleeps
+    /// between looks at the window's events instead of running a frame (true), so a minimised game
+    /// costs next to no processor time. The first frame back is timed from its own start.
+    /// </summary>
+    private bool WaitWhileMinimised()
     {
-        var nowFocused = Raylib.IsWindowFocused();
-        if (nowFocused != _focused)
-        {
-            _focused = nowFocused;
-            _scene.SetFocus(nowFocused);
-        }
-        var nowMinimized = Raylib.IsWindowMinimized();
-        if (nowMinimized != _minimized)
-        {
-            _minimized = nowMinimized;
-            _scene.SetPaused(nowMinimized);
-        }
+        var minimised = Raylib.IsWindowMinimized();
+        _presence.Follow(_scene, Raylib.IsWindowFocused(), minimised);
+        if (!minimised) return false;
+        Thread.Sleep(MinimisedWaitMs);
+        Raylib.PollInputEvents();
+        _lastStart = _clock.Elapsed.TotalSeconds - 1.0 / FrameCap;
+        return true;
     }
 }

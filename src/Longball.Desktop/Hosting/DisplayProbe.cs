@@ -22,13 +22,13 @@ public static partial class DisplayProbe
             return "Longball needs an X display (DISPLAY is not set; on Wayland, XWayland provides one).";
         try
         {
-            var handle = XOpenDisplay(IntPtr.Zero);
+            var handle = X11.Open();
             if (handle == IntPtr.Zero) return $"Longball cannot open the display {display}.";
             try
             {
                 if (!GlxAvailable(handle)) return $"The display {display} has no OpenGL (GLX) support, which Longball needs.";
             }
-            finally { _ = XCloseDisplay(handle); }
+            finally { X11.Close(handle); }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -48,12 +48,6 @@ public static partial class DisplayProbe
             return false;
         }
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport("libGL.so.1")]
     private static partial int glXQueryExtension(IntPtr display, out int errorBase, out int eventBase);

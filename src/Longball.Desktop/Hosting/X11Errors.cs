@@ -1,0 +1,53 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Longball.Desktop;
+
+/// <summary>
+/// Hears the X errors of this process instead of Xlib's own handler, which prints the error and ends
+/// the process with exit code 1 (the code kept for a bad command line). An error about the game's own
+/// window (BadWindow, BadDrawable) means the window was destroyed from outside: the loop then ends as
+/// on a close, with the game saved. Other errors are kept for the log.
+/// </summary>
+public static unsafe class X11Errors
+{
+    private const byte BadWindow = 3;
+    private const byte BadDrawable = 9;
+
+    // Xlib calls a plain function: the window watched and what was heard are kept here.
+    private static nint _window;
+    private static volatile bool _windowLost;
+    private static string? _lostBecause;
+    private static int _others;
+
+    /// <summary>Takes over X error handling; <paramref name="window"/> is the game's window (0: none watched).</summary>
+    public static void Install(nint window)
+    {
+        _window = window;
+        X11.SetErrorHandler((nint)(delegate* unmanaged[Cdecl]<nint, X11.XErrorEvent*, int>)&OnError);
+    }
+
+    /// <summary>The game's window was destroyed by someone else.</summary>
+    public static bool WindowLost => _windowLost;
+
+    /// <summary>The error that told the window was gone ("BadDrawable (invalid Pixmap or Window parameter)").</summary>
+    public static string? LostBecause => _lostBecause;
+
+    /// <summary>Errors heard that were about something else.</summary>
+    public static int OtherErrors => _others;
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnError(nint display, X11.XErrorEvent* e)
+    {
+        if ((e->ErrorCode is BadWindow or BadDrawable) && (_window == 0 || e->ResourceId == _window))
+        {
+            if (!_windowLost) _lostBecause = X11.ErrorText(display, e->ErrorCode);
+            _windowLost = _window != 0;
+        }
+        else
+        {
+            _others++;
+        }
+        return 0;
+    }
+}

@@ -33,13 +33,9 @@ public static unsafe partial class WindowIdentity
     private static void SetClass()
     {
         // Only on X11 (and XWayland): the windowing layer answers zero elsewhere.
-        var displayOf = NativeSymbols.Find("glfwGetX11Display", out _);
-        var windowOf = NativeSymbols.Find("glfwGetX11Window", out _);
-        var glfwWindow = (nint)Raylib.GetWindowHandle();
-        if (displayOf == 0 || windowOf == 0 || glfwWindow == 0) return;
-        var display = ((delegate* unmanaged<nint>)displayOf)();
-        var window = ((delegate* unmanaged<nint, nuint>)windowOf)(glfwWindow);
-        if (display == 0 || window == 0) return;
+        var (display, x11Window) = X11.GameWindow((nint)Raylib.GetWindowHandle());
+        if (display == 0) return;
+        var window = (nuint)x11Window;
         var name = Marshal.StringToCoTaskMemUTF8(WindowClass);
         try
         {

@@ -31,6 +31,7 @@ public sealed class DesktopApp
         // Synthesising the clips takes a while; it runs beside the window's opening, not after it.
         ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = SoundBank.Shared, null);
         if (!OpenWindow(_options.Msaa == MsaaMode.On, out var qualityNote)) return ExitCodes.NoDisplay;
+        X11Errors.WatchGameWindow();
         _startup.Mark("window");
 
         RaylibAudioBackend? device = null;
@@ -161,7 +162,7 @@ public sealed class DesktopApp
         var input = new InputReader(failureScene.Log);
         var frames = 0;
         var ok = true;
-        while (!Raylib.WindowShouldClose() && !_signals.Requested)
+        while (!Raylib.WindowShouldClose() && !_signals.Requested && !X11Errors.WindowLost)
         {
             frames++;
             var last = _options.Frames is { } n && frames >= n;

@@ -68,7 +68,7 @@ public sealed class DesktopLoop
     /// <summary>Runs frames until the loop ends; the process's exit code.</summary>
     public int Run()
     {
-        while (!Raylib.WindowShouldClose() && !_signals.Requested)
+        while (!Raylib.WindowShouldClose() && !_signals.Requested && !X11Errors.WindowLost)
         {
             if (WaitWhileMinimised()) continue;
             var measured = BeginFrame();
@@ -81,7 +81,9 @@ public sealed class DesktopLoop
             RecordFigures();
             if (last || _scene.QuitRequested) break;
         }
-        CaptureIfMissed();
+        // A window destroyed from outside ends the run as a close does: saved, exit 0, nothing more drawn.
+        if (X11Errors.WindowLost) _scene.Log.Log(string.Format(X11Errors.LostFormat, X11Errors.LostBecause));
+        else CaptureIfMissed();
         PrintFigures();
         return Finish();
     }

@@ -42,7 +42,24 @@ public static partial class X11
     [LibraryImport(Library)] private static partial int XFetchName(nint display, nint window, out nint name);
     [LibraryImport(Library)] private static partial int XFree(nint data);
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)] private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
+    [LibraryImport(Library)]
+    private static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete,
+        nint type, out nint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint data);
     [LibraryImport(Library)] private static partial int XChangeProperty(nint display, nint window, nint property, nint type, int format, int mode, nint[] data, int count);
+
+    /// <summary>
+    /// The window library's own display connection and the X window of its window (the handle raylib
+    /// gives is the library's window, not the X one); zeros where the window is not an X11 one.
+    /// </summary>
+    public static unsafe (nint Display, nint Window) GameWindow(nint libraryWindow)
+    {
+        var displayOf = NativeSymbols.Find("glfwGetX11Display", out _);
+        var windowOf = NativeSymbols.Find("glfwGetX11Window", out _);
+        if (displayOf == 0 || windowOf == 0 || libraryWindow == 0) return (0, 0);
+        var display = ((delegate* unmanaged<nint>)displayOf)();
+        var window = (nint)((delegate* unmanaged<nint, nuint>)windowOf)(libraryWindow);
+        return display == 0 || window == 0 ? (0, 0) : (display, window);
+    }
 
     /// <summary>A connection to the display of DISPLAY; zero when it cannot be opened.</summary>
     public static nint Open() => XOpenDisplay(0);
@@ -68,19 +85,21 @@ public static partial class X11
         return System.Text.Encoding.UTF8.GetString(buffer, 0, end < 0 ? buffer.Length : end);
     }
 
-    /// <summary>The top-level windows (children of the root) with that title.</summary>
-    public static List<nint> WindowsNamed(nint display, string title)
+    /// <summary>The top-level windows (children of the root) with that title, of that process (its _NET_WM_PID).</summary>
+    public static List<nint> WindowsOf(nint display, string title, int processId)
     {
         var found = new List<nint>();
         if (XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count) == 0) return found;
+        var pidAtom = XInternAtom(display, "_NET_WM_PID", 0);
         try
         {
             for (var i = 0; i < count; i++)
             {
                 var w = Marshal.ReadIntPtr(children, i * IntPtr.Size);
                 if (XFetchName(display, w, out var name) == 0 || name == 0) continue;
-                if (Marshal.PtrToStringUTF8(name) == title) found.Add(w);
+                var named = Marshal.PtrToStringUTF8(name) == title;
                 _ = XFree(name);
+                if (named && ProcessOf(display, w, pidAtom) == processId) found.Add(w);
             }
         }
         finally
@@ -88,6 +107,19 @@ public static partial class X11
             if (children != 0) _ = XFree(children);
         }
         return found;
+    }
+
+    private static long ProcessOf(nint display, nint window, nint pidAtom)
+    {
+        const int AnyPropertyType = 0;
+        if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, AnyPropertyType, out _, out var format, out var items, out _, out var data) != 0 || data == 0)
+            return -1;
+        try
+        {
+            // Format 32 properties come as C longs.
+            return format == 32 && items > 0 ? Marshal.ReadIntPtr(data) : -1;
+        }
+        finally { _ = XFree(data); }
     }
 
     /// <summary>Sets the window's ICCCM state, as a window manager does on minimising (iconic) and restoring (normal).</summary>

@@ -20,11 +20,27 @@ public static unsafe class X11Errors
     private static string? _lostBecause;
     private static int _others;
 
-    /// <summary>Takes over X error handling; <paramref name="window"/> is the game's window (0: none watched).</summary>
+    public const string LostFormat = "The window was destroyed from outside ({0}): the game saved and ended as on a close.";
+
+    /// <summary>Takes over X error handling; <paramref name="window"/> is the game's X window (0: none watched).</summary>
     public static void Install(nint window)
     {
         _window = window;
         X11.SetErrorHandler((nint)(delegate* unmanaged[Cdecl]<nint, X11.XErrorEvent*, int>)&OnError);
+    }
+
+    /// <summary>Watches the open window, when it is an X11 window.</summary>
+    public static void WatchGameWindow()
+    {
+        try
+        {
+            var (display, window) = X11.GameWindow((nint)Raylib_cs.Raylib.GetWindowHandle());
+            if (display != 0) Install(window);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No X library: the window is not an X11 one and has no X errors to hear.
+        }
     }
 
     /// <summary>The game's window was destroyed by someone else.</summary>

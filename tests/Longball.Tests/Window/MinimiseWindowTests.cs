@@ -8,6 +8,7 @@ namespace Longball.Tests.Window;
 /// (its pause line, the profile written to disk) and came back (its resume line, an app activation),
 /// and a minimised game runs no frames.
 /// </summary>
+[Collection(WindowStateCollection.Name)]
 public sealed class MinimiseWindowTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "longball-minimise-" + Guid.NewGuid().ToString("N"));
@@ -29,13 +30,28 @@ public sealed class MinimiseWindowTests : IDisposable
     }
 
     /// <summary>The gold the settings file holds now, read from a copy so the running game is not disturbed.</summary>
-    private int StoredGold(string data)
+    internal static int StoredGold(string data)
     {
-        var copy = Path.Combine(_dir, "copy-" + Guid.NewGuid().ToString("N"));
+        var copy = Path.Combine(data, "..", "copy-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(copy);
         File.Copy(Path.Combine(data, SqliteSettingsStore.FileName), Path.Combine(copy, SqliteSettingsStore.FileName));
         using var store = SqliteSettingsStore.Open(copy, new DebugLog { EchoToStderr = false });
         return store.GetInt("Player_Gold");
+    }
+
+    /// <summary>
+    /// The game on its title with the developer's gold grant credited in memory, saved only at the next
+    /// save: a press on a widget the title does not show is a warning on stderr at its frame, the mark
+    /// that the grant (three frames before) is done.
+    /// </summary>
+    internal static RunningDesktop WithGoldInMemoryOnly(string data) =>
+        new(data, ["--frames", "240", "--fixed-dt", "0.05", "--no-sign-in-prompt", "--developer",
+            "--press", "Btn_DevGold@3", "--press", "GO_ResultNormalReward@6"]);
+
+    internal static void WaitForTheGrant(RunningDesktop game, string data)
+    {
+        RunningDesktop.WaitFor(() => game.Stderr.Contains("'GO_ResultNormalReward' at frame 6", StringComparison.Ordinal), "frame 6");
+        Assert.Equal(0, StoredGold(data));
     }
 
     [SkippableFact]
@@ -44,17 +60,14 @@ public sealed class MinimiseWindowTests : IDisposable
         RequireDisplay();
         var data = Path.Combine(_dir, "data");
         using var wm = new WindowManagerStandIn();
-        // The developer's gold grant is credited in memory and saved only at the next save. A press on a
-        // widget the title does not show is a warning on stderr at its frame: the mark that the grant is done.
-        using var game = new RunningDesktop(data, ["--frames", "240", "--fixed-dt", "0.05", "--no-sign-in-prompt", "--developer",
-            "--press", "Btn_DevGold@3", "--press", "GO_ResultNormalReward@6"]);
-        var window = wm.FindWindow();
+        using var game = WithGoldInMemoryOnly(data);
+        var window = wm.FindWindow(game);
         wm.Focus(window);
-        RunningDesktop.WaitFor(() => game.Stderr.Contains("'GO_ResultNormalReward' at frame 6", StringComparison.Ordinal), "frame 6");
-        Assert.Equal(0, StoredGold(data));
+        WaitForTheGrant(game, data);
 
+        var from = game.LogLines().Length - 1;
         wm.Minimise(window);
-        var left = game.WaitForLogLine(WindowPresence.LeftLine);
+        var left = game.WaitForLogLine(WindowPresence.LeftLine, from);
         Assert.Equal(100000, StoredGold(data));
         // While minimised no frame runs: the 240 frames would be done in 12 s of game time, but the program waits.
         // The figure for the record (the first second after start-up still has the sound synthesis running beside).

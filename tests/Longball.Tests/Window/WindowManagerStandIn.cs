@@ -19,11 +19,11 @@ public sealed class WindowManagerStandIn : IDisposable
         if (_display == 0) throw new InvalidOperationException("The display cannot be opened.");
     }
 
-    /// <summary>Waits for the game's window (by its title) to be there.</summary>
-    public nint FindWindow(string title = "Longball", int timeoutSeconds = 60)
+    /// <summary>Waits for the game's window (its title, of its process: other tests' games share the display) to be there.</summary>
+    public nint FindWindow(RunningDesktop game, string title = "Longball", int timeoutSeconds = 60)
     {
         nint window = 0;
-        RunningDesktop.WaitFor(() => (window = X11.WindowsNamed(_display, title).LastOrDefault()) != 0, $"a window named {title}", timeoutSeconds);
+        RunningDesktop.WaitFor(() => (window = X11.WindowsOf(_display, title, game.Id).LastOrDefault()) != 0, $"a window named {title}", timeoutSeconds);
         return window;
     }
 

@@ -83,6 +83,17 @@ public sealed class FocusRing
         for (var i = 0; i < _sliders.Count; i++) Add(_sliders[i].GameObject, draw);
         ReadingOrder.Sort(_order, go => _rects[go]);
         ApplyOverrides();
+        PanelFirst();
+    }
+
+    // The top-most open panel's elements come before anything behind it (a card's buttons, then the screen's).
+    private void PanelFirst()
+    {
+        if (_ui.Modal.Top() is not { } top) return;
+        var inPanel = _order.Where(go => ModalLayer.Holds(top, go)).ToList();
+        if (inPanel.Count == 0 || inPanel.Count == _order.Count) return;
+        _order.RemoveAll(go => ModalLayer.Holds(top, go));
+        _order.InsertRange(0, inPanel);
     }
 
     private void Add(GameObject go, IReadOnlyList<UIGraphic> draw)
@@ -242,16 +253,47 @@ public sealed class FocusRing
         return d;
     }
 
-    /// <summary>To the nearest element that way, weighing a sideways step twice a straight one.</summary>
+    /// <summary>
+    /// Along the direction in reading order: up or down to the nearest row that way (the element of it
+    /// nearest across), left or right to the neighbour in the row. The top-most open panel's elements
+    /// are looked through first, so a card's buttons come before what lies behind the card. With
+    /// nothing that way in the row, the nearest element that way, weighing a sideways step twice a straight one.
+    /// </summary>
     private void Move(Vector2 direction)
     {
         Collect();
-        if (Focused is null || !_rects.TryGetValue(Focused, out var from)) return;
+        if (Focused is null || !_rects.ContainsKey(Focused)) return;
+        var panel = _ui.Modal.Top() is { } top && ModalLayer.Holds(top, Focused) ? top : null;
+        var best = panel is null ? null : MoveAmong(direction, go => ModalLayer.Holds(panel, go));
+        best ??= MoveAmong(direction, static _ => true);
+        if (best is not null) Focused = best;
+    }
+
+    private GameObject? MoveAmong(Vector2 direction, Func<GameObject, bool> among)
+    {
+        var from = _rects[Focused!];
+        var rows = ReadingOrder.Rows(_order.Where(among), go => _rects[go]);
+        var at = rows.FindIndex(r => r.Contains(Focused!));
+        if (at < 0) return null;
+        if (direction.Y != 0)
+        {
+            var next = at + (direction.Y > 0 ? -1 : 1);
+            if (next < 0 || next >= rows.Count) return null;
+            return rows[next].MinBy(go => MathF.Abs(_rects[go].Center.X - from.Center.X));
+        }
+        var row = rows[at];
+        var i = row.IndexOf(Focused!) + (direction.X > 0 ? 1 : -1);
+        if (i >= 0 && i < row.Count) return row[i];
+        return Nearest(direction, from, among);
+    }
+
+    private GameObject? Nearest(Vector2 direction, UiRect from, Func<GameObject, bool> among)
+    {
         GameObject? best = null;
         var bestScore = float.MaxValue;
         foreach (var go in _order)
         {
-            if (ReferenceEquals(go, Focused)) continue;
+            if (ReferenceEquals(go, Focused) || !among(go)) continue;
             var delta = _rects[go].Center - from.Center;
             var ahead = Vector2.Dot(delta, direction);
             if (ahead <= 1) continue;
@@ -263,7 +305,7 @@ public sealed class FocusRing
                 bestScore = score;
             }
         }
-        if (best is not null) Focused = best;
+        return best;
     }
 
     private void Walk(int step)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Longball.Engine;
 
 /// <summary>
@@ -28,15 +30,30 @@ public sealed class ModalLayer
     /// <summary>Where the latest busy sign was shown.</summary>
     public GameObject? LastBusy { get; private set; }
 
+    /// <summary>The canvas point of the press that showed the latest sign; null when a key showed it.</summary>
+    public Vector2? LastBusyAt { get; private set; }
+
     internal void Add(ModalPanel panel) => _panels.Add(panel);
     internal void Remove(ModalPanel panel) => _panels.Remove(panel);
 
     /// <summary>Tells the player that a press on this cannot act now.</summary>
-    public void ShowBusy(GameObject target)
+    public void ShowBusy(GameObject target, Vector2? at = null)
     {
         BusyShown++;
         LastBusy = target;
+        LastBusyAt = at;
         Busy?.Invoke(target);
+    }
+
+    /// <summary>A pointer press that reached no button: on a panel that lets nothing act, it shows busy where it landed.</summary>
+    internal void PressedOn(UIGraphic hit, Vector2 canvasPoint)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ModalPanel>() is not { } panel) continue;
+            if (panel.BusyToPointer && panel.IsOpen) ShowBusy(panel.GameObject, canvasPoint);
+            return;
+        }
     }
 
     /// <summary>The top-most open modal panel, or null when none is open.</summary>

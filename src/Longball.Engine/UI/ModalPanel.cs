@@ -42,6 +42,9 @@ public sealed class ModalPanel : Component
 
     public bool IsOpen => IsActiveAndEnabled && (Opened?.Invoke() ?? true);
 
+    /// <summary>A pointer press on the panel that reaches no button shows busy (a panel that lets nothing act while it is up).</summary>
+    public bool BusyToPointer;
+
     protected override void Awake() => Scene.UI.Modal.Add(this);
 
     protected override void OnDestroy() => Scene.UI.Modal.Remove(this);
@@ -62,10 +65,11 @@ public sealed class ModalPanel : Component
         return this;
     }
 
-    /// <summary>A panel that lets nothing act while it is up (a wait, a payout that runs by itself): every key shows busy.</summary>
+    /// <summary>A panel that lets nothing act while it is up (a wait, a payout that runs by itself): every key and press on it shows busy.</summary>
     public static ModalPanel AllBusy(GameObject root)
     {
         var panel = root.AddComponent<ModalPanel>();
+        panel.BusyToPointer = true;
         foreach (var key in Enum.GetValues<ModalKey>()) panel.Uses(key, ModalUse.Busy);
         return panel;
     }

@@ -9,26 +9,34 @@ public static class ReadingOrder
     public static void Sort<T>(List<T> items, Func<T, UiRect> rectOf)
     {
         if (items.Count < 2) return;
-        items.Sort((a, b) => rectOf(b).Center.Y.CompareTo(rectOf(a).Center.Y));
-        var start = 0;
-        var rowY = rectOf(items[0]).Center.Y;
-        var rowHeight = rectOf(items[0]).Height;
-        for (var i = 1; i <= items.Count; i++)
+        var rows = Rows(items, rectOf);
+        items.Clear();
+        foreach (var row in rows) items.AddRange(row);
+    }
+
+    /// <summary>The elements in rows, top row first, each row left to right.</summary>
+    public static List<List<T>> Rows<T>(IEnumerable<T> items, Func<T, UiRect> rectOf)
+    {
+        var sorted = items.ToList();
+        sorted.Sort((a, b) => rectOf(b).Center.Y.CompareTo(rectOf(a).Center.Y));
+        var rows = new List<List<T>>();
+        List<T>? row = null;
+        float rowY = 0, rowHeight = 0;
+        foreach (var item in sorted)
         {
-            if (i < items.Count)
+            var r = rectOf(item);
+            if (row is not null && MathF.Abs(r.Center.Y - rowY) <= MathF.Min(rowHeight, r.Height) / 2)
             {
-                var r = rectOf(items[i]);
-                if (MathF.Abs(r.Center.Y - rowY) <= MathF.Min(rowHeight, r.Height) / 2)
-                {
-                    rowHeight = MathF.Max(rowHeight, r.Height);
-                    continue;
-                }
+                rowHeight = MathF.Max(rowHeight, r.Height);
+                row.Add(item);
+                continue;
             }
-            items.Sort(start, i - start, Comparer<T>.Create((a, b) => rectOf(a).Center.X.CompareTo(rectOf(b).Center.X)));
-            if (i == items.Count) break;
-            start = i;
-            rowY = rectOf(items[i]).Center.Y;
-            rowHeight = rectOf(items[i]).Height;
+            row = [item];
+            rows.Add(row);
+            rowY = r.Center.Y;
+            rowHeight = r.Height;
         }
+        foreach (var x in rows) x.Sort((a, b) => rectOf(a).Center.X.CompareTo(rectOf(b).Center.X));
+        return rows;
     }
 }

@@ -168,6 +168,8 @@ public sealed class UiEventSystem
             if (t.GameObject.GetComponent<UIButton>() is not null) break;
         }
         _pressedButton = ButtonOf(hit);
+        if (_pressedButton is null && _dragged is null && hit is not null && CanvasOf(hit.Transform) is { } on)
+            Modal.PressedOn(hit, on.WindowToCanvas(point, input.ScreenWidth, input.ScreenHeight));
         if (_pressedButton is { } pressedButton)
         {
             pressedButton.PressedUntil = _scene.Time.UnscaledTime + 0.12;

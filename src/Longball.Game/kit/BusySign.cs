@@ -32,8 +32,9 @@ public sealed class BusySign : Component
         _since = Time.UnscaledTime;
         Root?.SetActive(true);
         if (Pill is null) return;
-        // Over the pressed thing's centre, kept on the screen.
-        var at = target.GetComponent<RectTransform>() is { } rt ? UiEventSystem.ScaledRect(rt).Center : new Vector2(540, 960);
+        // Where the press landed, or over the pressed thing's centre; kept on the screen.
+        var at = Scene.UI.Modal.LastBusyAt
+            ?? (target.GetComponent<RectTransform>() is { } rt ? UiEventSystem.ScaledRect(rt).Center : new Vector2(540, 960));
         var half = Pill.SizeDelta / 2;
         Pill.AnchoredPosition = new Vector2(Math.Clamp(at.X, half.X, 1080 - half.X), Math.Clamp(at.Y, half.Y, 1920 - half.Y));
         Place(1);

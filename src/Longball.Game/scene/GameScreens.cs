@@ -49,6 +49,8 @@ public static class GameScreens
         block.Rect.Stretch();
         block.GameObject.SetActive(false);
         ui.BlockPanel = block.GameObject;
+        // Up while a mission payout counts: a press on anything under it shows busy; Esc and Start still pause.
+        ModalPanel.AllBusy(block.GameObject).Uses(ModalKey.Escape, ModalUse.Pass).Uses(ModalKey.Start, ModalUse.Pass);
         AchievementsPanel.Build(canvas);
         StoreNotice.Build(canvas);
 

@@ -21,7 +21,7 @@ public class FocusOrderTests
         { "privacy", "Toggle_Analytics", "Toggle_Analytics Btn_DeleteAnalytics Btn_OpenDataFolder Btn_ResetProgress Btn_Popup_PrivacyBack" },
         { "ranks", "Btn_LeaderboardClose", "Btn_LeaderboardClose" },
         { "signin", "Btn_SignIn", "Btn_SignIn Btn_SignInLater" },
-        { "result", "GO_ResultNormalReward", "Btn_Pause Btn_SavePicture Btn_ADReward GO_ResultNormalReward Btn_ResultNext" },
+        { "result", "GO_ResultNormalReward", "Btn_SavePicture Btn_ADReward GO_ResultNormalReward Btn_ResultNext Btn_Pause" },
     };
 
     [Theory]

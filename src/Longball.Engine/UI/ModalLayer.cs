@@ -120,38 +120,27 @@ public sealed class ModalLayer
         return false;
     }
 
-    private static bool Pressed(InputState input, ModalKey key) => key switch
+    private static bool Pressed(InputState input, ModalKey key)
     {
-        ModalKey.Escape => input.KeyPressed(Keys.Escape),
-        ModalKey.Space => input.KeyPressed(Keys.Space),
-        ModalKey.Enter => input.KeyPressed(Keys.Enter) || input.PadPressed(PadButtons.A),
-        ModalKey.Start => input.PadPressed(PadButtons.Start),
-        _ => input.KeyPressed(Keys.Up | Keys.Down | Keys.Left | Keys.Right | Keys.Tab | Keys.BackTab)
-            || input.PadPressed(PadButtons.Up | PadButtons.Down | PadButtons.Left | PadButtons.Right),
-    };
+        var (keys, pad) = InputOf(key);
+        return input.KeyPressed(keys) || input.PadPressed(pad);
+    }
 
     private static void Consume(InputState input, ModalKey key)
     {
-        switch (key)
-        {
-            case ModalKey.Escape:
-                input.Consume(Keys.Escape);
-                input.Consume(PadButtons.B);
-                break;
-            case ModalKey.Space:
-                input.Consume(Keys.Space);
-                break;
-            case ModalKey.Enter:
-                input.Consume(Keys.Enter);
-                input.Consume(PadButtons.A);
-                break;
-            case ModalKey.Start:
-                input.Consume(PadButtons.Start);
-                break;
-            default:
-                input.Consume(Keys.Up | Keys.Down | Keys.Left | Keys.Right | Keys.Tab | Keys.BackTab);
-                input.Consume(PadButtons.Up | PadButtons.Down | PadButtons.Left | PadButtons.Right);
-                break;
-        }
+        var (keys, pad) = InputOf(key);
+        input.Consume(keys);
+        input.Consume(pad);
     }
+
+    /// <summary>The keyboard's keys and the pad's buttons of a modal key.</summary>
+    private static (Keys Keys, PadButtons Pad) InputOf(ModalKey key) => key switch
+    {
+        ModalKey.Escape => (Keys.Escape, PadButtons.B),
+        ModalKey.Space => (Keys.Space, PadButtons.None),
+        ModalKey.Enter => (Keys.Enter, PadButtons.A),
+        ModalKey.Start => (Keys.None, PadButtons.Start),
+        _ => (Keys.Up | Keys.Down | Keys.Left | Keys.Right | Keys.Tab | Keys.BackTab,
+            PadButtons.Up | PadButtons.Down | PadButtons.Left | PadButtons.Right),
+    };
 }

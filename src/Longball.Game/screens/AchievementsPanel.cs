@@ -26,7 +26,7 @@ public sealed class AchievementsPanel : Component
     public UIButton? Next;
 
     private IReadOnlyList<GamesServicesAchievement> _achievements = [];
-    private LocalGamesServices? _services;
+    private IGamesServicesScreens? _services;
 
     public int Page { get; private set; }
     public int PageCount => Math.Max(1, (_achievements.Count + RowsPerPage - 1) / RowsPerPage);
@@ -34,7 +34,7 @@ public sealed class AchievementsPanel : Component
 
     protected override void Start()
     {
-        _services = SocialManager.Instance?.Platform as LocalGamesServices;
+        _services = SocialManager.Instance?.Platform as IGamesServicesScreens;
         if (_services is not null) _services.ScreenRequested += OnScreenRequested;
     }
 

@@ -11,7 +11,7 @@ namespace Quorvel;
 /// leaderboards' best scores with their dates live in the settings store. The screens are shown by
 /// whoever listens to <see cref="ScreenRequested"/>.
 /// </summary>
-public sealed class LocalGamesServices : IGamesServicesPlatform
+public sealed class LocalGamesServices : IGamesServicesPlatform, IGamesServicesScreens
 {
     public const string LocalUserId = "local-player";
     public const string LocalUserName = "Local Player";

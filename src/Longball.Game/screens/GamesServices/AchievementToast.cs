@@ -30,7 +30,7 @@ public sealed class AchievementToast : Component
     public UIText? Title;
 
     private readonly Queue<string> _waiting = new();
-    private LocalGamesServices? _services;
+    private IGamesServicesScreens? _services;
     private double _since;
     private float _length;
     private int _count;
@@ -43,7 +43,7 @@ public sealed class AchievementToast : Component
 
     protected override void Awake()
     {
-        _services = SocialManager.Instance?.Platform as LocalGamesServices;
+        _services = SocialManager.Instance?.Platform as IGamesServicesScreens;
         if (_services is not null) _services.AchievementUnlocked += OnUnlocked;
     }
 

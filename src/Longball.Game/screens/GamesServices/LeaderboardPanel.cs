@@ -21,14 +21,14 @@ public sealed class LeaderboardPanel : Component
     public UIText[] Dates = [];
     public GameObject? Empty;
 
-    private LocalGamesServices? _services;
+    private IGamesServicesScreens? _services;
 
     public bool IsOpen => Root is { ActiveSelf: true };
     public int Shown { get; private set; }
 
     protected override void Awake()
     {
-        _services = SocialManager.Instance?.Platform as LocalGamesServices;
+        _services = SocialManager.Instance?.Platform as IGamesServicesScreens;
         if (_services is not null) _services.ScreenRequested += OnScreenRequested;
     }
 

@@ -13,14 +13,14 @@ public sealed class SignInPrompt : Component
 
     public GameObject? Root;
     private Action<bool>? _answer;
-    private LocalGamesServices? _services;
+    private IGamesServicesScreens? _services;
 
     public bool IsOpen => Root is { ActiveSelf: true };
 
     // Listening from creation: the game asks for the sign-in in its first frame.
     protected override void Awake()
     {
-        _services = SocialManager.Instance?.Platform as LocalGamesServices;
+        _services = SocialManager.Instance?.Platform as IGamesServicesScreens;
         if (_services is not null) _services.SignInRequested += Open;
     }
 

@@ -12,16 +12,30 @@ public static class CoveredBox
 {
     private const int CornerSegments = 10; // as the whole rounded box is drawn
 
+    /// <summary>Whether the inner box sits inside the straight part of this one, so it can be drawn around.</summary>
+    public static bool Fits(float radius, Rectangle box, Rectangle inner, float innerRadius)
+    {
+        var r = Corner(radius, box);
+        var top = inner.Y + innerRadius;
+        var bottom = inner.Y + inner.Height - innerRadius;
+        if (inner.X < box.X || inner.Y < box.Y || inner.X + inner.Width > box.X + box.Width || inner.Y + inner.Height > box.Y + box.Height) return false;
+        return top >= box.Y + r && bottom <= box.Y + box.Height - r && bottom > top;
+    }
+
+    private static float Corner(float radius, Rectangle box)
+    {
+        var side = MathF.Min(box.Width, box.Height);
+        return radius <= 0.5f || side <= 1 ? 0 : Math.Clamp(2 * radius / side, 0f, 1f) * side / 2;
+    }
+
     /// <summary>False (nothing drawn) when the inner box does not sit inside the straight part of this one.</summary>
     public static bool TryDrawAround(float radius, Rectangle box, Rectangle inner, float innerRadius, Color color)
     {
-        var side = MathF.Min(box.Width, box.Height);
-        var r = radius <= 0.5f || side <= 1 ? 0 : Math.Clamp(2 * radius / side, 0f, 1f) * side / 2;
+        if (!Fits(radius, box, inner, innerRadius)) return false;
+        var r = Corner(radius, box);
         float x = box.X, y = box.Y, w = box.Width, h = box.Height;
         var top = inner.Y + innerRadius;
         var bottom = inner.Y + inner.Height - innerRadius;
-        if (inner.X < x || inner.Y < y || inner.X + inner.Width > x + w || inner.Y + inner.Height > y + h) return false;
-        if (top < y + r || bottom > y + h - r || bottom <= top) return false;
 
         if (r > 0)
         {

@@ -19,6 +19,8 @@ public sealed class UiDrawer : IDisposable
     // Per graphic of this frame's order: the tint of the veils above it, and whether it is a veil itself.
     private ViewTint[] _tints = new ViewTint[256];
     private bool[] _veils = new bool[256];
+    // Per graphic: its box when it is an opaque, upright, full box that hides what is under it.
+    private (Rectangle Box, float Radius)?[] _opaque = new (Rectangle Box, float Radius)?[256];
     private IReadOnlyList<UIGraphic>? _order;
 
     public UiDrawer(FontCache fonts) => _text = new TextDrawer(fonts);
@@ -40,7 +42,9 @@ public sealed class UiDrawer : IDisposable
         {
             _tints = new ViewTint[order.Count * 2];
             _veils = new bool[order.Count * 2];
+            _opaque = new (Rectangle Box, float Radius)?[order.Count * 2];
         }
+        var now = scene.Time.UnscaledTime;
         var view = Letterbox.Fit(windowWidth, windowHeight);
         var above = ViewTint.None;
         CoveredFrom = view.Y + view.Height;
@@ -49,6 +53,7 @@ public sealed class UiDrawer : IDisposable
             _veils[i] = IsVeil(order[i], windowWidth, windowHeight, view, out var veil);
             if (_veils[i]) above = veil.Then(above);
             _tints[i] = above;
+            _opaque[i] = OpaqueCover(order[i], windowWidth, windowHeight, now);
             CoveredFrom = MathF.Min(CoveredFrom, FloorTop(order[i], windowWidth, windowHeight, view));
         }
         return above;
@@ -116,7 +121,7 @@ public sealed class UiDrawer : IDisposable
             switch (g)
             {
                 case UIImage image:
-                    var cover = angle == 0 && i + 1 < order.Count ? OpaqueCover(order[i + 1], windowWidth, windowHeight, now) : null;
+                    var cover = angle == 0 ? LargestCoverAbove(i, order.Count, rect, scale, image) : null;
                     DrawImage(image, rect, scale, now, upright: angle == 0, cover);
                     break;
                 case UIText text:
@@ -176,6 +181,27 @@ public sealed class UiDrawer : IDisposable
         if (color.A != 255) return null;
         var radius = image.Shape == ImageShape.Rectangle ? 0 : MathF.Min(image.CornerRadius * scale, MathF.Min(rect.Width, rect.Height) / 2);
         return (rect, radius <= 0.5f ? 0 : radius);
+    }
+
+    /// <summary>
+    /// The largest opaque box drawn later that lies inside this one's straight part: what it hides of
+    /// this one need not be painted (the card over the bottom panel, a button's face over its card).
+    /// </summary>
+    private (Rectangle Box, float Radius)? LargestCoverAbove(int index, int count, Rectangle rect, float scale, UIImage image)
+    {
+        if (image.Shape is not (ImageShape.RoundedRect or ImageShape.Rectangle)) return null;
+        var radius = image.Shape == ImageShape.Rectangle ? 0 : image.CornerRadius * scale;
+        (Rectangle Box, float Radius)? best = null;
+        var bestArea = 0f;
+        for (var j = index + 1; j < count; j++)
+        {
+            if (_opaque[j] is not { } c) continue;
+            var area = c.Box.Width * c.Box.Height;
+            if (area <= bestArea || !CoveredBox.Fits(radius, rect, c.Box, c.Radius)) continue;
+            best = c;
+            bestArea = area;
+        }
+        return best;
     }
 
     /// <summary>Degrees clockwise on screen for a rotation about the canvas's z axis (counter-clockwise with y up).</summary>

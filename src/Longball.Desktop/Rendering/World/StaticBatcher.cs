@@ -213,6 +213,11 @@ public sealed unsafe class StaticBatcher : IDisposable
                 _covered.Add(r);
             }
         }
+        // Within a chunk the smaller shapes go first: what stands on a block's ground is drawn before the
+        // ground, whose pixels under it then fail the depth test instead of being shaded and painted over.
+        var shapes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(built.Shapes);
+        foreach (var chunk in built.Chunks)
+            shapes[chunk.First..chunk.End].Sort((a, b) => Footprint(a, toRoot).CompareTo(Footprint(b, toRoot)));
         Array.Clear(_sorted, 0, count);
         // Merged when first drawn, at the detail first wanted: a chunk never in view costs nothing.
         return built;
@@ -288,6 +293,13 @@ public sealed unsafe class StaticBatcher : IDisposable
         }
         Array.Sort(_sortKeys, _sorted, 0, count);
         return count;
+    }
+
+    /// <summary>The area a shape covers across and along the strip.</summary>
+    private static float Footprint(ShapeRenderer r, in Matrix4x4 toRoot)
+    {
+        var half = HalfExtents(Vector3.Abs(r.Size) * 0.5f, r.Transform.WorldMatrix * toRoot);
+        return half.X * half.Z;
     }
 
     /// <summary>A sphere in the root's GPU space around a box in its game space.</summary>

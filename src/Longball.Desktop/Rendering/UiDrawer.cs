@@ -150,6 +150,8 @@ public sealed class UiDrawer : IDisposable
         (scale, var offset) = canvas.Fit(windowWidth, windowHeight);
         var r = UiEventSystem.ScaledRect(rt);
         rect = new Rectangle(offset.X + r.X * scale, offset.Y + (canvas.ReferenceHeight - r.Y - r.Height) * scale, r.Width * scale, r.Height * scale);
+        // Radii, shadows and type grow with the player's UI scale as the box does.
+        scale *= rt.LayoutScale;
         angle = AngleOnScreen(g.Transform.Rotation);
         return rect.Width > 0 && rect.Height > 0;
     }
@@ -341,7 +343,8 @@ public sealed class UiDrawer : IDisposable
     private static bool Scaled(RectTransform rt, Rectangle rect, float scale)
     {
         var laid = rt.CanvasRect;
-        return MathF.Abs(laid.Width * scale - rect.Width) > 0.5f || MathF.Abs(laid.Height * scale - rect.Height) > 0.5f;
+        var canvasScale = scale / rt.LayoutScale;
+        return MathF.Abs(laid.Width * canvasScale - rect.Width) > 0.5f || MathF.Abs(laid.Height * canvasScale - rect.Height) > 0.5f;
     }
 
     private void DrawText(UIText label, Rectangle rect, float scale, bool scaled)

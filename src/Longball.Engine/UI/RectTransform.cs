@@ -39,25 +39,45 @@ public sealed class RectTransform : Component
 
     public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
-    /// <summary>The rectangle in canvas units; the root canvas spans its reference size.</summary>
-    public UiRect CanvasRect
+    /// <summary>
+    /// How much this element and everything in it grows around its anchor (the player's UI scale):
+    /// its size and its offset from the anchor are multiplied, so it grows away from the edge it keeps
+    /// to; inside it everything grows with it. 1 leaves the layout as built.
+    /// </summary>
+    public float UiScale { get; set; } = 1f;
+
+    /// <summary>The product of the UI scales of this element and its parents: how much larger it is laid out than built.</summary>
+    public float LayoutScale
     {
         get
         {
-            var parent = ParentRect;
-            var pr = parent is null
-                ? (GameObject.GetComponent<Canvas>() is { } c ? new UiRect(0, 0, c.ReferenceWidth, c.ReferenceHeight) : new UiRect(0, 0, 0, 0))
-                : parent.CanvasRect;
-            if (parent is null && GameObject.GetComponent<Canvas>() is not null) return pr;
-            var minX = pr.X + pr.Width * AnchorMin.X;
-            var maxX = pr.X + pr.Width * AnchorMax.X;
-            var minY = pr.Y + pr.Height * AnchorMin.Y;
-            var maxY = pr.Y + pr.Height * AnchorMax.Y;
-            var w = maxX - minX + SizeDelta.X;
-            var h = maxY - minY + SizeDelta.Y;
-            var px = minX + (maxX - minX) * Pivot.X + AnchoredPosition.X;
-            var py = minY + (maxY - minY) * Pivot.Y + AnchoredPosition.Y;
-            return new UiRect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+            var e = 1f;
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (t.GameObject.GetComponent<RectTransform>() is { } rt) e *= rt.UiScale;
+            return e;
         }
+    }
+
+    /// <summary>The rectangle in canvas units; the root canvas spans its reference size.</summary>
+    public UiRect CanvasRect => Layout(out _);
+
+    private UiRect Layout(out float scale)
+    {
+        var parent = ParentRect;
+        var parentScale = 1f;
+        var pr = parent is null
+            ? (GameObject.GetComponent<Canvas>() is { } c ? new UiRect(0, 0, c.ReferenceWidth, c.ReferenceHeight) : new UiRect(0, 0, 0, 0))
+            : parent.Layout(out parentScale);
+        scale = parentScale * UiScale;
+        if (parent is null && GameObject.GetComponent<Canvas>() is not null) return pr;
+        var minX = pr.X + pr.Width * AnchorMin.X;
+        var maxX = pr.X + pr.Width * AnchorMax.X;
+        var minY = pr.Y + pr.Height * AnchorMin.Y;
+        var maxY = pr.Y + pr.Height * AnchorMax.Y;
+        var w = maxX - minX + SizeDelta.X * scale;
+        var h = maxY - minY + SizeDelta.Y * scale;
+        var px = minX + (maxX - minX) * Pivot.X + AnchoredPosition.X * scale;
+        var py = minY + (maxY - minY) * Pivot.Y + AnchoredPosition.Y * scale;
+        return new UiRect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
     }
 }

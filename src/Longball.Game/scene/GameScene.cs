@@ -53,5 +53,6 @@ public static class GameScene
         BusySign.Build(scene);
         FocusScreens.Build(scene, screens, widgets, shop, managers.UI);
         DeviceHints.Build(screens, widgets);
+        UiScaler.Build(screens.Canvas, scene.FindObjectOfType<PlayerSettings>());
     }
 }

@@ -16,6 +16,8 @@ public static class GoldCountUp
     public static GoldExpandController Build(Transform canvas, UIManager ui, Transform goldPill)
     {
         var root = WidgetFactory.Stretch("GoldExpander", canvas);
+        // The coins fly between points of the built layout.
+        root.AddComponent<UiScaleExempt>();
         var t = root.Transform;
         var line = WidgetFactory.Image("ExpandLine", t, Box.At(0, 1, 215, -210, 300, 92), UiTheme.PanelDark, radius: 46, shadow: true);
         WidgetFactory.Coin("Coin", line.Transform, Box.At(0, 0.5f, 50, 0, 66, 66));

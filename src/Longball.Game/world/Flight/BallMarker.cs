@@ -21,6 +21,8 @@ public sealed class BallMarker : Component
     public static BallMarker Build(Transform screen)
     {
         var glow = WidgetFactory.Image("BallMarker", screen, Box.At(0.5f, 0.5f, 0, 0, 86, 86), UiTheme.Outline.WithAlpha(GlowAlpha), ImageShape.Circle, 0);
+        // It marks a point of the world, which the UI scale does not move.
+        glow.GameObject.AddComponent<UiScaleExempt>();
         var dot = WidgetFactory.Image("BallMarkerDot", glow.Transform, Box.At(0.5f, 0.5f, 0, 0, 30, 30), UiTheme.Yellow.WithAlpha(DotAlpha), ImageShape.Circle, 0);
         var marker = screen.GameObject.AddComponent<BallMarker>();
         marker.Glow = glow.Rect;

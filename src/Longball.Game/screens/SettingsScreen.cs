@@ -17,6 +17,9 @@ public static class SettingsScreen
         var volumes = settings.GameObject.AddComponent<VolumeFollower>();
         volumes.Settings = settings;
         volumes.Sound = sound;
+        var away = settings.GameObject.AddComponent<BackgroundPolicy>();
+        away.Settings = settings;
+        away.Volumes = volumes;
 
         // The panel's component stays on a shown holder, so it hears Esc while the popup is hidden.
         var holder = WidgetFactory.Stretch("SettingsScreen", set.Canvas.Transform);
@@ -180,10 +183,25 @@ public sealed class VolumeFollower : Component
         if (Settings is not null) Settings.Changed -= Apply;
     }
 
+    private bool _muted;
+
+    /// <summary>Silent while set (the window is out of focus and the player chose mute), at the settings' volumes again after.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            if (_muted == value) return;
+            _muted = value;
+            Apply();
+        }
+    }
+
     public void Apply()
     {
         if (Settings is null || Sound is null) return;
-        if (Sound.Audio_BGM is { } music) music.Volume = SoundScene.MusicVolume * Settings.MusicVolume;
-        if (Sound.Audio_SFX is { } effects) effects.Volume = Settings.EffectsVolume;
+        var level = _muted ? 0f : 1f;
+        if (Sound.Audio_BGM is { } music) music.Volume = SoundScene.MusicVolume * Settings.MusicVolume * level;
+        if (Sound.Audio_SFX is { } effects) effects.Volume = Settings.EffectsVolume * level;
     }
 }

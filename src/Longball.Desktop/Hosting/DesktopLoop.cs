@@ -26,7 +26,7 @@ public sealed class DesktopLoop
     private readonly InputReader _input;
     private readonly PressScript _script;
     private readonly KeyScript _taps;
-    private readonly WindowSettings _window = new();
+    private readonly WindowSettings _window;
     private readonly HitPictureSaver _pictures = new();
     private readonly FrameStats _stats = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -57,6 +57,7 @@ public sealed class DesktopLoop
         _input = new InputReader(scene.Log);
         _script = new PressScript(options.Presses);
         _taps = new KeyScript(options.KeyTaps);
+        _window = new WindowSettings(sizeGiven: options.Width != WindowPlace.DefaultWidth || options.Height != WindowPlace.DefaultHeight);
         if (options.FrameStats) renderer.Counters = new GpuCounters();
         _lastStart = _clock.Elapsed.TotalSeconds - 1.0 / FrameCap;
         _presence = new WindowPresence(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());

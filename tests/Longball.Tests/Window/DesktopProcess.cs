@@ -19,15 +19,18 @@ public static class DesktopProcess
         return result.ExitCode == Longball.Desktop.ExitCodes.NoDisplay ? Run(args) : result;
     }
 
-    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 180)
+    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 180) =>
+        RunProgram("dotnet", args.Prepend(ProgramPath), environment, timeoutSeconds);
+
+    /// <summary>Runs another program with these arguments (one that starts the desktop program itself, such as an X server's wrapper).</summary>
+    public static Result RunProgram(string program, IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 180)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(ProgramPath);
         foreach (var a in args) info.ArgumentList.Add(a);
         environment?.Invoke(info.Environment);
         using var p = Process.Start(info) ?? throw new InvalidOperationException("The desktop program did not start.");

@@ -4,9 +4,10 @@ using Longball.Engine;
 namespace Longball.Sim;
 
 /// <summary>
-/// What must hold after every play however it went: gold never negative, every lifetime counter only
-/// grows (the play count by exactly one a play), each block of the strip in exactly one place, and
-/// the sky objects and the scene's objects bounded.
+/// What must hold after every play however it went: gold never negative and always what was earned less
+/// what was spent, every lifetime counter only grows (the play count by exactly one a play), each block
+/// of the strip in exactly one place, the sky objects all the pool's and within its bound, the debug
+/// log's memory and the rest of the scene bounded.
 /// </summary>
 public sealed class SoakInvariants
 {
@@ -15,6 +16,8 @@ public sealed class SoakInvariants
     private readonly Scene _scene;
     private readonly Dictionary<string, int> _namesAtStart;
     private readonly int _skyHeldAtStart;
+    // Gold less all earned plus all spent: what the profile had before its first reward, for ever after.
+    private readonly long _goldBase;
     private (int Plays, int Using, int Acquired, int Ads, float Best, int Power, int Bounce) _last;
 
     public SoakInvariants(Scene scene)
@@ -24,6 +27,7 @@ public sealed class SoakInvariants
         _skyHeldAtStart = SkyObjects(scene).Held;
         _namesAtStart = CountByName(scene);
         _last = Counters(GameManager.Instance!);
+        _goldBase = GoldBase(GameManager.Instance!);
     }
 
     public long Passed { get; private set; }
@@ -44,10 +48,13 @@ public sealed class SoakInvariants
         That(play, now.Best >= _last.Best, $"the best fell from {_last.Best} to {now.Best}");
         That(play, now.Power >= _last.Power && now.Bounce >= _last.Bounce, "a level fell");
         _last = now;
+        var gold = GoldBase(game);
+        That(play, gold == _goldBase, $"gold {game.Player_Gold} is not what was earned ({game.Player_AcquireGold}) less what was spent ({game.Player_UsingGold}) on top of {_goldBase}");
         CheckBlocks(play, game);
         var (sky, skyHeld) = SkyObjects(_scene);
         PeakSkyObjects = Math.Max(PeakSkyObjects, sky);
         That(play, sky <= game.SkyPool.Capacity, $"{sky} sky objects are alive, the bound is {game.SkyPool.Capacity}");
+        That(play, sky == game.SkyPool.LiveCount + game.SkyPool.IdleCount, $"{sky} sky objects are alive, the pool knows of {game.SkyPool.LiveCount} in flight and {game.SkyPool.IdleCount} put away");
         var log = _scene.Log;
         var entries = log.Entries.Count;
         PeakLogEntries = Math.Max(PeakLogEntries, entries);
@@ -112,6 +119,8 @@ public sealed class SoakInvariants
     private string Growth() => string.Join(", ", CountByName(_scene)
         .Select(kv => (kv.Key, Grew: kv.Value - _namesAtStart.GetValueOrDefault(kv.Key)))
         .Where(g => g.Grew > 0).OrderByDescending(g => g.Grew).Take(5).Select(g => $"{g.Key} +{g.Grew}"));
+
+    private static long GoldBase(GameManager g) => (long)g.Player_Gold - g.Player_AcquireGold + g.Player_UsingGold;
 
     private static (int Plays, int Using, int Acquired, int Ads, float Best, int Power, int Bounce) Counters(GameManager g) =>
         (g.Player_PlayCount, g.Player_UsingGold, g.Player_AcquireGold, g.Player_WatchADCount, g.Player_HighScore, g.Player_Power_Level, g.Player_Bounce_Level);

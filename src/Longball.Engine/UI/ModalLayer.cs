@@ -51,7 +51,7 @@ public sealed class ModalLayer
         for (var t = hit.Transform; t is not null; t = t.Parent)
         {
             if (t.GameObject.GetComponent<ModalPanel>() is not { } panel) continue;
-            if (panel.BusyToPointer && panel.IsOpen) ShowBusy(panel.GameObject, canvasPoint);
+            if (panel.PointerBusy is { } busy && panel.IsOpen && busy()) ShowBusy(panel.GameObject, canvasPoint);
             return;
         }
     }

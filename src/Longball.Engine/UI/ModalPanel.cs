@@ -42,8 +42,11 @@ public sealed class ModalPanel : Component
 
     public bool IsOpen => IsActiveAndEnabled && (Opened?.Invoke() ?? true);
 
-    /// <summary>A pointer press on the panel that reaches no button shows busy (a panel that lets nothing act while it is up).</summary>
-    public bool BusyToPointer;
+    /// <summary>
+    /// While this holds, a pointer press on the panel that reaches no button shows busy: always for a
+    /// panel that lets nothing act while it is up, for a card only while its buttons are still coming in.
+    /// </summary>
+    public Func<bool>? PointerBusy;
 
     protected override void Awake() => Scene.UI.Modal.Add(this);
 
@@ -69,7 +72,7 @@ public sealed class ModalPanel : Component
     public static ModalPanel AllBusy(GameObject root)
     {
         var panel = root.AddComponent<ModalPanel>();
-        panel.BusyToPointer = true;
+        panel.PointerBusy = static () => true;
         foreach (var key in Enum.GetValues<ModalKey>()) panel.Uses(key, ModalUse.Busy);
         return panel;
     }

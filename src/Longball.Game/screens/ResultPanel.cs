@@ -27,7 +27,7 @@ public static class ResultPanel
         card.Rect.Stretch();
         var c = card.Transform;
         // The card's buttons come before anything behind it; Esc and Start still pause.
-        notice.AddComponent<ModalPanel>().Uses(ModalKey.Escape, ModalUse.Pass).Uses(ModalKey.Start, ModalUse.Pass);
+        var modal = notice.AddComponent<ModalPanel>().Uses(ModalKey.Escape, ModalUse.Pass).Uses(ModalKey.Start, ModalUse.Pass);
 
         // Narrow enough to leave the card's top corner to the picture button.
         var ribbon = WidgetFactory.Image("Ribbon", c, Box.At(0.5f, 1, 0, -10, RibbonWidth, 140), UiTheme.Orange, radius: 40, shadow: true);
@@ -56,6 +56,8 @@ public static class ResultPanel
         var collect = WidgetFactory.Button("GO_ResultNormalReward", g, Box.At(0.5f, 0.5f, -115, -60, 480, 130), UiTheme.Green, "COLLECT", 56, radius: 44);
         ui.GO_ResultNormalReward = collect.Root;
         collect.Button.Click += () => ui.OnResultExpandGold(false);
+        // A press on the card while it grows in or while its gold is counted can take nothing: it says so.
+        modal.PointerBusy = () => !group.ActiveInHierarchy || notice.Transform.LocalScale.X < 1 || collect.Root.Transform.LocalScale.X < 1;
         // While the gold is counted the buttons are gone; a line says where it went.
         var counting = WidgetFactory.Node("Counting", c, Box.At(0.5f, 0, 0, 220, 860, 200));
         WidgetFactory.Text("CountingText", counting.Transform, Box.At(0.5f, 0.5f, 0, 20, 800, 80), "Coins on their way!", UiTheme.BodyFont, UiTheme.TextMuted);

@@ -1,5 +1,6 @@
 using Fennark;
 using Longball.Engine;
+using Longball.Tests.Play;
 
 namespace Longball.Tests.Missions;
 
@@ -39,6 +40,30 @@ public class PayoutPressTests
         h.Settle();
         h.Press("Btn_Ugrade");
         Assert.Equal(level + 1, g.Player_Power_Level);
+        Assert.Equal(2, modal.BusyShown);
+    }
+
+    [Fact]
+    public void APressOnTheResultCardShowsBusyWhileTheCardGrowsInAndWhileItsGoldIsCounted()
+    {
+        using var h = new GameHarness(new HarnessOptions { FrameTime = 1f / 30f });
+        h.Ready();
+        h.GaugeTo(0.5f);
+        h.Swing();
+        h.RunUntilPhase(PlayPhase.Result, 3000);
+        var modal = h.Scene.UI.Modal;
+        Assert.True(h.UI.GO_ResultNoti!.Transform.LocalScale.X < 1);
+        h.Press("Text_ResultDistance");
+        Assert.Equal(1, modal.BusyShown);
+
+        // Grown, the card's text is only text.
+        h.RunUntil(() => h.UI.GO_ResultNormalReward!.Transform.LocalScale.X >= 1 && h.UI.GO_ResultNoti.Transform.LocalScale.X >= 1, 400);
+        h.Press("Text_ResultDistance");
+        Assert.Equal(1, modal.BusyShown);
+
+        h.Press("GO_ResultNormalReward");
+        Assert.False(h.UI.GO_RewardBtnGroup!.ActiveSelf);
+        h.Press("Text_ResultDistance");
         Assert.Equal(2, modal.BusyShown);
     }
 }

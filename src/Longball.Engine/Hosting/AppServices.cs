@@ -34,7 +34,7 @@ public static class AppServices
     {
         var clock = options.Clock ?? new SystemClock();
         var log = new DebugLog { EchoToStderr = options.LogToStderr, EchoFrom = options.StderrFrom, Now = () => clock.Now };
-        DataFolderLinks.SetAsideOutwardLinks(options.DataDirectory, log, clock);
+        DataFolderLinks.SetAsideLinks(options.DataDirectory, log, clock);
         var folderLock = DataFolderLock.Acquire(options.DataDirectory);
         SqliteSettingsStore settings;
         try

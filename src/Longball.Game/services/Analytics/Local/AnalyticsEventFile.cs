@@ -16,6 +16,7 @@ public sealed class AnalyticsEventFile
     public const long DefaultMaxBytes = 256 * 1024;
 
     private readonly string? _path;
+    private readonly string? _root;
     private readonly IDeviceClock _clock;
     private readonly DebugLog _log;
     private bool _failed;
@@ -29,7 +30,9 @@ public sealed class AnalyticsEventFile
         _clock = clock;
         _log = log;
         MaxBytes = maxBytes;
-        if (dataDirectory is not null) _path = Path.Combine(dataDirectory, FolderName, sdk + ".jsonl");
+        if (dataDirectory is null) return;
+        _root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataDirectory));
+        _path = Path.Combine(_root, FolderName, sdk + ".jsonl");
     }
 
     public string Sdk { get; }
@@ -48,7 +51,11 @@ public sealed class AnalyticsEventFile
         var line = Line(name, parameters);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            // A link planted at the folder or the file would have the line appended wherever it leads.
+            var folder = Path.GetDirectoryName(_path)!;
+            DataFolderLinks.SetAsideIfLink(folder, _root!, _log, _clock);
+            Directory.CreateDirectory(folder);
+            DataFolderLinks.SetAsideIfLink(_path, _root!, _log, _clock);
             var info = new FileInfo(_path);
             if (info.Exists && info.Length + line.Length > MaxBytes) File.Move(_path, OldFilePath!, overwrite: true);
             File.AppendAllText(_path, line);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longball.Engine;
 
 namespace Fennark;
@@ -47,26 +48,19 @@ public static class ControlsScreen
 
     private static void BuildPrompt(ControlsPage page, Transform root)
     {
-        var prompt = WidgetFactory.Stretch("Prompt_Rebind", root);
         // While it listens the keys are caught before they have a role; only the pointer's CANCEL reaches it.
-        prompt.AddComponent<ModalPanel>().On(ModalKey.Escape, page.StopListening);
-        WidgetFactory.Dimmer("Dim", prompt.Transform);
-        var card = WidgetFactory.Panel("RebindCard", prompt.Transform, Box.At(0.5f, 0.5f, 0, 0, 900, 560)).Transform;
+        var (prompt, card) = SettingsPage.Ask("Prompt_Rebind", root, "RebindCard", new Vector2(900, 560), page.StopListening);
         page.PromptTitle = WidgetFactory.Headline("Text_RebindTitle", card, Box.At(0.5f, 1, 0, -110, 840, 80), "", 48, UiTheme.Blue);
         page.PromptHint = WidgetFactory.Text("Text_RebindHint", card, Box.At(0.5f, 1, 0, -200, 840, 56), "", UiTheme.SmallFont, UiTheme.TextDark);
         page.PromptRefused = WidgetFactory.Text("Text_RebindRefused", card, Box.At(0.5f, 1, 0, -280, 840, 50), "", 30, UiTheme.Red, bold: false);
         var cancel = WidgetFactory.Button("Btn_RebindCancel", card, Box.At(0.5f, 0, 0, 80, 400, 110), UiTheme.DisabledFace, "CANCEL", 44, radius: 36);
         cancel.Button.Click += page.StopListening;
         page.Prompt = prompt;
-        prompt.SetActive(false);
     }
 
     private static void BuildQuestion(ControlsPage page, Transform root)
     {
-        var question = WidgetFactory.Stretch("Prompt_Swap", root);
-        question.AddComponent<ModalPanel>().On(ModalKey.Escape, () => page.Answer(false));
-        WidgetFactory.Dimmer("Dim", question.Transform);
-        var card = WidgetFactory.Panel("SwapCard", question.Transform, Box.At(0.5f, 0.5f, 0, 0, 900, 560)).Transform;
+        var (question, card) = SettingsPage.Ask("Prompt_Swap", root, "SwapCard", new Vector2(900, 560), () => page.Answer(false));
         page.QuestionText = WidgetFactory.Headline("Text_SwapQuestion", card, Box.At(0.5f, 1, 0, -110, 840, 80), "", 46, UiTheme.Orange);
         page.QuestionDetail = WidgetFactory.Text("Text_SwapDetail", card, Box.At(0.5f, 1, 0, -210, 840, 56), "", 32, UiTheme.TextDark);
         var swap = WidgetFactory.Button("Btn_SwapYes", card, Box.At(0.5f, 0, -200, 90, 340, 120), UiTheme.Green, "SWAP", 48, radius: 40);
@@ -74,6 +68,5 @@ public static class ControlsScreen
         swap.Button.Click += () => page.Answer(true);
         keep.Button.Click += () => page.Answer(false);
         page.Question = question;
-        question.SetActive(false);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longball.Engine;
 
 namespace Fennark;
@@ -14,13 +15,7 @@ public static class PrivacyScreen
         back.Click += page.Close;
 
         WidgetFactory.Text("Label_Analytics", c, Box.At(0, 1, 235, -230, 400, 70), "ANALYTICS", UiTheme.SmallFont, UiTheme.TextDark, TextAnchor.Left);
-        var parts = WidgetFactory.Button("Toggle_Analytics", c, Box.At(1, 1, -190, -230, 240, 100), UiTheme.Green, "ON", 44, radius: 34);
-        var toggle = parts.Root.AddComponent<UIToggle>();
-        toggle.ValueChanged += on => { if (panel.Settings is { } s) s.Analytics = on; };
-        var view = parts.Root.AddComponent<OnOffView>();
-        view.Toggle = toggle;
-        view.View = parts.View;
-        view.Label = parts.Label;
+        var toggle = SettingsScreen.OnOff("Toggle_Analytics", c, -230, on => { if (panel.Settings is { } s) s.Analytics = on; });
         page.Analytics = toggle;
         WidgetFactory.Text("Text_AnalyticsWhat", c, Box.At(0.5f, 1, 0, -320, 900, 44), PrivacyPage.AnalyticsLine, 27, UiTheme.TextMuted, bold: false);
         var delete = WidgetFactory.Button("Btn_DeleteAnalytics", c, Box.At(0.5f, 1, 0, -420, 620, 110), UiTheme.Orange, "DELETE ANALYTICS FILES", 38, radius: 40);
@@ -43,10 +38,7 @@ public static class PrivacyScreen
 
     private static void BuildConfirm(PrivacyPage page, Transform root)
     {
-        var confirm = WidgetFactory.Stretch("Prompt_ResetProgress", root);
-        confirm.AddComponent<ModalPanel>().On(ModalKey.Escape, () => page.AnswerReset(false));
-        WidgetFactory.Dimmer("Dim", confirm.Transform);
-        var card = WidgetFactory.Panel("ResetCard", confirm.Transform, Box.At(0.5f, 0.5f, 0, 0, 960, 860)).Transform;
+        var (confirm, card) = SettingsPage.Ask("Prompt_ResetProgress", root, "ResetCard", new Vector2(960, 780), () => page.AnswerReset(false));
         WidgetFactory.Headline("Text_ResetTitle", card, Box.At(0.5f, 1, 0, -100, 880, 90), "RESET PROGRESS?", 60, UiTheme.Red);
         WidgetFactory.Text("Text_ResetLost", card, Box.At(0.5f, 1, 0, -200, 900, 56), "This loses:", UiTheme.SmallFont, UiTheme.TextDark);
         WidgetFactory.Text("Text_ResetWhat", card, Box.At(0.5f, 1, 0, -265, 900, 56), PrivacyPage.LostLine, 30, UiTheme.TextDark);
@@ -61,6 +53,5 @@ public static class PrivacyScreen
         yes.Button.Click += () => page.AnswerReset(true);
         no.Button.Click += () => page.AnswerReset(false);
         page.Confirm = confirm;
-        confirm.SetActive(false);
     }
 }

@@ -39,9 +39,21 @@ public abstract class SettingsPage : Component
         var c = card.Transform;
         var ribbon = WidgetFactory.Image("Ribbon", c, Box.At(0.5f, 1, 0, -10, 640, 130), UiTheme.Blue, radius: 40, shadow: true);
         WidgetFactory.Icon("RibbonIcon", ribbon.Transform, Box.At(0, 0.5f, 80, 0, 76, 76), icon);
-        WidgetFactory.Headline("RibbonText", ribbon.Transform, Box.At(0.5f, 0.5f, 30, 0, 520, 120), title, 68);
+        // A long title takes smaller letters, clear of the icon.
+        WidgetFactory.Headline("RibbonText", ribbon.Transform, Box.At(0.5f, 0.5f, 30, 0, 520, 120), title, title.Length > 10 ? 50 : 68);
         var back = WidgetFactory.Button("Btn_" + name + "Back", c, Box.At(0.5f, 0, 0, 90, 460, 120), UiTheme.Green, "BACK", 52, radius: 44);
         root.SetActive(false);
         return (root, c, back.Button);
+    }
+
+    /// <summary>A question over the page (hidden until asked): a dimmer and a card; Esc answers it with its way out.</summary>
+    public static (GameObject Root, Transform Card) Ask(string name, Transform pageRoot, string cardName, Vector2 size, Action escape)
+    {
+        var root = WidgetFactory.Stretch(name, pageRoot);
+        root.AddComponent<ModalPanel>().On(ModalKey.Escape, escape);
+        WidgetFactory.Dimmer("Dim", root.Transform);
+        var card = WidgetFactory.Panel(cardName, root.Transform, Box.At(0.5f, 0.5f, 0, 0, size.X, size.Y)).Transform;
+        root.SetActive(false);
+        return (root, card);
     }
 }

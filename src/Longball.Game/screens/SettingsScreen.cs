@@ -105,9 +105,13 @@ public static class SettingsScreen
         return slider;
     }
 
-    private static UIToggle OnOff(string name, Transform card, int row, Action<bool> changed)
+    private static UIToggle OnOff(string name, Transform card, int row, Action<bool> changed) =>
+        OnOff(name, card, RowTop - row * RowStep, changed);
+
+    /// <summary>An ON / OFF switch at the right of a card's row at that height.</summary>
+    public static UIToggle OnOff(string name, Transform card, float y, Action<bool> changed)
     {
-        var parts = WidgetFactory.Button(name, card, Box.At(1, 1, -190, RowTop - row * RowStep, 240, 100), UiTheme.Green, "ON", 44, radius: 34);
+        var parts = WidgetFactory.Button(name, card, Box.At(1, 1, -190, y, 240, 100), UiTheme.Green, "ON", 44, radius: 34);
         var toggle = parts.Root.AddComponent<UIToggle>();
         toggle.ValueChanged += changed;
         var view = parts.Root.AddComponent<OnOffView>();

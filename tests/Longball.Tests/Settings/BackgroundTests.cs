@@ -7,17 +7,19 @@ namespace Longball.Tests.Settings;
 /// <summary>"When the game is not in focus": each choice on focus loss and on minimise, and the sound back on return.</summary>
 public class BackgroundTests
 {
-    public static readonly TheoryData<BackgroundChoice, bool> Cases = new()
+    /// <summary>How the window leaves the front: its focus alone, minimised alone, or as the window reports it (both together).</summary>
+    public enum Away { FocusLost, Minimised, Window }
+
+    public static readonly TheoryData<BackgroundChoice, Away> Cases = new()
     {
-        // the choice, minimised (else only out of focus)
-        { BackgroundChoice.KeepPlaying, false }, { BackgroundChoice.KeepPlaying, true },
-        { BackgroundChoice.Mute, false }, { BackgroundChoice.Mute, true },
-        { BackgroundChoice.Pause, false }, { BackgroundChoice.Pause, true },
+        { BackgroundChoice.KeepPlaying, Away.FocusLost }, { BackgroundChoice.KeepPlaying, Away.Minimised }, { BackgroundChoice.KeepPlaying, Away.Window },
+        { BackgroundChoice.Mute, Away.FocusLost }, { BackgroundChoice.Mute, Away.Minimised }, { BackgroundChoice.Mute, Away.Window },
+        { BackgroundChoice.Pause, Away.FocusLost }, { BackgroundChoice.Pause, Away.Minimised }, { BackgroundChoice.Pause, Away.Window },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void EachChoiceOnFocusLossAndOnMinimise(BackgroundChoice choice, bool minimised)
+    public void EachChoiceOnFocusLossAndOnMinimise(BackgroundChoice choice, Away how)
     {
         using var h = new GameHarness();
         h.Step();
@@ -29,10 +31,12 @@ public class BackgroundTests
         Assert.True(music > 0);
         var gauge = h.Game.ArrowRate;
 
+        var window = new Longball.Desktop.WindowPresence(focused: true, minimised: false);
         void Leave(bool away)
         {
-            if (minimised) h.Scene.SetPaused(away);
-            else h.Scene.SetFocus(!away);
+            if (how == Away.Minimised) h.Scene.SetPaused(away);
+            else if (how == Away.FocusLost) h.Scene.SetFocus(!away);
+            else window.Follow(h.Scene, focused: !away, minimised: away);
             h.Step();
         }
         Leave(true);

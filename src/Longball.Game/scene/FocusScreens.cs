@@ -5,7 +5,7 @@ namespace Fennark;
 /// <summary>
 /// Where the focus ring starts on each screen, so a pad or the keyboard lands on the screen's main
 /// button: PLAY on the title, the swing on the plate, RESUME when paused, COLLECT on the result, CLOSE
-/// on the awards and ranks, SIGN IN on its prompt, the item's button in the shop (whose Left and Right keys step the item ring instead of the focus).
+/// on the awards and ranks, SIGN IN on its prompt, CANCEL on the quit question, the item's button in the shop (whose Left and Right keys step the item ring instead of the focus).
 /// Every other element is reached in reading order.
 /// </summary>
 public static class FocusScreens
@@ -15,6 +15,7 @@ public static class FocusScreens
         if (scene.FindObjectOfType<AchievementsPanel>() is { Root: { } awards }) Starts(awards, Named(awards, "Btn_AchievementsClose"));
         if (scene.FindObjectOfType<LeaderboardPanel>() is { Root: { } ranks }) Starts(ranks, Named(ranks, "Btn_LeaderboardClose"));
         if (scene.FindObjectOfType<SignInPrompt>() is { Root: { } signIn }) Starts(signIn, Named(signIn, "Btn_SignIn"));
+        if (scene.FindObjectOfType<QuitConfirm>() is { Root: { } quit }) Starts(quit, Named(quit, "Btn_QuitCancel"));
         Starts(set.TitleScreen, set.StartButton.GameObject);
         Starts(set.InGameScreen, widgets.InGame.SwingButton);
         Starts(set.PauseScreen, set.ResumeButton.GameObject);

@@ -34,6 +34,10 @@ public static class GameScene
         titleKeys.Screens = screens.StateMachine;
         titleKeys.Play = screens.StartButton;
         var widgets = GameScreens.Build(screens, managers.UI, game, scene.DeveloperMode);
+        var quit = QuitConfirm.Build(scene);
+        titleKeys.Quit = quit;
+        widgets.Title.Quit.Click += () => QuitConfirm.QuitGame(scene);
+        widgets.PauseQuit.Click += () => QuitConfirm.QuitGame(scene);
         var shop = ShopScreen.Build(screens.Canvas.Transform, screens.InGameScreen, managers.UI);
         ShopShowroom.Build(scene, shop, game);
         widgets.InGame.ShopCharacter.Click += () => shop.OnClickPurchaseTab((int)ShopType.CHARACTER);

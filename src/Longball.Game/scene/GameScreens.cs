@@ -3,7 +3,7 @@ using Longball.Engine;
 namespace Fennark;
 
 /// <summary>Every screen control other parts of the game bind, by screen.</summary>
-public sealed record ScreenWidgets(TitleWidgets Title, InGameWidgets InGame, ResultWidgets Result, UIButton Resume, DeveloperWidgets? Developer);
+public sealed record ScreenWidgets(TitleWidgets Title, InGameWidgets InGame, ResultWidgets Result, UIButton Resume, DeveloperWidgets? Developer, UIButton PauseQuit);
 
 /// <summary>
 /// Fills the screen roots with their content and gives every widget the shared look. The screen roots,
@@ -36,7 +36,7 @@ public static class GameScreens
         ui.Text_inGameGold = pill;
         GoldCountUp.Build(canvas, ui, pill.Transform.Parent!);
 
-        PausePopup.Build(set.PauseScreen, set.ResumeButton);
+        var pauseQuit = PausePopup.Build(set.PauseScreen, set.ResumeButton);
         WidgetFactory.BringToFront(set.PauseScreen);
 
         var dev = developer ? DeveloperPanel.Build(set.TitleScreen.Transform) : null;
@@ -55,6 +55,6 @@ public static class GameScreens
         AchievementsPanel.Build(canvas);
         StoreNotice.Build(canvas);
 
-        return new ScreenWidgets(title, inGame, result, set.ResumeButton, dev);
+        return new ScreenWidgets(title, inGame, result, set.ResumeButton, dev, pauseQuit);
     }
 }

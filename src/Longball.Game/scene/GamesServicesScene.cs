@@ -23,8 +23,8 @@ public static class GamesServicesScene
     {
         var card = Find(pauseScreen, "PauseCard");
         if (card is null) return;
-        var ranks = WidgetFactory.RoundButton("Btn_PauseRanks", card, Box.At(0.5f, 0.5f, -270, 60, 120, 120), UiTheme.Yellow, UiIcons.Trophy);
-        var awards = WidgetFactory.RoundButton("Btn_PauseAwards", card, Box.At(0.5f, 0.5f, 270, 60, 120, 120), UiTheme.Purple, UiIcons.Medal);
+        var ranks = WidgetFactory.RoundButton("Btn_PauseRanks", card, Box.At(0.5f, 0.5f, -270, PausePopup.MiddleRowY, 120, 120), UiTheme.Yellow, UiIcons.Trophy);
+        var awards = WidgetFactory.RoundButton("Btn_PauseAwards", card, Box.At(0.5f, 0.5f, 270, PausePopup.MiddleRowY, 120, 120), UiTheme.Purple, UiIcons.Medal);
         ranks.Button.Click += game.OnOpenLeaderBoard;
         awards.Button.Click += game.OnOpenAchivement;
     }

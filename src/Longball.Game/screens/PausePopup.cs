@@ -2,10 +2,13 @@ using Longball.Engine;
 
 namespace Fennark;
 
-/// <summary>The pause popup: a card over the dimmed game with the resume button.</summary>
+/// <summary>The pause popup: a card over the dimmed game with the resume button and, under it, the quit button.</summary>
 public static class PausePopup
 {
-    public static void Build(GameObject popup, UIButton resume)
+    /// <summary>Where the card's middle row stands (the hint, and the ranks and awards beside it), from the card's centre.</summary>
+    public const float MiddleRowY = 140;
+
+    public static UIButton Build(GameObject popup, UIButton resume)
     {
         var t = popup.Transform;
         if (popup.GetComponent<UIImage>() is { } dim)
@@ -13,13 +16,15 @@ public static class PausePopup
             dim.Color = UiTheme.Dim;
             dim.RaycastTarget = true;
         }
-        var card = WidgetFactory.Panel("PauseCard", t, Box.At(0.5f, 0.5f, 0, 40, 760, 620));
+        var card = WidgetFactory.Panel("PauseCard", t, Box.At(0.5f, 0.5f, 0, -40, 760, 780));
         var ribbon = WidgetFactory.Image("Ribbon", card.Transform, Box.At(0.5f, 1, 0, -10, 560, 130), UiTheme.Blue, radius: 40, shadow: true);
         WidgetFactory.Headline("RibbonText", ribbon.Transform, Box.At(0.5f, 0.5f, 0, 0, 540, 120), "PAUSED", 76);
-        WidgetFactory.Text("PauseHint", card.Transform, Box.At(0.5f, 0.5f, 0, 60, 640, 80), "Take a breather!", UiTheme.BodyFont, UiTheme.TextMuted);
-        WidgetFactory.Restyle(resume, Box.At(0.5f, 0.5f, 0, -120, 520, 160), UiTheme.Green, "RESUME", 60, UiIcons.Play, radius: 50);
+        WidgetFactory.Text("PauseHint", card.Transform, Box.At(0.5f, 0.5f, 0, MiddleRowY, 640, 80), "Take a breather!", UiTheme.BodyFont, UiTheme.TextMuted);
+        WidgetFactory.Restyle(resume, Box.At(0.5f, 0.5f, 0, -70, 520, 160), UiTheme.Green, "RESUME", 60, UiIcons.Play, radius: 50);
         WidgetFactory.BringToFront(resume.GameObject);
+        var quit = WidgetFactory.Button("Btn_PauseQuit", card.Transform, Box.At(0.5f, 0.5f, 0, -270, 320, 100), UiTheme.Red, "QUIT", 44, radius: 40);
         // Esc and Start resume, as RESUME does.
         popup.AddComponent<ModalPanel>().On(ModalKey.Escape, resume.Invoke).On(ModalKey.Start, resume.Invoke);
+        return quit.Button;
     }
 }

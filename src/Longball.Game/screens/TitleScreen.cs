@@ -3,7 +3,7 @@ using Longball.Engine;
 namespace Fennark;
 
 /// <summary>The title screen's controls that other parts of the game bind.</summary>
-public sealed record TitleWidgets(UIButton Start, UIButton Leaderboard, UIButton Achievements, UIToggle MusicSwitch, UIToggle SoundSwitch);
+public sealed record TitleWidgets(UIButton Start, UIButton Leaderboard, UIButton Achievements, UIToggle MusicSwitch, UIToggle SoundSwitch, UIButton Quit);
 
 /// <summary>The title: the game's name over the field, the play button and a row of round controls.</summary>
 public static class TitleScreen
@@ -31,6 +31,9 @@ public static class TitleScreen
         for (var i = 0; i < captions.Length; i++)
             WidgetFactory.Headline("Caption", r, Box.At(0.5f, 0.5f, (i - 1.5f) * gap, -112, 200, 50), captions[i], 32);
 
-        return new TitleWidgets(start, leaderboard.Button, achievements.Button, music, sound);
+        // Last in reading order, below the row: the way out for a pad player in full screen.
+        var quit = WidgetFactory.Button("Btn_Quit", t, Box.At(0.5f, 0, 0, 90, 320, 100), UiTheme.Red, "QUIT", 44, radius: 40);
+
+        return new TitleWidgets(start, leaderboard.Button, achievements.Button, music, sound, quit.Button);
     }
 }

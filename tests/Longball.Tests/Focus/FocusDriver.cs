@@ -54,6 +54,10 @@ internal static class FocusDriver
                 h.Press(screen == "controls" ? "Btn_Controls" : "Btn_Privacy");
                 h.StepSeconds(0.5f);
                 break;
+            case "quit":
+                h.Key(Keys.Escape);
+                h.Step();
+                break;
             case "ranks":
                 h.Press("Btn_Leaderboard");
                 h.StepSeconds(0.5f);

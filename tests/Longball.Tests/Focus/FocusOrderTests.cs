@@ -11,9 +11,9 @@ public class FocusOrderTests
     /// <summary>Screen, the element the ring starts on, then the order Tab walks.</summary>
     public static readonly TheoryData<string, string, string> Screens = new()
     {
-        { "title", "Btn_Start", "Btn_Settings Btn_Start Btn_Leaderboard Btn_Achievement Toggle_BGM Toggle_SFX" },
+        { "title", "Btn_Start", "Btn_Settings Btn_Start Btn_Leaderboard Btn_Achievement Toggle_BGM Toggle_SFX Btn_Quit" },
         { "play", "GO_MainHitBtn", "Btn_Mission Btn_Pause Btn_Shop_Character Btn_Shop_Bat Btn_Shop_Ball GO_MainHitBtn Btn_Tab_Power Btn_Tab_Bounce" },
-        { "pause", "Btn_Resume", "Btn_PauseSettings Btn_PauseRanks Btn_PauseAwards Btn_Resume" },
+        { "pause", "Btn_Resume", "Btn_PauseSettings Btn_PauseRanks Btn_PauseAwards Btn_Resume Btn_PauseQuit" },
         { "shop", "Btn_Equipped", "Btn_Shop_Back Btn_ShopTab_Character Btn_ShopTab_Bat Btn_ShopTab_Ball Btn_Shop_Left Btn_Shop_Right Btn_Equipped" },
         { "awards", "Btn_AchievementsClose", "Btn_AchievementsNext Btn_AchievementsClose" },
         { "settings", "Toggle_SettingsBGM", "Toggle_SettingsBGM Slider_MusicVolume Toggle_SettingsSFX Slider_EffectsVolume Toggle_FullScreen Toggle_VSync Toggle_ReducedMotion Btn_UiScale Btn_Background Btn_Controls Btn_Privacy Btn_SettingsClose" },
@@ -21,6 +21,7 @@ public class FocusOrderTests
         { "privacy", "Toggle_Analytics", "Toggle_Analytics Btn_DeleteAnalytics Btn_OpenDataFolder Btn_ResetProgress Btn_Popup_PrivacyBack" },
         { "ranks", "Btn_LeaderboardClose", "Btn_LeaderboardClose" },
         { "signin", "Btn_SignIn", "Btn_SignIn Btn_SignInLater" },
+        { "quit", "Btn_QuitCancel", "Btn_QuitConfirm Btn_QuitCancel" },
         { "result", "GO_ResultNormalReward", "Btn_SavePicture Btn_ADReward GO_ResultNormalReward Btn_ResultNext Btn_Pause" },
     };
 

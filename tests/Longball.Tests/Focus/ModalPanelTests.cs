@@ -23,6 +23,7 @@ public class ModalPanelTests
         { "ranks", "Popup_Leaderboard", "Esc:closes B:closes Space:busy Start:busy Enter:ring A:ring Up:ring DpadDown:ring" },
         { "awards", "Popup_Achievements", "Esc:closes B:closes Space:busy Start:busy Enter:ring A:ring Up:ring DpadDown:ring" },
         { "signin", "Popup_SignIn", "Esc:closes B:closes Space:busy Start:busy Enter:ring A:ring Up:ring DpadDown:ring" },
+        { "quit", "Popup_Quit", "Esc:closes B:closes Space:busy Start:busy Enter:ring A:ring Up:ring DpadDown:ring" },
         { "result", "GO_ResultNoti", "Esc:pauses B:pauses Space:busy Start:pauses Enter:ring A:ring Up:ring DpadDown:ring" },
         { "calendar", "CalendarPopup(Clone)", "Esc:busy B:busy Space:busy Start:busy Enter:busy A:busy Up:busy DpadDown:busy" },
         { "adloading", "IndicatorPanel", "Esc:busy B:busy Space:busy Start:busy Enter:busy A:busy Up:busy DpadDown:busy" },

@@ -17,11 +17,8 @@ trap 'rm -rf "$build"' EXIT
 stage="$build/$name"
 mkdir -p "$stage" "$out"
 echo "Building $name (Release, self-contained, ReadyToRun)..."
-if ! dotnet publish "$project" -c Release -r linux-x64 --self-contained true \
-  -p:PublishSingleFile=true -p:DebugType=embedded --artifacts-path "$build/artifacts" -o "$stage/program" \
-  --nologo -v quiet -clp:ErrorsOnly > "$build/publish.log" 2>&1; then
-  cat "$build/publish.log" >&2
-  echo "The build failed; no archive was made." >&2
+if ! "$here/desktop/publish.sh" "$stage/program" --self-contained; then
+  echo "No archive was made." >&2
   exit 1
 fi
 cp "$here/desktop/install-published.sh" "$stage/install.sh"

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Longball.Bench;
 using Longball.Bench.Window;
+using static Longball.Bench.ChildProcess;
 
 // Side by side under the same display: the game's window over whole plays, phase by phase, and a
 // bare Raylib-cs program drawing the same triangles and fragments at the same size, in alternating
@@ -123,9 +125,3 @@ void RunStartup(int w, int h)
     if (last is not null) Console.WriteLine("last " + last.Trim());
 }
 
-static double Median(List<double> values)
-{
-    if (values.Count == 0) return double.NaN;
-    values.Sort();
-    return values.Count % 2 == 1 ? values[values.Count / 2] : (values[values.Count / 2 - 1] + values[values.Count / 2]) / 2;
-}

@@ -53,13 +53,18 @@ public class ScreenFlowTests
     }
 
     [Fact]
-    public void EscapeTogglesThePauseDuringPlayAndDoesNothingOnTheTitle()
+    public void EscapeTogglesThePauseDuringPlayAndOnlyAsksAboutQuittingOnTheTitle()
     {
         using var h = new GameHarness();
         h.Step();
         h.Host.PressKey(Keys.Escape);
         Assert.Equal(SceneScreens.StateTitle, h.ScreenState);
         Assert.Equal(1f, h.Scene.Time.TimeScale);
+        // The title's Esc asks "Quit Longball?"; Esc again is its CANCEL.
+        Assert.True(h.IsShown("Popup_Quit"));
+        h.Host.PressKey(Keys.Escape);
+        Assert.False(h.IsShown("Popup_Quit"));
+        Assert.False(h.Scene.QuitRequested);
 
         h.Press("Btn_Start");
         h.Host.PressKey(Keys.Escape);

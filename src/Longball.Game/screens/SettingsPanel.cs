@@ -11,6 +11,11 @@ namespace Fennark;
 public sealed class SettingsPanel : Component
 {
     public const string OpenFailedFormat = "The data folder could not be opened: {0}";
+    public const string ShownFormat = "Data folder shown: {0}";
+    public const string OpeningNote = "Opening the folder...";
+    public const string ShownNote = "The folder is open in the file manager.";
+    /// <summary>What the player reads when no file manager showed it: the reason, and the path to copy.</summary>
+    public const string NotShownFormat = "No file manager showed it ({0}). The folder is: {1}";
     public const string NoDataFolder = "(nothing is kept on disk)";
 
     public GameObject? Root;
@@ -97,16 +102,38 @@ public sealed class SettingsPanel : Component
         return string.Concat(path.AsSpan(0, head), "...", path.AsSpan(path.Length - (keep - head)));
     }
 
+    private string? _opening;
+
     public void OpenFolder()
     {
         if (Scene.DataDirectory is not { } folder) return;
         if (Opener.TryOpen(folder, out var error))
         {
-            Debug.Log(string.Format("Data folder shown: {0}", folder));
-            if (FolderNote is not null) FolderNote.Text = "Opening the folder...";
+            _opening = folder;
+            if (FolderNote is not null) FolderNote.Text = OpeningNote;
+            FollowOpening();
             return;
         }
         Debug.LogWarning(string.Format(OpenFailedFormat, error));
         if (FolderNote is not null) FolderNote.Text = error;
+    }
+
+    protected override void Update() => FollowOpening();
+
+    /// <summary>Once the opener has ended, says whether the folder was shown; nothing is claimed before.</summary>
+    private void FollowOpening()
+    {
+        if (_opening is not { } folder) return;
+        var state = Opener.Poll(out var error);
+        if (state == FolderOpening.Running) return;
+        _opening = null;
+        if (state == FolderOpening.Shown)
+        {
+            Debug.Log(string.Format(ShownFormat, folder));
+            if (FolderNote is not null) FolderNote.Text = ShownNote;
+            return;
+        }
+        Debug.LogWarning(string.Format(OpenFailedFormat, error));
+        if (FolderNote is not null) FolderNote.Text = string.Format(NotShownFormat, error, folder);
     }
 }

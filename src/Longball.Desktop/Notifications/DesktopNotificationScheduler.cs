@@ -93,7 +93,7 @@ public sealed class DesktopNotificationScheduler : ILocalNotificationScheduler, 
 
     private async Task RemoveAllAsync()
     {
-        var stop = await _runner.RunAsync("systemctl", ReminderCommand.Stop());
+        var stop = await _runner.RunAsync("systemctl", ReminderCommand.Stop(_files.DataDirectory, _environment));
         // 5: the units are not loaded, so nothing was pending.
         if (stop.ExitCode is not (0 or 5)) Report("manager", $"{NoServiceManager} ({FirstLine(stop.Error)}); the game plays on without them. {NeedsHint}");
         _files.DeleteReminder();

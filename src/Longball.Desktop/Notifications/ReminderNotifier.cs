@@ -64,6 +64,9 @@ public static class ReminderNotifier
             {
                 files.DeleteReminder();
                 open(ReminderCommand.Open(files.DataDirectory, reminder.CustomData));
+                // Some notification services keep a notification up after its action was clicked.
+                try { await bus.CloseAsync(id); }
+                catch (Tmds.DBus.Protocol.DBusErrorReplyException) { } // already gone
             }
         }
         catch (OperationCanceledException)

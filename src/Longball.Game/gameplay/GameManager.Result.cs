@@ -82,15 +82,22 @@ public partial class GameManager
         WritePendingMission(s);
     }
 
-    // Whatever the player has in memory goes to disk when the window closes or loses focus.
+    // Whatever the player has in memory goes to disk when the window closes or loses focus, and the
+    // next daily reward is left with the desktop as a reminder.
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus && _profileLoaded) OnSavePlayerData();
+        if (hasFocus || !_profileLoaded) return;
+        OnSavePlayerData();
+        RemindOfNextClaim();
     }
 
     protected override void OnApplicationQuit()
     {
-        if (_profileLoaded) OnSavePlayerData();
+        if (_profileLoaded)
+        {
+            OnSavePlayerData();
+            RemindOfNextClaim();
+        }
         base.OnApplicationQuit();
     }
 }

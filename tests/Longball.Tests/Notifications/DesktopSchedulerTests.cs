@@ -131,7 +131,7 @@ public sealed class DesktopSchedulerTests : IDisposable
         scheduler.Initialize(true);
         Assert.True(scheduler.Drain());
         Assert.Equal("systemctl", runner.Calls[^1].Program);
-        Assert.Equal(ReminderCommand.Stop(), runner.Calls[^1].Arguments);
+        Assert.Equal(ReminderCommand.Stop(_dir), runner.Calls[^1].Arguments);
         Assert.Equal(new[] { shown.Id }, service.Closed);
         Assert.True(notifier.WaitForExit(60_000), "the notifier did not end when its notification was closed");
         Assert.True(notifier.ExitCode == 0, stderr.Result);
@@ -154,6 +154,43 @@ public sealed class DesktopSchedulerTests : IDisposable
         Assert.True(showing.Wait(60_000));
         Assert.Equal(ReminderCommand.Open(_dir, "daily"), opened);
         Assert.False(File.Exists(files.ShownPath));
+    }
+
+    [SkippableFact]
+    public void AReminderClickedOnAServiceThatKeepsItUpIsClosedAfterTheGameIsOpened()
+    {
+        PrivateSessionBus.Require();
+        using var bus = PrivateSessionBus.Start();
+        using var service = TestNotificationService.StartAsync(bus.Address).GetAwaiter().GetResult();
+        var files = new ReminderFiles(_dir);
+        files.WriteReminder(new Reminder("Longball", "Log in to the game and get rewards", null, null, ""));
+        IReadOnlyList<string>? opened = null;
+        var showing = ReminderNotifier.ShowAsync(files, bus.Address, a => opened = a, CancellationToken.None);
+        TestNotificationService.WaitFor(() => service.Shown.Count == 1 || showing.IsCompleted, "the reminder to be shown");
+        var id = service.Shown[0].Id;
+        service.Click(id, closes: false);
+        Assert.True(showing.Wait(60_000));
+        Assert.NotNull(opened);
+        Assert.Equal(new[] { id }, service.Closed);
+    }
+
+    [Theory]
+    [InlineData("/home/p/.local/share/longball", null, "longball-reminder")]
+    [InlineData("/home/p/.local/share/longball/", null, "longball-reminder")]
+    [InlineData("/data/share/longball", "/data/share", "longball-reminder")]
+    [InlineData("/tmp/run-a", null, "longball-reminder-")]
+    [InlineData("/tmp/run-b", null, "longball-reminder-")]
+    [InlineData("/home/p/.local/share/longball-test", null, "longball-reminder-")]
+    public void EachDataFolderHasATimerOfItsOwnAndTheUsualOneKeepsThePlainName(string folder, string? xdgDataHome, string startsWith)
+    {
+        string? Env(string name) => name == "XDG_DATA_HOME" ? xdgDataHome : null;
+        var unit = ReminderCommand.UnitNameFor(folder, Env);
+        if (startsWith.EndsWith('-')) Assert.Matches("^" + startsWith + "[0-9a-f]{10}$", unit);
+        else Assert.Equal(startsWith, unit);
+        Assert.Contains("--unit=" + unit, ReminderCommand.Schedule(TimeSpan.FromHours(1), Program, folder, Env));
+        Assert.Equal(["--user", "stop", unit + ".timer", unit + ".service"], ReminderCommand.Stop(folder, Env));
+        // Two folders never share a timer: one game's focus does not take away the other's reminder.
+        Assert.NotEqual(ReminderCommand.UnitNameFor("/tmp/run-a", Env), ReminderCommand.UnitNameFor("/tmp/run-b", Env));
     }
 
     [Fact]

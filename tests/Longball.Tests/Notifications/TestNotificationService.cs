@@ -99,15 +99,15 @@ public sealed class TestNotificationService : IPathMethodHandler, IDisposable
         return default;
     }
 
-    /// <summary>The player clicks the notification.</summary>
-    public void Click(uint id)
+    /// <summary>The player clicks the notification; a service that keeps notifications resident leaves it up (<paramref name="closes"/> false).</summary>
+    public void Click(uint id, bool closes = true)
     {
         using var w = _connection.GetMessageWriter();
         w.WriteSignalHeader(null, Path, Iface, "ActionInvoked", "us");
         w.WriteUInt32(id);
         w.WriteString("default");
         _connection.TrySendMessage(w.CreateMessage());
-        Signal("NotificationClosed", id, 2);
+        if (closes) Signal("NotificationClosed", id, 2);
     }
 
     private void Signal(string member, uint id, uint reason)

@@ -16,6 +16,12 @@ public sealed class DeviceHint : Component
     public GameObject? ShownWith;
     /// <summary>When set, the keyboard's line speaks only while an open panel lets this key through to <see cref="ShownWith"/>.</summary>
     public ModalKey? KeyboardKey;
+    /// <summary>
+    /// When set, the pad's line names this action's button. On confirm's button it presses what the ring
+    /// stands on, so the line speaks only while the ring stands on <see cref="ShownWith"/> (or on nothing
+    /// yet); on a button of its own it reads as <see cref="KeyboardKey"/> and speaks while that gets through.
+    /// </summary>
+    public InputAction? PadAction;
     /// <summary>When set, the keyboard and pad texts name the bound keys: made again whenever the bindings change.</summary>
     public Func<InputBindings, (string Keyboard, string Gamepad)>? FromBindings;
     private InputBindings? _seen;
@@ -42,7 +48,15 @@ public sealed class DeviceHint : Component
         var text = For(device);
         if (text.Length > 0 && ShownWith is not null && !Scene.UI.Focus.IsReachable(ShownWith)) text = "";
         if (text.Length > 0 && device == InputDevice.Keyboard && KeyboardKey is { } key && !Scene.UI.Modal.Passes(key)) text = "";
+        if (text.Length > 0 && device == InputDevice.Gamepad && PadAction is { } action && !PadPressReaches(bindings, action)) text = "";
         if (!ReferenceEquals(Label.Text, text)) Label.Text = text;
+    }
+
+    private bool PadPressReaches(InputBindings bindings, InputAction action)
+    {
+        if (bindings.Pad(action) != bindings.Pad(InputAction.Confirm))
+            return KeyboardKey is not { } key || Scene.UI.Modal.Passes(key);
+        return Scene.UI.Focus.Focused is not { } on || ReferenceEquals(on, ShownWith);
     }
 
     /// <summary>A hint line under a parent, with its text for each device.</summary>
@@ -91,6 +105,7 @@ public static class DeviceHints
             UiTheme.TextLight.WithAlpha(0.9f), SwingMouse, SwingKeys, SwingPad);
         swing.ShownWith = widgets.InGame.SwingButton;
         swing.KeyboardKey = ModalKey.Space;
+        swing.PadAction = InputAction.Swing;
         swing.FromBindings = Swing;
         if (set.PauseScreen.Transform.ChildCount > 0)
         {

@@ -7,11 +7,6 @@ public sealed class UiScaleExempt : Component
 {
 }
 
-/// <summary>A card that opens over its screen (the result, the mission drawer): it may cover the screen's widgets, so it grows by its own room alone.</summary>
-public sealed class UiScaleLayer : Component
-{
-}
-
 /// <summary>
 /// The player's UI scale on a canvas. Every element the screens place at a point of their parent (a
 /// button, a card, a HUD group, found through the stretched containers that hold them) grows around
@@ -34,7 +29,8 @@ public sealed class UiScaler : Component
     /// One element that grows: its rectangle as built, the point it grows from, the group it is laid out
     /// with, and what it draws (each image and label in it, as built).
     /// </summary>
-    public sealed record Unit(RectTransform Rect, UiRect Built, float AnchorX, float AnchorY, Transform Group, UiRect[] Parts)
+    /// <param name="Layer">It opens over what lies beneath (a popup, a card over its screen): it may cover the rest of the canvas.</param>
+    public sealed record Unit(RectTransform Rect, UiRect Built, float AnchorX, float AnchorY, Transform Group, UiRect[] Parts, bool Layer)
     {
         public UiRect At(float k) => At(Built, k);
 
@@ -93,9 +89,9 @@ public sealed class UiScaler : Component
         for (var i = 0; i < _units.Count; i++) _units[i].Rect.UiScale = k[i];
     }
 
-    /// <summary>Elements shown together: those of one screen, and those laid on the canvas itself with any.</summary>
+    /// <summary>Elements shown together: those of one screen, and those laid on the canvas itself with any screen's but a popup's.</summary>
     public bool Together(Unit a, Unit b) =>
-        ReferenceEquals(a.Group, b.Group) || ReferenceEquals(a.Group, Canvas!.Transform) || ReferenceEquals(b.Group, Canvas.Transform);
+        ReferenceEquals(a.Group, b.Group) || (!a.Layer && !b.Layer && (ReferenceEquals(a.Group, Canvas!.Transform) || ReferenceEquals(b.Group, Canvas.Transform)));
 
     /// <summary>
     /// Whether what the two draw at these scales crowds together more than as built: a drawn part of
@@ -186,16 +182,22 @@ public sealed class UiScaler : Component
         }
     }
 
-    private void Walk(Transform t, Transform group)
+    private void Walk(Transform t, Transform group, bool layer = false)
     {
+        // A popup or a card over its screen (a modal panel: the result, the drawer, the pages) may cover
+        // what lies beneath: what is in it is laid out with itself alone.
+        if (t.GameObject.GetComponent<ModalPanel>() is not null)
+        {
+            group = t;
+            layer = true;
+        }
         if (t.GameObject.GetComponent<UiScaleExempt>() is not null || t.GameObject.GetComponent<RectTransform>() is not { } rt) return;
         if (IsStretched(t))
         {
-            for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), group);
+            for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), group, layer);
             return;
         }
         rt.UiScale = 1;
-        if (t.GameObject.GetComponent<UiScaleLayer>() is not null) group = t;
         var built = rt.CanvasRect;
         var parent = rt.ParentRect?.CanvasRect ?? new UiRect(0, 0, Canvas!.ReferenceWidth, Canvas.ReferenceHeight);
         _graphics.Clear();
@@ -203,7 +205,7 @@ public sealed class UiScaler : Component
         var parts = new List<UiRect>();
         foreach (var g in _graphics)
             if (g.GetComponent<RectTransform>() is { } grt && grt.CanvasRect is { Width: > 0, Height: > 0 } r) parts.Add(r);
-        _units.Add(new Unit(rt, built, parent.X + parent.Width * rt.AnchorMin.X, parent.Y + parent.Height * rt.AnchorMin.Y, group, parts.ToArray()));
+        _units.Add(new Unit(rt, built, parent.X + parent.Width * rt.AnchorMin.X, parent.Y + parent.Height * rt.AnchorMin.Y, group, parts.ToArray(), layer));
     }
 
     private static bool IsStretched(Transform t) => t.GameObject.GetComponent<RectTransform>() is { } rt && rt.AnchorMin != rt.AnchorMax;

@@ -20,7 +20,6 @@ public static class GameScreens
 
         var notice = ui.GO_ResultNoti ?? WidgetFactory.Node("GO_ResultNoti", set.InGameScreen.Transform);
         ui.GO_ResultNoti = notice;
-        notice.AddComponent<UiScaleLayer>();
         WidgetFactory.BringToFront(notice);
         var result = ResultPanel.Build(notice, ui);
         notice.SetActive(false);

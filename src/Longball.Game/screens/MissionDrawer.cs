@@ -16,7 +16,6 @@ public static class MissionDrawer
     public static void Build(Transform parent, UIManager ui)
     {
         var panel = WidgetFactory.Node("Trf_MissionPanel", parent);
-        panel.AddComponent<UiScaleLayer>();
         var prt = panel.GetComponent<RectTransform>()!;
         prt.AnchorMin = prt.AnchorMax = new Vector2(0.5f, 1);
         prt.Pivot = new Vector2(0.5f, 0);

@@ -24,6 +24,11 @@ for path in "$app" "$launcher"; do
     exit 1
   fi
 done
+# A 'longball' in ~/.local/bin that this install did not write is someone else's: it is left alone.
+if [[ -e "$launcher" ]] && ! grep -q "The launcher of Longball" "$launcher" 2>/dev/null; then
+  echo "$launcher exists and is not Longball's launcher: move it away first; nothing was installed." >&2
+  exit 1
+fi
 # Runs it once before anything is touched: a program that cannot start is not installed.
 version="$("$source/longball" --version)"
 

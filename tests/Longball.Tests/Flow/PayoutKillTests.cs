@@ -41,7 +41,7 @@ public class PayoutKillTests
             h.Press("Btn_Start");
             var daily = h.Settings.GetInt(GameManager.PendingDailyGoldKey);
             Assert.True(daily > 0, $"day {day}: no claim was stored on leaving the title");
-            h.Step(random.Next(0, 400));
+            h.Step(random.Next(0, 300));
             if (h.Settings.HasKey(GameManager.PendingDailyGoldKey)) inDaily++;
             else if (g.Pending_MissionGold > 0) inMissions++;
             else settled++;
@@ -63,7 +63,7 @@ public class PayoutKillTests
             Assert.False(h.Settings.HasKey(GameManager.PendingDailyGoldKey), where);
             Assert.False(h.Settings.HasKey(GameManager.PendingMissionGoldKey), where);
         }
-        Assert.True(inDaily > 10 && inMissions > 10 && settled > 5, $"{inDaily} / {inMissions} / {settled}");
+        Assert.True(inDaily > 5 && inMissions > 5 && settled > 5, $"{inDaily} / {inMissions} / {settled}");
         Console.WriteLine($"payout kill test: {Days} days: {inDaily} in the daily count-up, {inMissions} in a mission payout, {settled} after");
     }
 

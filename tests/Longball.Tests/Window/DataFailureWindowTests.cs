@@ -22,13 +22,7 @@ public sealed class DataFailureWindowTests : IDisposable
     private DesktopProcess.Result Run() =>
         DesktopProcess.RunWithWindow(["--frames", "20", "--fixed-dt", "0.0166667", "--data-dir", _dir]);
 
-    private static void RequireDisplay()
-    {
-        if (DisplayProbe.HasDisplay()) return;
-        if (Environment.GetEnvironmentVariable("LONGBALL_REQUIRE_WINDOW") == "1")
-            Assert.Fail("LONGBALL_REQUIRE_WINDOW=1 but there is no display (run under xvfb-run -a).");
-        Skip.If(true, "No display: the data-folder window tests are skipped.");
-    }
+    private static void RequireDisplay() => WindowDisplay.Require("the data-folder window tests are");
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
     private static extern int SendSignal(int pid, int signal);

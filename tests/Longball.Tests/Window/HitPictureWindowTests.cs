@@ -15,14 +15,7 @@ public sealed class HitPictureWindowTests : IDisposable
         catch (IOException) { }
     }
 
-    /// <summary>Skips without a display (fails when CI requires one).</summary>
-    private static void RequireDisplay()
-    {
-        if (DisplayProbe.HasDisplay()) return;
-        if (Environment.GetEnvironmentVariable("LONGBALL_REQUIRE_WINDOW") == "1")
-            Assert.Fail("LONGBALL_REQUIRE_WINDOW=1 but there is no display (run under xvfb-run -a).");
-        Skip.If(true, "No display: the picture's window test is skipped.");
-    }
+    private static void RequireDisplay() => WindowDisplay.Require("the picture's window test is");
 
     /// <summary>
     /// A whole play at a coarse frame time (leave the title, the day's reward counted, the swing, the

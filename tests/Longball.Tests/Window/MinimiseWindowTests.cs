@@ -21,13 +21,7 @@ public sealed class MinimiseWindowTests : IDisposable
         catch (IOException) { }
     }
 
-    internal static void RequireDisplay()
-    {
-        if (DisplayProbe.HasDisplay()) return;
-        if (Environment.GetEnvironmentVariable("LONGBALL_REQUIRE_WINDOW") == "1")
-            Assert.Fail("LONGBALL_REQUIRE_WINDOW=1 but there is no display (run under xvfb-run -a).");
-        Skip.If(true, "No display: the minimise window test is skipped.");
-    }
+    internal static void RequireDisplay() => WindowDisplay.Require("the window tests that move a window from outside are");
 
     /// <summary>The gold the settings file holds now, read from a copy so the running game is not disturbed.</summary>
     internal static int StoredGold(string data)

@@ -20,13 +20,7 @@ public sealed class WindowTests : IDisposable
         catch (IOException) { }
     }
 
-    private static void RequireDisplay()
-    {
-        if (DisplayProbe.HasDisplay()) return;
-        if (Environment.GetEnvironmentVariable("LONGBALL_REQUIRE_WINDOW") == "1")
-            Assert.Fail("LONGBALL_REQUIRE_WINDOW=1 but there is no display (run under xvfb-run -a).");
-        Skip.If(true, "No display (DISPLAY and WAYLAND_DISPLAY are empty): the window test is skipped.");
-    }
+    private static void RequireDisplay() => WindowDisplay.Require("the window test (DISPLAY and WAYLAND_DISPLAY are empty) is");
 
     private PngImage RunAndCapture(string name, params string[] extra)
     {

@@ -8,7 +8,8 @@ public static class ChildProcess
     public sealed record Result(int ExitCode, string Stdout, string Stderr, double WallMs);
 
     /// <summary>The game as this benchmark's build holds it, run by the runtime.</summary>
-    public static string GamePath => Path.Combine(AppContext.BaseDirectory, "longball.dll");
+    /// <summary>The game beside this program, or another build named by LONGBALL_BENCH_GAME (to measure one before a change).</summary>
+    public static string GamePath => Environment.GetEnvironmentVariable("LONGBALL_BENCH_GAME") is { Length: > 0 } other ? other : Path.Combine(AppContext.BaseDirectory, "longball.dll");
 
     /// <summary>This benchmark's own program.</summary>
     public static string SelfPath => Path.Combine(AppContext.BaseDirectory, AppDomain.CurrentDomain.FriendlyName + ".dll");

@@ -30,29 +30,39 @@ public sealed class DesktopApp
         RaylibLog.Install();
         // Synthesising the clips takes a while; it runs beside the window's opening, not after it.
         ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = SoundBank.Shared, null);
-        if (!OpenWindow(_options.Msaa == MsaaMode.On, out var qualityNote)) return ExitCodes.NoDisplay;
-        X11Errors.WatchGameWindow();
-        _startup.Mark("window");
+        var device = RaylibAudioBackend.TryOpen();
+        IAudioBackend audio = device is not null ? device : new SilentAudioBackend();
+        _startup.Mark("audio device");
+        // The data folder, the settings and the scene need no window: they are made while it opens,
+        // which is most of the time to the first frame on a software OpenGL.
+        var building = Task.Run(() => SceneBuild.Make(_options, audio));
 
-        RaylibAudioBackend? device = null;
         IDisposable? notifications = null;
         SceneRenderer? renderer = null;
+        SceneBuild? built = null;
+        var windowOpen = false;
         try
         {
+            if (!OpenWindow(_options.Msaa == MsaaMode.On, out var qualityNote))
+            {
+                // Nothing was played: the folder is let go without a save.
+                try { building.GetAwaiter().GetResult().Abandon(); }
+                catch (DataFolderException) { }
+                return ExitCodes.NoDisplay;
+            }
+            windowOpen = true;
+            X11Errors.WatchGameWindow();
+            _startup.Mark("window");
+
             Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetTargetFPS(0); // the loop caps the rate itself, so it can time its own work
-
-            device = RaylibAudioBackend.TryOpen();
-            IAudioBackend audio = device is not null ? device : new SilentAudioBackend();
-            _startup.Mark("audio device");
             renderer = new SceneRenderer();
             _startup.Mark("renderer and fonts");
 
-            SceneServices services;
             try
             {
-                services = DesktopServices.Create(_options, audio);
+                built = building.GetAwaiter().GetResult();
             }
             catch (DataFolderException e)
             {
@@ -64,17 +74,15 @@ public sealed class DesktopApp
                 };
                 return Fail(renderer, e.Message, null, code);
             }
+            _startup.Mark("waiting for the scene");
+            _startup.Note("data folder and settings, beside the window", built.ServicesMs);
+            _startup.Note("scene build, beside the window", built.SceneMs);
+            var services = built.Services;
             notifications = services.Notifications as IDisposable;
-            _startup.Mark("data folder and settings");
             if (qualityNote is not null) services.Log.Log(qualityNote);
             if (device is null) services.Log.LogWarning(RaylibAudioBackend.NoDeviceLine);
-
-            var scene = new Scene(services);
-            var failure = StartupFailure.Load(scene, _options.TestCard ? TestCard.Build : s => GameScene.Build(s, _options.Game));
-            if (failure is not null) return Fail(renderer, failure, scene);
-            StartupChecks.Run(scene, _options.Presses.Select(p => p.Widget));
-            _startup.Mark("scene build");
-            return new DesktopLoop(_options, _startup, _signals, scene, renderer).Run();
+            if (built.Failure is not null) return Fail(renderer, built.Failure, built.Scene);
+            return new DesktopLoop(_options, _startup, _signals, built.Scene, renderer).Run();
         }
         finally
         {
@@ -82,7 +90,7 @@ public sealed class DesktopApp
             notifications?.Dispose();
             renderer?.Dispose();
             device?.Dispose();
-            Raylib.CloseWindow();
+            if (windowOpen) Raylib.CloseWindow();
         }
     }
 

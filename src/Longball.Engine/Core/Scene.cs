@@ -240,10 +240,38 @@ public sealed class Scene
 
     // ----- the frame -----
 
-    /// <summary>Runs one frame of dt unscaled seconds with the frame's input.</summary>
+    /// <summary>How many steps each shown frame runs: hit-stops, slow motion and fast-forward.</summary>
+    public FramePace Pace { get; } = new();
+
+    // Presses of shown frames that ran no step, kept for the next step so none is lost.
+    private InputFrame _unsteppedInput;
+    private bool _hasUnsteppedInput;
+
+    /// <summary>
+    /// Runs one shown frame of dt unscaled seconds with the frame's input: as many steps of dt as the
+    /// pace says (one as a rule). The first step takes the frame's presses; later ones see only what is held.
+    /// </summary>
     public void Step(float dt, InputFrame input = default)
     {
         if (HasQuit) return;
+        if (_hasUnsteppedInput)
+        {
+            input = InputMerge.Presses(_unsteppedInput, input);
+            _hasUnsteppedInput = false;
+        }
+        var steps = Pace.StepsFor(dt);
+        if (steps == 0)
+        {
+            _unsteppedInput = input;
+            _hasUnsteppedInput = true;
+            return;
+        }
+        StepOnce(dt, input);
+        for (var i = 1; i < steps && !HasQuit; i++) StepOnce(dt, InputMerge.HeldOnly(input));
+    }
+
+    private void StepOnce(float dt, InputFrame input)
+    {
         MakeActive();
         Input.Set(input);
         Time.BeginFrame(dt);

@@ -53,7 +53,6 @@ public class CameraController : Component
 
     public const float FarClipDistance = 1000f;
     public static readonly Vector3 ChaseOffset = new(0, 5, -15);
-    private const float ShakeStrength = 5f;
     private const int ShakeVibrato = 10;
     private const float ShakeRandomness = 45f;
 
@@ -136,7 +135,9 @@ public class CameraController : Component
         // A shake still running from before would otherwise leave the lens tilted where it stopped.
         lens.DoKill(complete: true);
         // With reduced motion the lens holds still through the hit.
-        if (!PlayerSettings.Reduced(Scene)) lens.DoShakeRotation(waitTime * 0.5f, new Vector3(ShakeStrength), ShakeVibrato, ShakeRandomness, fadeOut: true);
+        // A PERFECT shakes harder than a GOOD, up to the punch's cap.
+        var strength = HitPunch.ShakeStrength(GameManager.Instance is { } gm && GameManager.IsPerfect(gm.ArrowRate));
+        if (!PlayerSettings.Reduced(Scene)) lens.DoShakeRotation(waitTime * 0.5f, new Vector3(strength), ShakeVibrato, ShakeRandomness, fadeOut: true);
 
         Chasing_WaitTime = waitTime;
         Chasing_Target = target;

@@ -26,7 +26,8 @@ public sealed class BallSight : Component
     protected override void LateUpdate()
     {
         var grow = 1f;
-        if (Ball is { FlySwitch: true } && GameManager.Instance?.CamConroller?.MainCamera is { } camera)
+        // In flight and in the pitch, whose arc carries the ball high and far from the lens.
+        if (Ball is { } ball && GameManager.Instance is { CamConroller.MainCamera: { } camera } game && (ball.FlySwitch || game.ThrowingSwitch))
             grow = Math.Clamp(MinDiameter / TrueDiameter(Transform.Position, Radius, camera), 1f, MaxGrowth);
         if (grow == Growth) return;
         Growth = grow;

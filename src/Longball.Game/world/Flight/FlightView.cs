@@ -11,6 +11,8 @@ public static class FlightView
 {
     public static readonly Rect OpenArea = new(-500f, -920f, 500f, 430f);
     public static readonly Rect HoldBox = new(-330f, -640f, 330f, 250f);
+    /// <summary>Where the pitched ball is held: below the verdict label, which stands at the hold box's top.</summary>
+    public static readonly Rect PitchBox = new(-330f, -640f, 330f, 110f);
 
     public readonly record struct Rect(float MinX, float MinY, float MaxX, float MaxY)
     {

@@ -7,7 +7,8 @@ namespace Fennark;
 /// Sits between the rig and its lens and turns the lens, during a chase, just enough to keep the ball
 /// inside <see cref="FlightView.HoldBox"/>: the rig keeps its own timeline (hold, swing, follow) and
 /// position, the shake rides on the lens below. Once the ball is back inside, the turn relaxes, so in
-/// the follow the lens comes back to the rig's own aim at the ball.
+/// the follow the lens comes back to the rig's own aim at the ball. During the pitch it does the same
+/// for the pitched ball, whose arc would leave the in-play view at the top.
 /// </summary>
 public sealed class LensAim : Component
 {
@@ -25,7 +26,8 @@ public sealed class LensAim : Component
 
     protected override void LateUpdate()
     {
-        if (Rig is not { Chasing_TargetSwitch: true } rig || rig.ChaseTarget is not { } target || Lens is null)
+        var target = Watched();
+        if (Rig is not { } rig || target is null || Lens is null)
         {
             if (Yaw != 0 || Pitch != 0) Set(0, 0);
             return;
@@ -33,12 +35,23 @@ public sealed class LensAim : Component
         var relax = MathF.Exp(-Time.DeltaTime / RelaxTime);
         var yaw = Yaw * relax;
         var pitch = Pitch * relax;
-        Hold(rig.Transform.Position, rig.Transform.Rotation, target.Position, ScreenSpace.TanHalfHeight(Lens), ref yaw, ref pitch);
+        var box = rig.Chasing_TargetSwitch ? FlightView.HoldBox : FlightView.PitchBox;
+        Hold(rig.Transform.Position, rig.Transform.Rotation, target.Position, ScreenSpace.TanHalfHeight(Lens), ref yaw, ref pitch, box);
         Set(yaw, pitch);
     }
 
+    // The pitched ball from the release to the contact (its arc climbs out of the in-play view), then the chased one.
+    private Transform? Watched()
+    {
+        if (Rig is { Chasing_TargetSwitch: true, ChaseTarget: { } chased }) return chased;
+        return GameManager.Instance is { ThrowingSwitch: true, BallScript: { } ball } ? ball.Transform : null;
+    }
+
     /// <summary>The smallest change of the turn that brings the point into the hold box, for a rig at this pose.</summary>
-    public static void Hold(Vector3 eye, Quaternion rig, Vector3 point, float tanHalfHeight, ref float yaw, ref float pitch)
+    public static void Hold(Vector3 eye, Quaternion rig, Vector3 point, float tanHalfHeight, ref float yaw, ref float pitch) =>
+        Hold(eye, rig, point, tanHalfHeight, ref yaw, ref pitch, FlightView.HoldBox);
+
+    public static void Hold(Vector3 eye, Quaternion rig, Vector3 point, float tanHalfHeight, ref float yaw, ref float pitch, FlightView.Rect box)
     {
         for (var i = 0; i < 3; i++)
         {
@@ -52,7 +65,7 @@ public sealed class LensAim : Component
                 pitch = MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * Deg;
                 continue;
             }
-            var want = FlightView.HoldBox.Clamp(canvas);
+            var want = box.Clamp(canvas);
             if (want == canvas) break;
             var wantYaw = MathF.Atan(want.X / (ScreenSpace.CanvasWidth / 2) * tanHalfHeight * ScreenSpace.Aspect);
             var wantPitch = MathF.Atan(want.Y / (ScreenSpace.CanvasHeight / 2) * tanHalfHeight);

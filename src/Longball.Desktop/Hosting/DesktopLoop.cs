@@ -116,7 +116,7 @@ public sealed class DesktopLoop
     {
         try
         {
-            _scene.Step(_options.FixedDeltaTime ?? measured, frame);
+            _scene.StepShown(_options.FixedDeltaTime ?? measured, frame);
         }
         catch (Exception e)
         {

@@ -248,10 +248,11 @@ public sealed class Scene
     private bool _hasUnsteppedInput;
 
     /// <summary>
-    /// Runs one shown frame of dt unscaled seconds with the frame's input: as many steps of dt as the
-    /// pace says (one as a rule). The first step takes the frame's presses; later ones see only what is held.
+    /// Runs one shown frame of dt unscaled seconds with the frame's input, as a window does: as many
+    /// steps of dt as the pace says (one as a rule). The first step takes the frame's presses; later
+    /// ones see only what is held; a frame of no step keeps its presses for the next.
     /// </summary>
-    public void Step(float dt, InputFrame input = default)
+    public void StepShown(float dt, InputFrame input = default)
     {
         if (HasQuit) return;
         if (_hasUnsteppedInput)
@@ -266,12 +267,14 @@ public sealed class Scene
             _hasUnsteppedInput = true;
             return;
         }
-        StepOnce(dt, input);
-        for (var i = 1; i < steps && !HasQuit; i++) StepOnce(dt, InputMerge.HeldOnly(input));
+        Step(dt, input);
+        for (var i = 1; i < steps && !HasQuit; i++) Step(dt, InputMerge.HeldOnly(input));
     }
 
-    private void StepOnce(float dt, InputFrame input)
+    /// <summary>Runs one step of the game: dt unscaled seconds with the frame's input, whatever the pace.</summary>
+    public void Step(float dt, InputFrame input = default)
     {
+        if (HasQuit) return;
         MakeActive();
         Input.Set(input);
         Time.BeginFrame(dt);

@@ -27,11 +27,20 @@ public sealed class HeadlessHost : IDisposable
     public float FrameTime { get; set; }
     public int Frames { get; private set; }
 
+    /// <summary>
+    /// True: each frame runs what the pace says, as the window does (hit-stops, slow motion,
+    /// fast-forward), so frames count what the player sees. False (the default): each frame is one
+    /// step of the game.
+    /// </summary>
+    public bool FollowPace { get; set; }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            Scene.Step(FrameTime, _latch.Take(_pointer, _touchHeld, _touchHeld, _keysHeld, _padHeld));
+            var input = _latch.Take(_pointer, _touchHeld, _touchHeld, _keysHeld, _padHeld);
+            if (FollowPace) Scene.StepShown(FrameTime, input);
+            else Scene.Step(FrameTime, input);
             Frames++;
         }
     }

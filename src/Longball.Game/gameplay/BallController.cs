@@ -198,10 +198,14 @@ public partial class BallController : Component
             else body.Velocity = new Vector3(v.X, MathF.Abs(v.Y), v.Z);
             return;
         }
-        if (MathF.Abs(v.X) + MathF.Abs(v.Y) + MathF.Abs(v.Z) >= SlowSpeed || BallStopSwitch || !body.UseGravity) return;
+        if (MathF.Abs(v.X) + MathF.Abs(v.Y) + MathF.Abs(v.Z) >= SlowSpeed || BallStopSwitch || !body.UseGravity)
+        {
+            CreepAccumTime = 0;
+            return;
+        }
         // Slow time adds up over the whole flight; fast frames in between do not reset it.
         StopCheckAccumTime += dt;
-        if (StopCheckAccumTime <= StopCheckTime) return;
+        if (StopCheckAccumTime <= StopCheckTime && !CreptFor(v, dt)) return;
         StopCheckAccumTime = 0;
         BallStartVelocity = v;
         VelocityTimeCount = 0;

@@ -2,12 +2,16 @@ using Longball.Engine;
 
 namespace Fennark;
 
-/// <summary>What makes a play feel quick and punchy, set in the scene: fast-forward, the hit's punch, the count-up's skip.</summary>
+/// <summary>What makes a play feel quick and punchy, set in the scene: the edge arrow, fast-forward, the hit's punch, the count-up's skip.</summary>
 public static class FeelScene
 {
     public static void Build(Scene scene, ScreenSet screens, UIManager ui, GameManager game)
     {
+        EdgeArrow.Build(screens.InGameScreen.Transform);
         FastForward.Build(screens.InGameScreen.Transform);
         HitPunch.Build(scene, screens.InGameScreen.Transform);
+        var skip = screens.InGameScreen.AddComponent<CountUpSkip>();
+        skip.CountUp = ui.GoldExpander;
+        skip.SwingSpot = ui.GO_MainHitBtn?.GetComponent<RectTransform>();
     }
 }

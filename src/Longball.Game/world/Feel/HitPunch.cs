@@ -14,7 +14,7 @@ public sealed class HitPunch : Component
 {
     public const float HitStopSeconds = 0.08f;
     /// <summary>Share of the shown frames the game steps in slow motion, and the game seconds it spans each side of the contact.</summary>
-    public const float SlowRate = 0.35f, SlowBefore = 0.2f, SlowAfter = 0.3f;
+    public const float SlowRate = 0.4f, SlowBefore = 0.12f, SlowAfter = 0.18f;
     /// <summary>The rig's shake at contact, degrees: a PERFECT shakes harder, never past the cap.</summary>
     public const float GoodShake = 2.5f, PerfectShake = 5f, MaxShake = 5f;
     private const float FlashSeconds = 0.35f;
@@ -32,9 +32,10 @@ public sealed class HitPunch : Component
     private float _flashAge = FlashSeconds;
     private float _screenPeak, _burstPeak;
 
-    /// <summary>Contacts seen, and whether the last was framed by slow motion (for the tests).</summary>
+    /// <summary>Contacts seen, whether the last was framed by slow motion, and its flash's peak over the screen (for the tests).</summary>
     public int Contacts { get; private set; }
     public bool LastSlowed { get; private set; }
+    public float LastFlashPeak => _screenPeak;
 
     public static float ShakeStrength(bool perfect) => Math.Min(perfect ? PerfectShake : GoodShake, MaxShake);
 
@@ -44,18 +45,19 @@ public sealed class HitPunch : Component
         if (GameManager.Instance is { BallScript: { } ball } game)
         {
             var perfect = GameManager.IsPerfect(game.ArrowRate);
-            var slowMotion = perfect && PaceAllowed && !PlayerSettings.Reduced(Scene);
-            if (game.ThrowingSwitch && !_slowedPitch && slowMotion && game.ThrowAccumTime >= game.ThrowMoveTime - SlowBefore)
+            if (game.ThrowingSwitch && !_slowedPitch && game.ThrowAccumTime >= game.ThrowMoveTime - SlowBefore)
             {
                 _slowedPitch = true;
-                Scene.Pace.Slow(SlowRate, SlowBefore / SlowRate);
+                if (SlowMotion(perfect)) Scene.Pace.Slow(SlowRate, SlowBefore / SlowRate);
             }
-            if (_wasThrowing && !game.ThrowingSwitch && ball.FlySwitch) Contact(game, ball, perfect, slowMotion);
+            if (_wasThrowing && !game.ThrowingSwitch && ball.FlySwitch) Contact(game, ball, perfect, SlowMotion(perfect));
             if (!game.ThrowingSwitch) _slowedPitch = false;
             _wasThrowing = game.ThrowingSwitch;
         }
         Fade(dt);
     }
+
+    private bool SlowMotion(bool perfect) => perfect && PaceAllowed && !PlayerSettings.Reduced(Scene);
 
     private void Contact(GameManager game, BallController ball, bool perfect, bool slowMotion)
     {

@@ -5,17 +5,18 @@ namespace Fennark;
 
 /// <summary>
 /// A soft halo on the screen around the flying ball while it is far from the lens, so a small ball
-/// over busy scenery is still found at a glance; it fades in with the distance. The halo is dark and
-/// the dot warm, so the mark reads over white clouds as over the blue sky of a high flight.
+/// over busy scenery is still found at a glance; it fades in with the distance. A dark halo, a white
+/// ring and a warm dot: one of them stands out over white cloud, blue sky, green field or a brown house.
 /// </summary>
 public sealed class BallMarker : Component
 {
     /// <summary>Distance from the lens at which the glow starts to show, and where it is full.</summary>
     public const float NearDistance = 40f, FarDistance = 110f;
-    private const float GlowAlpha = 0.4f, DotAlpha = 0.9f;
+    private const float GlowAlpha = 0.6f, RingAlpha = 0.95f, DotAlpha = 1f;
 
     public RectTransform? Glow;
     public UIImage? GlowImage;
+    public UIImage? RingImage;
     public UIImage? DotImage;
 
     public static BallMarker Build(Transform screen)
@@ -23,10 +24,12 @@ public sealed class BallMarker : Component
         var glow = WidgetFactory.Image("BallMarker", screen, Box.At(0.5f, 0.5f, 0, 0, 86, 86), UiTheme.Outline.WithAlpha(GlowAlpha), ImageShape.Circle, 0);
         // It marks a point of the world, which the UI scale does not move.
         glow.GameObject.AddComponent<UiScaleExempt>();
-        var dot = WidgetFactory.Image("BallMarkerDot", glow.Transform, Box.At(0.5f, 0.5f, 0, 0, 30, 30), UiTheme.Yellow.WithAlpha(DotAlpha), ImageShape.Circle, 0);
+        var ring = WidgetFactory.Image("BallMarkerRing", glow.Transform, Box.At(0.5f, 0.5f, 0, 0, 50, 50), UiTheme.White.WithAlpha(RingAlpha), ImageShape.Circle, 0);
+        var dot = WidgetFactory.Image("BallMarkerDot", glow.Transform, Box.At(0.5f, 0.5f, 0, 0, 30, 30), UiTheme.Orange.WithAlpha(DotAlpha), ImageShape.Circle, 0);
         var marker = screen.GameObject.AddComponent<BallMarker>();
         marker.Glow = glow.Rect;
         marker.GlowImage = glow;
+        marker.RingImage = ring;
         marker.DotImage = dot;
         glow.GameObject.SetActive(false);
         return marker;
@@ -47,6 +50,7 @@ public sealed class BallMarker : Component
             {
                 Glow.AnchoredPosition = canvas;
                 if (GlowImage is not null) GlowImage.Color = GlowImage.Color.WithAlpha(GlowAlpha * fade);
+                if (RingImage is not null) RingImage.Color = RingImage.Color.WithAlpha(RingAlpha * fade);
                 if (DotImage is not null) DotImage.Color = DotImage.Color.WithAlpha(DotAlpha * fade);
             }
         }

@@ -1,0 +1,66 @@
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>
+/// No idle seconds: a swing press during a gold count-up (the swing key, the pad's A, or a tap where
+/// the swing button stands, hidden meanwhile) completes it at once through its own end, so the same
+/// gold is paid and the same steps follow in the same order (the result's reset, then the mission
+/// check). The first <see cref="Guard"/> seconds take no press: a double click on COLLECT (which
+/// stands where the swing button will) is one wish, not two. Taps elsewhere do nothing.
+/// </summary>
+public sealed class CountUpSkip : Component
+{
+    public GoldExpandController? CountUp;
+    /// <summary>The swing button, whose spot takes the tap.</summary>
+    public RectTransform? SwingSpot;
+    /// <summary>Seconds from the count-up's start during which presses are not taken.</summary>
+    public const float Guard = 0.25f;
+
+    private bool _wasRunning;
+    private double _startedAt;
+
+    /// <summary>Count-ups completed by a press (for the tests and the bench).</summary>
+    public int Skipped { get; private set; }
+
+    protected override void Update()
+    {
+        if (CountUp is not { IsRunning: true } countUp)
+        {
+            _wasRunning = false;
+            return;
+        }
+        if (!_wasRunning)
+        {
+            _wasRunning = true;
+            _startedAt = Time.Time;
+        }
+        if (Time.Time - _startedAt < Guard || Time.TimeScale <= 0 || !Pressed()) return;
+        Skipped++;
+        _wasRunning = false;
+        countUp.GoldExpandEnd();
+    }
+
+    private bool Pressed()
+    {
+        var input = Scene.Input;
+        if (input.KeyPressed(Keys.Space))
+        {
+            input.Consume(Keys.Space);
+            return true;
+        }
+        if (input.PadPressed(PadButtons.A))
+        {
+            input.Consume(PadButtons.A);
+            return true;
+        }
+        return input.PointerDown && OnSwingSpot(input.Pointer);
+    }
+
+    private bool OnSwingSpot(System.Numerics.Vector2 window)
+    {
+        if (SwingSpot is null || UiEventSystem.CanvasOf(SwingSpot.Transform) is not { } canvas) return false;
+        var p = canvas.WindowToCanvas(window, Scene.Input.ScreenWidth, Scene.Input.ScreenHeight);
+        return SwingSpot.CanvasRect.Contains(p);
+    }
+}

@@ -2,11 +2,12 @@ using Longball.Engine;
 
 namespace Fennark;
 
-/// <summary>What makes a play feel quick and punchy, set in the scene: the edge arrow, fast-forward, the hit's punch, the count-up's skip.</summary>
+/// <summary>What makes a play feel quick and punchy, set in the scene: the best banner's tag, the edge arrow, fast-forward, the hit's punch, the count-up's skip.</summary>
 public static class FeelScene
 {
     public static void Build(Scene scene, ScreenSet screens, UIManager ui, GameManager game)
     {
+        BestBannerLabel.Build(screens.InGameScreen.Transform, game);
         EdgeArrow.Build(screens.InGameScreen.Transform);
         FastForward.Build(screens.InGameScreen.Transform);
         HitPunch.Build(scene, screens.InGameScreen.Transform);

@@ -10,6 +10,8 @@ public static class InputMerge
         PointerUp = earlier.PointerUp || later.PointerUp,
         KeysPressed = earlier.KeysPressed | later.KeysPressed,
         PadPressed = earlier.PadPressed | later.PadPressed,
+        RawKeys = earlier.RawKeys.Union(later.RawKeys),
+        RawPad = earlier.RawPad | later.RawPad,
     };
 
     /// <summary>The frame without its presses: what a second step within one shown frame sees.</summary>
@@ -19,5 +21,7 @@ public static class InputMerge
         PointerUp = false,
         KeysPressed = Keys.None,
         PadPressed = PadButtons.None,
+        RawKeys = default,
+        RawPad = PadButtons.None,
     };
 }

@@ -33,7 +33,7 @@ public partial class BallController
         CollisionSkyObj = false;
         gm.NonPlayerCharacter_Group?.SetActive(false);
         StopCheckAccumTime = 0;
-        CreepAccumTime = 0;
+        StillAccumTime = 0;
         BallJumpableCount = TouchBoostsPerFlight;
     }
 

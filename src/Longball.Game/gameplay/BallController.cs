@@ -200,12 +200,12 @@ public partial class BallController : Component
         }
         if (MathF.Abs(v.X) + MathF.Abs(v.Y) + MathF.Abs(v.Z) >= SlowSpeed || BallStopSwitch || !body.UseGravity)
         {
-            CreepAccumTime = 0;
+            StillAccumTime = 0;
             return;
         }
         // Slow time adds up over the whole flight; fast frames in between do not reset it.
         StopCheckAccumTime += dt;
-        if (StopCheckAccumTime <= StopCheckTime && !CreptFor(v, dt)) return;
+        if (StopCheckAccumTime <= StopCheckTime && !StillFor(v, dt)) return;
         StopCheckAccumTime = 0;
         BallStartVelocity = v;
         VelocityTimeCount = 0;

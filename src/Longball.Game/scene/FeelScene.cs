@@ -14,5 +14,11 @@ public static class FeelScene
         var skip = screens.InGameScreen.AddComponent<CountUpSkip>();
         skip.CountUp = ui.GoldExpander;
         skip.SwingSpot = ui.GO_MainHitBtn?.GetComponent<RectTransform>();
+        // The result card stays up through its count-up and takes Space first: there Space completes it.
+        if (ui.GO_ResultNoti is { } notice && notice.GetComponent<ModalPanel>() is { } modal)
+            modal.On(ModalKey.Space, () =>
+            {
+                if (!skip.TryComplete()) scene.UI.Modal.ShowBusy(notice);
+            });
     }
 }

@@ -25,7 +25,7 @@ public sealed class CountUpSkip : Component
 
     protected override void Update()
     {
-        if (CountUp is not { IsRunning: true } countUp)
+        if (CountUp is not { IsRunning: true })
         {
             _wasRunning = false;
             return;
@@ -35,10 +35,17 @@ public sealed class CountUpSkip : Component
             _wasRunning = true;
             _startedAt = Time.Time;
         }
-        if (Time.Time - _startedAt < Guard || Time.TimeScale <= 0 || !Pressed()) return;
+        if (Pressed()) TryComplete();
+    }
+
+    /// <summary>The swing press while the count-up runs: completes it once the guard has passed; false when it took nothing.</summary>
+    public bool TryComplete()
+    {
+        if (CountUp is not { IsRunning: true } countUp || !_wasRunning || Time.Time - _startedAt < Guard || Time.TimeScale <= 0) return false;
         Skipped++;
         _wasRunning = false;
         countUp.GoldExpandEnd();
+        return true;
     }
 
     private bool Pressed()
@@ -59,7 +66,8 @@ public sealed class CountUpSkip : Component
 
     private bool OnSwingSpot(System.Numerics.Vector2 window)
     {
-        if (SwingSpot is null || UiEventSystem.CanvasOf(SwingSpot.Transform) is not { } canvas) return false;
+        // A shown swing button takes its own press: that is a swing, not a skip.
+        if (SwingSpot is null || SwingSpot.GameObject.ActiveInHierarchy || UiEventSystem.CanvasOf(SwingSpot.Transform) is not { } canvas) return false;
         var p = canvas.WindowToCanvas(window, Scene.Input.ScreenWidth, Scene.Input.ScreenHeight);
         return SwingSpot.CanvasRect.Contains(p);
     }

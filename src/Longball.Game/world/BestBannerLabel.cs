@@ -101,6 +101,8 @@ public sealed class BestBannerLabel : Component
         var tag = WidgetFactory.Image("BestBannerTag", screen, Box.At(0.5f, 0.5f, 0, 0, TagWidth, 96), UiTheme.Red, radius: 48, shadow: true);
         WidgetFactory.Image("BestBannerTagEdge", tag.Transform, Box.At(0.5f, 0.5f, 0, 0, 400, 76), UiTheme.Yellow.WithAlpha(0.25f), radius: 38);
         var text = WidgetFactory.Headline("Text_BestBanner", tag.Transform, Box.At(0.5f, 0.5f, 0, 0, 400, 84), "", 56, UiTheme.White);
+        // It marks a point of the world, which the UI scale does not move.
+        tag.GameObject.AddComponent<UiScaleExempt>();
         tag.GameObject.SetActive(false);
         var label = screen.GameObject.AddComponent<BestBannerLabel>();
         label.Tag = tag.Rect;

@@ -114,6 +114,8 @@ public sealed class HitPunch : Component
         flash.Rect.Stretch(0);
         var burst = WidgetFactory.Image("HitBurst", flash.Transform, Box.At(0.5f, 0.5f, 0, 0, 440, 440), Color.FromHex(0xFFF3B0).WithAlpha(0), ImageShape.Circle, 0);
         var core = WidgetFactory.Image("HitBurstCore", burst.Transform, Box.At(0.5f, 0.5f, 0, 0, 220, 220), UiTheme.White.WithAlpha(0), ImageShape.Circle, 0);
+        // The burst marks a point of the world, which the UI scale does not move.
+        flash.GameObject.AddComponent<UiScaleExempt>();
         flash.GameObject.SetActive(false);
 
         var sparks = scene.CreateGameObject("HitSparks").AddComponent<ParticleEffect>();

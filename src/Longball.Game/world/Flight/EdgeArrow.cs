@@ -78,6 +78,8 @@ public sealed class EdgeArrow : Component
         var arrow = WidgetFactory.Image("EdgeArrowPointer", disc.Transform, Box.At(0.5f, 0.5f, 0, 0, 70, 70), UiTheme.Yellow, ImageShape.Arrow, 0);
         arrow.Icon = "up";
         var label = WidgetFactory.Headline("Text_EdgeArrow", holder.Transform, Box.At(0.5f, 0.5f, 0, 0, 300, 56), "", 38, UiTheme.White);
+        // Placed by the canvas geometry of the open area, which the UI scale does not move.
+        holder.AddComponent<UiScaleExempt>();
         holder.SetActive(false);
         var edge = screen.GameObject.AddComponent<EdgeArrow>();
         edge.Holder = holder.GetComponent<RectTransform>();

@@ -42,8 +42,11 @@ public sealed class AdOverlay : Component
     public TableManager? Tables;
     private IReadOnlyList<AdSpot>? _spots;
 
-    /// <summary>The reel, made at the first ad: the shop's catalog is loaded after the scene is built.</summary>
-    public IReadOnlyList<AdSpot> Spots => _spots ??= AdSpots.From(Tables);
+    /// <summary>
+    /// The reel, made when an ad starts (the shop's catalog is loaded after the scene is built) from the
+    /// items the player does not own yet, so no ad sells what is already bought.
+    /// </summary>
+    public IReadOnlyList<AdSpot> Spots => _spots ??= AdSpots.From(Tables, (tab, kind) => Scene.Settings.GetInt(TableManager.OwnershipKey(tab, kind), 0) == 1);
 
     // The shown card's picture, made when the card comes up and gone with it: kept for every card
     // ever shown, the pictures of the whole catalog piled up in the scene ad after ad.
@@ -72,6 +75,8 @@ public sealed class AdOverlay : Component
     private void Switch(AdPlayback? playing)
     {
         _shown = playing;
+        // Bought since the last ad: the reel is made afresh.
+        _spots = null;
         _beat = _card = _seconds = _skipSeconds = -1;
         Root?.SetActive(playing is not null);
         SoundManager.Instance?.SetSilenced(playing is not null);

@@ -58,9 +58,23 @@ public static class BallModels
 
     private static void Dice(Scene s, Transform t, float d)
     {
-        P(s, t, "Cube", Shape.Box, 0xFFFFFF, d, new(0.8f, 0.8f, 0.8f), Vector3.Zero);
-        // Rounded corners: a slightly larger sphere clipped by the cube reads as a soft die.
-        P(s, t, "Soft", Shape.Sphere, 0xF4F4F4, d, new(1.0f, 1.0f, 1.0f), Vector3.Zero);
+        // A cube with rounded edges: three slabs crossing, each face flat, the edges and corners rounded
+        // by thin cylinders and small balls, so nothing bulges past the faces.
+        const float half = 0.4f, r = 0.06f, inner = half - r;
+        P(s, t, "Cube", Shape.Box, 0xFFFFFF, d, new(2 * half, 2 * inner, 2 * inner), Vector3.Zero);
+        P(s, t, "Cube", Shape.Box, 0xFFFFFF, d, new(2 * inner, 2 * half, 2 * inner), Vector3.Zero);
+        P(s, t, "Cube", Shape.Box, 0xFFFFFF, d, new(2 * inner, 2 * inner, 2 * half), Vector3.Zero);
+        foreach (var a in new[] { -inner, inner })
+        {
+            foreach (var b in new[] { -inner, inner })
+            {
+                P(s, t, "Edge", Shape.Cylinder, 0xF4F4F4, d, new(2 * r, 2 * inner, 2 * r), new(a, 0, b));
+                P(s, t, "Edge", Shape.Cylinder, 0xF4F4F4, d, new(2 * r, 2 * inner, 2 * r), new(0, a, b), new(0, 0, 90));
+                P(s, t, "Edge", Shape.Cylinder, 0xF4F4F4, d, new(2 * r, 2 * inner, 2 * r), new(a, b, 0), new(90, 0, 0));
+                foreach (var c in new[] { -inner, inner })
+                    P(s, t, "Corner", Shape.Sphere, 0xF4F4F4, d, new(2 * r, 2 * r, 2 * r), new(a, b, c));
+            }
+        }
         var dot = new Vector3(0.14f, 0.14f, 0.06f);
         P(s, t, "Pip", Shape.Sphere, 0xE63946, d, dot, new(0, 0, 0.41f));
         foreach (var (x, y) in new[] { (-0.2f, -0.2f), (0.2f, 0.2f) })

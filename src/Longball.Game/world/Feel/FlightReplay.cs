@@ -1,0 +1,202 @@
+using System.Numerics;
+using Longball.Engine;
+
+namespace Fennark;
+
+/// <summary>
+/// A replay of a new best: the flight is recorded frame by frame, and REPLAY on the result card plays
+/// the ball's look along it again, seen from a side camera, in a few seconds whatever its length. A
+/// press (pointer, swing, the pad's A) skips it. Only the picture moves: the ball, its flight
+/// component and the rig stand still meanwhile, so nothing is paid, counted or flown twice.
+/// </summary>
+public sealed class FlightReplay : Component
+{
+    /// <summary>Seconds a replay lasts at most; a short flight plays at its own speed.</summary>
+    public const float LongestSeconds = 5f;
+    private const int MaxSamples = 60 * 60 * 10;
+
+    public GameObject? Button;
+    public GameObject? Ground;
+    private readonly List<Vector3> _path = new(4096);
+    private bool _recording;
+    private float _at;
+    private int _startedFrame = -1;
+    private float _speed = 1f;
+    private Transform? _look;
+    private BallController? _ball;
+    private CameraController? _rig;
+    private Vector3 _rigPosition, _rigEuler;
+
+    /// <summary>A replay is playing.</summary>
+    public bool Running { get; private set; }
+    /// <summary>Frames of flight recorded for the last play.</summary>
+    public int Recorded => _path.Count;
+    /// <summary>Replays played, and those skipped by a press (for the tests).</summary>
+    public int Played { get; private set; }
+    public int Skipped { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        if (GameManager.Instance is not { BallScript: { } ball } game) return;
+        if (Running)
+        {
+            StepReplay(game);
+            return;
+        }
+        var resultShown = UIManager.Instance?.GO_ResultNoti is { ActiveInHierarchy: true };
+        if (game.ThrowingSwitch && !_recording)
+        {
+            _path.Clear();
+            _recording = true;
+        }
+        if (_recording && ball.FlySwitch && !resultShown && _path.Count < MaxSamples) _path.Add(ball.Transform.Position);
+        if (!ball.FlySwitch && !game.ThrowingSwitch) _recording = false;
+        if (resultShown) _recording = false;
+        var offer = resultShown && _path.Count > 1 && IsNewBest();
+        if (Button is not null && Button.ActiveSelf != offer) Button.SetActive(offer);
+    }
+
+    private static bool IsNewBest() =>
+        UIManager.Instance?.Scene.FindObjectOfType<ResultRibbonView>()?.Label?.Text == ResultRibbonView.NewBest;
+
+    /// <summary>REPLAY: the card steps aside and the flight plays again from the side.</summary>
+    public void Play()
+    {
+        if (Running || _path.Count < 2 || GameManager.Instance is not { BallScript: { } ball, CamConroller: { } rig } || UIManager.Instance is not { GO_ResultNoti: { ActiveSelf: true } notice }) return;
+        _ball = ball;
+        _rig = rig;
+        _look = LookOf(ball);
+        if (_look is null) return;
+        Running = true;
+        Played++;
+        _at = 0;
+        _speed = MathF.Max(1f, _path.Count / (LongestSeconds * 60f));
+        _rigPosition = rig.Transform.Position;
+        _rigEuler = rig.Transform.EulerAngles;
+        notice.SetActive(false);
+        ball.Enabled = false;
+        rig.Enabled = false;
+        if (ball.GetComponent<BallSight>() is { } sight) sight.Enabled = false;
+        if (rig.MainCamera?.Transform.Parent?.GameObject.GetComponent<LensAim>() is { } aim)
+        {
+            aim.Straighten();
+            aim.Enabled = false;
+        }
+        LayGround();
+        _startedFrame = Time.FrameCount;
+        StepReplay(GameManager.Instance);
+    }
+
+    private void StepReplay(GameManager game)
+    {
+        // The press that started the replay does not also skip it.
+        if (Time.FrameCount != _startedFrame && Pressed())
+        {
+            Skipped++;
+            Stop();
+            return;
+        }
+        _at += _speed;
+        var i = Math.Min((int)_at, _path.Count - 1);
+        var p = _path[i];
+        if (_look is not null) _look.Position = p;
+        Frame(p, game);
+        if (i >= _path.Count - 1) Stop();
+    }
+
+    // From the side, level with the ball and a little behind it, far enough to see the arc around it.
+    private void Frame(Vector3 ball, GameManager game)
+    {
+        if (_rig is null) return;
+        var span = _path[^1].Z - _path[0].Z;
+        var side = Math.Clamp(25f + 0.08f * span, 30f, 160f);
+        var eye = new Vector3(ball.X + side, MathF.Max(4f, ball.Y * 0.7f + 3f), ball.Z - side * 0.35f);
+        _rig.Transform.Position = eye;
+        _rig.Transform.LookAt(ball);
+        if (game.CamConroller?.MainCamera is { } camera && _look is not null)
+        {
+            var grow = Math.Clamp(BallSight.MinDiameter / BallSight.TrueDiameter(ball, PlayField.BallRadius, camera), 1f, BallSight.MaxGrowth);
+            _look.LocalScale = new Vector3(grow);
+        }
+    }
+
+    private bool Pressed()
+    {
+        var input = Scene.Input;
+        if (input.KeyPressed(Keys.Space))
+        {
+            input.Consume(Keys.Space);
+            return true;
+        }
+        return input.PointerDown || input.PadPressed(PadButtons.A);
+    }
+
+    /// <summary>Ends the replay: the ball's look back on the ball, the rig back where it stood, the card back.</summary>
+    public void Stop()
+    {
+        if (!Running) return;
+        Running = false;
+        if (_look is not null)
+        {
+            _look.LocalPosition = Vector3.Zero;
+            _look.LocalScale = Vector3.One;
+        }
+        if (_ball is not null)
+        {
+            _ball.Enabled = true;
+            if (_ball.GetComponent<BallSight>() is { } sight) sight.Enabled = true;
+        }
+        if (_rig is not null)
+        {
+            _rig.Transform.Position = _rigPosition;
+            _rig.Transform.EulerAngles = _rigEuler;
+            _rig.Enabled = true;
+            if (_rig.MainCamera?.Transform.Parent?.GameObject.GetComponent<LensAim>() is { } aim) aim.Enabled = true;
+        }
+        Ground?.SetActive(false);
+        UIManager.Instance?.GO_ResultNoti?.SetActive(true);
+    }
+
+    // The strip has moved on with the ball; under the replayed path a plain field stands in for it.
+    private void LayGround()
+    {
+        if (Ground is null) return;
+        var from = _path[0].Z;
+        var to = _path[^1].Z;
+        Ground.Transform.Position = new Vector3(0, -0.4f, (from + to) / 2);
+        if (Ground.GetComponent<ShapeRenderer>() is { } shape) shape.Size = new Vector3(400f, 0.6f, MathF.Abs(to - from) + 600f);
+        Ground.SetActive(true);
+    }
+
+    private static Transform? LookOf(BallController ball)
+    {
+        for (var i = 0; i < ball.Transform.ChildCount; i++)
+            if (ball.Transform.GetChild(i).GameObject.Name == "Look") return ball.Transform.GetChild(i);
+        return null;
+    }
+
+    public static FlightReplay Build(Scene scene, Transform screen, UIManager ui)
+    {
+        var replay = screen.GameObject.AddComponent<FlightReplay>();
+        var ground = PlayField.Part(scene, "ReplayGround", scene.CreateGameObject("ReplayField").Transform, Shape.Box, Color.FromHex(0x7ED957), new Vector3(400, 0.6f, 1000), Vector3.Zero);
+        replay.Ground = ground.GameObject;
+        ground.GameObject.SetActive(false);
+        if (ui.GO_ResultNoti is { } notice && Card(notice) is { } card)
+        {
+            var button = WidgetFactory.RoundButton("Btn_Replay", card, Box.At(0, 1, 88, -78, 110, 110), UiTheme.Purple, UiIcons.Play);
+            button.Button.Click += replay.Play;
+            // Shown on a new best only: the card's ring (picture, REWARD, COLLECT, NEXT) keeps its order.
+            button.Button.InFocusRing = false;
+            button.Root.SetActive(false);
+            replay.Button = button.Root;
+        }
+        return replay;
+    }
+
+    private static Transform? Card(GameObject notice)
+    {
+        for (var i = 0; i < notice.Transform.ChildCount; i++)
+            if (notice.Transform.GetChild(i).GameObject.Name == "ResultCard") return notice.Transform.GetChild(i);
+        return null;
+    }
+}

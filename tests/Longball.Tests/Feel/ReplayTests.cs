@@ -1,0 +1,62 @@
+using Fennark;
+using Longball.Tests.Play;
+
+namespace Longball.Tests.Feel;
+
+/// <summary>A new best's flight plays again from the side, skippable; nothing of it is paid, counted or flown twice.</summary>
+public class ReplayTests
+{
+    private sealed record After(int Gold, float Best, float Score, int Plays, float NextDistance, int Played, int Skipped);
+
+    private static After PlayBest(int seed, int level, bool replay, bool skip)
+    {
+        using var h = PlayDriver.Harness(seed: seed);
+        h.Ready();
+        h.Game.Player_Power_Level = level;
+        h.Game.Player_Bounce_Level = level;
+        h.SwingAt(0.5f);
+        h.RunUntilPhase(PlayPhase.Result, 60 * 60 * 5);
+        // The card has grown in.
+        h.StepSeconds(1.2f);
+        var flight = h.Scene.FindObjectOfType<FlightReplay>()!;
+        Assert.True(h.IsShown("Btn_Replay"));
+        var (gold, best, score, plays) = (h.Game.Player_Gold, h.Game.Player_HighScore, h.Game.Player_CurrentScore, h.Game.Player_PlayCount);
+        if (replay)
+        {
+            h.Press("Btn_Replay");
+            Assert.True(flight.Running);
+            Assert.False(h.UI.GO_ResultNoti!.ActiveSelf);
+            if (skip)
+            {
+                h.Step(10);
+                h.Host.PressAt(new System.Numerics.Vector2(100, 100));
+            }
+            h.RunUntil(() => !flight.Running, 60 * 10);
+            h.Step();
+            Assert.True(h.UI.GO_ResultNoti!.ActiveSelf);
+            Assert.Equal((gold, best, score, plays), (h.Game.Player_Gold, h.Game.Player_HighScore, h.Game.Player_CurrentScore, h.Game.Player_PlayCount));
+        }
+        h.Press("GO_ResultNormalReward");
+        h.RunUntilPhase(PlayPhase.Ready, 3000);
+        var paid = h.Game.Player_Gold;
+        h.SwingAt(0.25f);
+        h.RunUntilPhase(PlayPhase.Result, 60 * 60 * 5);
+        return new After(paid, best, score, plays, h.Game.Player_CurrentScore, flight.Played, flight.Skipped);
+    }
+
+    [Theory]
+    [InlineData(3, 1, false)]
+    [InlineData(8, 10, false)]
+    [InlineData(8, 10, true)]
+    public void AReplayPaysNothingTwiceAndTheNextPlayFliesAsFar(int seed, int level, bool skip)
+    {
+        var without = PlayBest(seed, level, replay: false, skip: false);
+        var with = PlayBest(seed, level, replay: true, skip: skip);
+
+        Assert.Equal(without.Gold, with.Gold);
+        Assert.Equal(without.Score, with.Score);
+        Assert.Equal(without.NextDistance, with.NextDistance);
+        Assert.Equal(1, with.Played);
+        Assert.Equal(skip ? 1 : 0, with.Skipped);
+    }
+}

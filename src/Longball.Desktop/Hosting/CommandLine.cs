@@ -32,6 +32,8 @@ public sealed record DesktopOptions
     public bool DeveloperMode { get; init; }
     /// <summary>Developer's scripted presses: widget name and frame number.</summary>
     public IReadOnlyList<(string Widget, int Frame)> Presses { get; init; } = Array.Empty<(string, int)>();
+    /// <summary>Developer's scripted holds of the finger on the screen: first and last frame.</summary>
+    public IReadOnlyList<(int From, int To)> Holds { get; init; } = Array.Empty<(int, int)>();
     /// <summary>Developer's scripted key and pad taps.</summary>
     public IReadOnlyList<(Keys Key, PadButtons Pad, int Frame)> KeyTaps { get; init; } = Array.Empty<(Keys, PadButtons, int)>();
     /// <summary>Multisampled antialiasing; Auto leaves it off on software OpenGL, where it costs several times the frame.</summary>
@@ -253,6 +255,10 @@ public static class CommandLine
                     if (value.Length == 0) return Fail("Option --write-icons needs a folder.", out error);
                     options = options with { WriteIconsTo = value };
                     break;
+                case "--hold":
+                    if (!HoldScript.TryParse(value, out var hold, out var holdError)) return Fail(holdError, out error);
+                    options = options with { Holds = options.Holds.Append(hold).ToArray() };
+                    break;
                 case "--key":
                     if (!KeyScript.TryParse(value, out var tap, out var tapError)) return Fail(tapError, out error);
                     options = options with { KeyTaps = options.KeyTaps.Append(tap).ToArray() };
@@ -266,7 +272,7 @@ public static class CommandLine
         return true;
     }
 
-    private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--fixed-dt" or "--width" or "--height" or "--press" or "--key" or "--msaa" or "--ads" or "--levels" or "--write-icons";
+    private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--fixed-dt" or "--width" or "--height" or "--press" or "--hold" or "--key" or "--msaa" or "--ads" or "--levels" or "--write-icons";
 
     private static bool TryInt(string s, int min, int max, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

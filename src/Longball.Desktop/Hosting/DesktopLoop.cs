@@ -27,7 +27,8 @@ public sealed class DesktopLoop
     private readonly PressScript _script;
     private readonly KeyScript _taps;
     private readonly WindowSettings _window;
-    private readonly HitPictureSaver _pictures = new();
+    private readonly HitMomentFrames _moments = new();
+    private readonly HitPictureSaver _pictures;
     private readonly FrameStats _stats = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
@@ -57,6 +58,7 @@ public sealed class DesktopLoop
         _input = new InputReader(scene.Log);
         _script = new PressScript(options.Presses);
         _taps = new KeyScript(options.KeyTaps);
+        _pictures = new HitPictureSaver(moments: _moments);
         _window = new WindowSettings(sizeGiven: options.Width != WindowPlace.DefaultWidth || options.Height != WindowPlace.DefaultHeight);
         if (options.FrameStats) renderer.Counters = new GpuCounters();
         _lastStart = _clock.Elapsed.TotalSeconds - 1.0 / FrameCap;
@@ -102,7 +104,7 @@ public sealed class DesktopLoop
     /// <summary>The device's input with the scripted presses and key taps laid over it; window changes passed on.</summary>
     private InputFrame ReadInput()
     {
-        var frame = _taps.Apply(_frames + 1, _script.Apply(_scene, _frames + 1, _input.Read()));
+        var frame = HoldScript.Apply(_options.Holds, _frames + 1, _taps.Apply(_frames + 1, _script.Apply(_scene, _frames + 1, _input.Read())));
         _window.Apply(_scene, frame);
         _width = Raylib.GetScreenWidth();
         _height = Raylib.GetScreenHeight();
@@ -145,6 +147,7 @@ public sealed class DesktopLoop
         _counting = _renderer.Counters is not null && _frames % CountEvery == 0;
         _renderer.CountThisFrame = _counting;
         var picture = _pictures.Begin(_scene, _renderer);
+        _moments.Begin(_scene, _renderer, _width, _height);
         _renderer.Draw(_scene, _width, _height);
         if (picture) _pictures.End(_renderer, _width, _height, _scene.Clock.Now);
         _drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;

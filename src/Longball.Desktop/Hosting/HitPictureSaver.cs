@@ -25,7 +25,13 @@ public sealed class HitPictureSaver
     private bool _searched;
     private HitPictureRequest? _request;
 
-    public HitPictureSaver(Func<string>? folder = null) => _folder = folder ?? (() => PicturesFolder.Resolve());
+    private readonly HitMomentFrames? _moments;
+
+    public HitPictureSaver(Func<string>? folder = null, HitMomentFrames? moments = null)
+    {
+        _folder = folder ?? (() => PicturesFolder.Resolve());
+        _moments = moments;
+    }
 
     /// <summary>Before drawing: takes the game's request, if any; the frame is then drawn without the focus ring.</summary>
     public bool Begin(Scene scene, SceneRenderer renderer)
@@ -51,7 +57,7 @@ public sealed class HitPictureSaver
             var folder = _folder();
             Directory.CreateDirectory(folder);
             var path = PictureFile.Claim(folder, FileName(request, now));
-            if (Save(renderer, request, windowWidth, windowHeight, path)) _picture.Saved(path);
+            if (Save(renderer, request, windowWidth, windowHeight, path, _moments)) _picture.Saved(path);
             else
             {
                 PictureFile.Release(path);
@@ -72,14 +78,12 @@ public sealed class HitPictureSaver
         return distance.Length > 0 ? $"Longball {stamp} {distance}.png" : $"Longball {stamp}.png";
     }
 
-    private static bool Save(SceneRenderer renderer, HitPictureRequest request, int windowWidth, int windowHeight, string path)
+    private static bool Save(SceneRenderer renderer, HitPictureRequest request, int windowWidth, int windowHeight, string path, HitMomentFrames? moments)
     {
         Rlgl.DrawRenderBatchActive();
-        var screen = Raylib.LoadImageFromScreen();
-        var view = Letterbox.Fit(windowWidth, windowHeight);
-        // The screen image is in framebuffer pixels, which a scaled display makes more than window pixels.
-        var k = screen.Width / (float)Math.Max(1, windowWidth);
-        Raylib.ImageCrop(ref screen, new Rectangle(view.X * k, view.Y * k, view.Width * k, view.Height * k));
+        // The hit itself, kept at the contact without the HUD; the frame as drawn only when none was kept.
+        var (contact, flight) = moments?.Copies() ?? (null, null);
+        var screen = contact ?? HitMomentFrames.ViewImage(windowWidth, windowHeight);
         var width = screen.Width;
         var band = (int)(width * 0.46f);
         var frame = Raylib.LoadTextureFromImage(screen);
@@ -90,6 +94,7 @@ public sealed class HitPictureSaver
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Band);
             Raylib.DrawTexture(frame, 0, 0, RayColor.White);
+            if (flight is { } f) DrawFlightInset(f, width, frame.Height);
             DrawBand(new TextDrawer(renderer.Fonts), request, new Rectangle(0, frame.Height, width, band));
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(target.Texture);
@@ -105,6 +110,27 @@ public sealed class HitPictureSaver
         {
             Raylib.UnloadRenderTexture(target);
             Raylib.UnloadTexture(frame);
+        }
+    }
+
+    // The ball on its way, in a white-edged inset in the lower corner of the contact.
+    private static void DrawFlightInset(Image flight, int width, int height)
+    {
+        var texture = Raylib.LoadTextureFromImage(flight);
+        try
+        {
+            var w = width * 0.4f;
+            var h = w * texture.Height / Math.Max(1f, texture.Width);
+            var m = width * 0.03f;
+            var box = new Rectangle(width - w - m, height - h - m, w, h);
+            var edge = width * 0.008f;
+            Raylib.DrawRectangleRec(new Rectangle(box.X - edge, box.Y - edge, box.Width + 2 * edge, box.Height + 2 * edge), Light);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), box, Vector2.Zero, 0, RayColor.White);
+        }
+        finally
+        {
+            Raylib.UnloadTexture(texture);
+            Raylib.UnloadImage(flight);
         }
     }
 

@@ -41,6 +41,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Whether this frame is counted: reading the counts waits for the GPU, so only some frames are, and they go untimed.</summary>
     public bool CountThisFrame { get; set; }
 
+    /// <summary>Called once the world of a frame is drawn and before the UI goes over it (a picture of the world alone).</summary>
+    public Action? AfterWorld { get; set; }
+
     /// <summary>Draws between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene, int windowWidth, int windowHeight)
     {
@@ -77,6 +80,7 @@ public sealed class SceneRenderer : IDisposable
             WorldView.End();
         }
 
+        AfterWorld?.Invoke();
         counters?.Begin(FrameLayer.Ui);
         _ui.Draw(scene, windowWidth, windowHeight);
         CoverBars(view, windowWidth, windowHeight);

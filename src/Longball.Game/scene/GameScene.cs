@@ -55,7 +55,7 @@ public static class GameScene
         SettingsScreen.Build(scene, screens, managers.Sound);
         HitPicture.Build(scene, screens, managers.UI);
         BusySign.Build(scene);
-        FeelScene.Build(scene, screens, managers.UI, game);
+        FeelScene.Build(scene, screens, managers.UI, game, shop);
         FocusScreens.Build(scene, screens, widgets, shop, managers.UI);
         DeviceHints.Build(screens, widgets);
         UiScaler.Build(screens.Canvas, scene.FindObjectOfType<PlayerSettings>());

@@ -38,10 +38,15 @@ public sealed class CountUpSkip : Component
         if (Pressed()) TryComplete();
     }
 
+    /// <summary>The swing key is pressed this frame and would complete the running count-up.</summary>
+    public bool TakesSwingKey() => Scene.Input.KeyPressed(Keys.Space) && CanComplete();
+
+    private bool CanComplete() => CountUp is { IsRunning: true } && _wasRunning && Time.Time - _startedAt >= Guard && Time.TimeScale > 0;
+
     /// <summary>The swing press while the count-up runs: completes it once the guard has passed; false when it took nothing.</summary>
     public bool TryComplete()
     {
-        if (CountUp is not { IsRunning: true } countUp || !_wasRunning || Time.Time - _startedAt < Guard || Time.TimeScale <= 0) return false;
+        if (CountUp is not { IsRunning: true } countUp || !CanComplete()) return false;
         Skipped++;
         _wasRunning = false;
         countUp.GoldExpandEnd();

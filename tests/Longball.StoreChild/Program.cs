@@ -4,6 +4,8 @@ using Longball.StoreChild;
 
 // Saves the settings store in a tight loop for the kill test. Every save moves all keys to one
 // generation together; the parent kills this process at random moments and checks the file.
+if (args.Length == 3 && args[0] == "--claim")
+    return ClaimChild.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
 if (args.Length == 3 && args[0] == "--play")
     return PlayChild.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
 if (args.Length == 2 && args[0] == "--hold-lock")

@@ -47,11 +47,9 @@ public sealed class InputReader
 
     private static readonly KeyboardKey[] Arrows = { KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right };
 
-    private static readonly InputBindings Defaults = new();
-
     /// <summary>What a window key does in the game with the bindings as they come.</summary>
     public static Keys Map(KeyboardKey key, bool shift = false) =>
-        Defaults.Translate(InputFrame.Empty with
+        new InputBindings().Translate(InputFrame.Empty with
         {
             RawKeys = KeySet.Of(KeyCodes.Of(key)),
             RawKeysHeld = shift ? KeySet.Of(KeyCode.LeftShift) : default,

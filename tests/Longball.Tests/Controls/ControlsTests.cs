@@ -36,6 +36,12 @@ public class ControlsTests
     {
         h.Press(Button(action, device));
         Assert.True(h.IsShown("Prompt_Rebind"));
+        Tap(h, device, key, pad);
+    }
+
+    /// <summary>The device's key or button tapped, as the window reports it.</summary>
+    private static void Tap(GameHarness h, BindingDevice device, KeyCode key, PadButtons pad)
+    {
         if (device == BindingDevice.Keyboard) h.Host.PressRawKey(key);
         else h.Host.PressRawPad(pad);
     }
@@ -90,9 +96,8 @@ public class ControlsTests
             // The old swing key does nothing now. (The pad's A still presses what the ring holds: confirm.)
             h.Host.PressRawKey(KeyCode.Space);
             Assert.Equal(PlayPhase.Ready, h.Phase);
-            h.Host.PressRawKey(KeyCode.X);
         }
-        else h.Host.PressRawPad(PadButtons.X);
+        Tap(h, device, KeyCode.X, PadButtons.X);
         Assert.Equal(PlayPhase.Throw, h.Phase);
     }
 
@@ -107,11 +112,7 @@ public class ControlsTests
         h.Press("Btn_Popup_ControlsBack");
         h.Press("Btn_SettingsClose");
         h.Ready();
-        void Tap(KeyCode key, PadButtons pad)
-        {
-            if (device == BindingDevice.Keyboard) h.Host.PressRawKey(key);
-            else h.Host.PressRawPad(pad);
-        }
+        void Tap(KeyCode key, PadButtons pad) => ControlsTests.Tap(h, device, key, pad);
         Tap(KeyCode.P, PadButtons.Select);
         Assert.Equal(SceneScreens.StatePause, h.ScreenState);
         Tap(KeyCode.P, PadButtons.Select);

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Longball.Sim;
 
+if (args.Contains("--career")) return Career.Run(args);
+
 var (options, error) = SimOptions.Parse(args);
 if (options is null)
 {

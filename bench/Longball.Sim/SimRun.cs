@@ -63,32 +63,7 @@ public static class SimRun
         return new RunResult(seed, lines, distances, resultGold, missions.TotalCompleted, missions.TotalGold, host.Frames, playing.Elapsed.TotalSeconds, null);
     }
 
-    /// <summary>
-    /// Plays the runs on up to <paramref name="parallel"/> threads, each in a flow of its own (the
-    /// scene a run makes active is seen by that run alone); the results come back in run order.
-    /// </summary>
-    public static RunResult[] PlayAll(SimOptions options, IReadOnlyList<int> seeds, int parallel)
-    {
-        var results = new RunResult[seeds.Count];
-        var clean = ExecutionContext.Capture();
-        var next = -1;
-        var workers = new Thread[Math.Clamp(parallel, 1, Math.Max(1, seeds.Count))];
-        for (var w = 0; w < workers.Length; w++)
-        {
-            workers[w] = new Thread(() =>
-            {
-                int i;
-                while ((i = Interlocked.Increment(ref next)) < seeds.Count)
-                {
-                    var index = i;
-                    if (clean is null) results[index] = Play(options, seeds[index]);
-                    else ExecutionContext.Run(clean.CreateCopy(), _ => results[index] = Play(options, seeds[index]), null);
-                }
-            }, 64 * 1024 * 1024)
-            { IsBackground = true, Name = $"sim {w + 1}" };
-            workers[w].Start();
-        }
-        foreach (var t in workers) t.Join();
-        return results;
-    }
+    /// <summary>Plays the runs on up to <paramref name="parallel"/> threads; the results come back in run order.</summary>
+    public static RunResult[] PlayAll(SimOptions options, IReadOnlyList<int> seeds, int parallel) =>
+        SideBySide.Run(seeds.Count, parallel, i => Play(options, seeds[i]));
 }

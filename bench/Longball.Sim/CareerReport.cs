@@ -10,7 +10,7 @@ namespace Longball.Sim;
 /// </summary>
 public static class CareerReport
 {
-    public static void Print(CareerOptions options, IReadOnlyList<CareerResult> careers, TextWriter o)
+    public static void Print(CareerOptions options, IReadOnlyList<CareerResult> careers, IReadOnlyDictionary<(int, int), float> probes, TextWriter o)
     {
         var bot = careers[0].Bot;
         var seeds = string.Join(' ', careers.Select(c => c.Seed));
@@ -30,9 +30,10 @@ public static class CareerReport
             var minutes = Mean(p => p.Seconds) / 60;
             o.WriteLine(F($"  gold: results {result:N0}, ad bonus {ad:N0}, missions {missions:N0} ({missions / all:P0}), calendar {calendar:N0} ({calendar / all:P0}); {minutes:0} min of play, {all / Math.Max(minutes, 1e-9):N0} gold a minute, {minutes * 60 / Math.Max(1, to - from + 1):0} s a play"));
             var events = careers.Select(c => c.Events.Where(e => e.Play >= from && e.Play <= to).ToList()).ToList();
-            o.WriteLine(F($"  new: {Count(events, CareerEventKind.Upgrade):0.#} upgrade levels, {Count(events, CareerEventKind.Purchase):0.#} items bought, {Count(events, CareerEventKind.Unlock):0.#} unlocked, {Count(events, CareerEventKind.Award):0.#} awards; longest wait {PerSeed(waits.Select(w => w.Where(x => x.End >= from && x.End <= to).Select(x => x.Plays).DefaultIfEmpty(0).Max()))} plays"));
+            o.WriteLine(F($"  new: {Count(events, CareerEventKind.Upgrade):0.#} upgrade levels, {Count(events, CareerEventKind.Purchase):0.#} items bought, {Count(events, CareerEventKind.Unlock):0.#} unlocked, {Count(events, CareerEventKind.Award):0.#} awards; longest wait {PerSeed(waits.Select(w => w.Where(x => x.End >= from && x.End - x.Plays < to).Select(x => x.Plays).DefaultIfEmpty(0).Max()))} plays"));
             var ends = careers.Select(c => c.Plays.LastOrDefault(p => p.Play <= to)).ToList();
             o.WriteLine(F($"  at play {to}: power {PerSeed(ends.Select(e => e.Power))}, bounciness {PerSeed(ends.Select(e => e.Bounce))}, gold held {PerSeed(ends.Select(e => e.GoldHeld))}, left to buy {PerSeed(ends.Select(e => e.LeftToBuy))}, cheapest open {PerSeed(ends.Select(e => e.CheapestLeft))}"));
+            o.WriteLine(F($"  next level from seed {careers[0].Seed}'s holding, centred press: {NextLevel(probes, ends[0], true)}; {NextLevel(probes, ends[0], false)}"));
             o.WriteLine("  daily missions done: " + DailyByLength(careers.SelectMany(c => c.Days).Where(d => d.LastPlay >= from && d.LastPlay <= to)));
             if (!options.Events) continue;
             foreach (var (career, list) in careers.Zip(events))
@@ -46,7 +47,31 @@ public static class CareerReport
         o.WriteLine("  daily missions done: " + DailyByLength(careers.SelectMany(c => c.Days)));
     }
 
-    /// <summary>The waits between two new things (from the first play, and to the career's end), each with the play it ended at.</summary>
+    /// <summary>The holding at the end of each stretch, with the seed.</summary>
+    public static IEnumerable<(int Seed, int Power, int Bounce, int NextPowerPrice, int NextBouncePrice)> StretchEnds(CareerOptions options, CareerResult career)
+    {
+        for (var to = options.Stretch; to < options.Plays + options.Stretch; to += options.Stretch)
+        {
+            var end = career.Plays.LastOrDefault(p => p.Play <= Math.Min(to, options.Plays));
+            if (end.Play > 0) yield return (career.Seed, end.Power, end.Bounce, end.NextPowerPrice, end.NextBouncePrice);
+        }
+    }
+
+    /// <summary>Feet a ladder's next level adds to a centred press and for what gold: the distance per gold of the two ladders side by side.</summary>
+    private static string NextLevel(IReadOnlyDictionary<(int, int), float> probes, CareerPlay at, bool power)
+    {
+        var name = power ? "power" : "bounciness";
+        var price = power ? at.NextPowerPrice : at.NextBouncePrice;
+        var next = power ? (at.Power + 1, at.Bounce) : (at.Power, at.Bounce + 1);
+        if (price <= 0) return $"{name} at its top";
+        if (!probes.TryGetValue((at.Power, at.Bounce), out var now) || !probes.TryGetValue(next, out var then)) return $"{name} not measured";
+        return F($"{name} {then - now:+#,0;-#,0} ft ({(then - now) / now:+0.0%;-0.0%}) for {price:N0} gold, {(then - now) / now / price * 100000:0.00}% a 1,000 gold");
+    }
+
+    /// <summary>
+    /// The waits between two new things (from the first play, and to the career's end), each with the play it
+    /// ended at; a stretch shows the longest wait that runs through any of its plays.
+    /// </summary>
     public static List<(int Plays, int End)> Waits(CareerResult career, int plays)
     {
         var waits = new List<(int Plays, int End)>();

@@ -74,7 +74,8 @@ public static class CareerRun
             var earned = game.Player_AcquireGold - acquired;
             var (left, cheapest) = CareerShop.Wants();
             plays.Add(new CareerPlay(number, day, r.Gold, earned - r.Gold - missions.Gold - calendar, missions.Gold, calendar,
-                r.Frames * options.FrameTime, game.Player_Gold, game.Player_Power_Level, game.Player_Bounce_Level, left, cheapest));
+                r.Frames * options.FrameTime, game.Player_Gold, game.Player_Power_Level, game.Player_Bounce_Level,
+                CareerShop.NextPrice(true), CareerShop.NextPrice(false), left, cheapest));
             missions.NextPlay();
             calendar = 0;
             acquired = game.Player_AcquireGold;

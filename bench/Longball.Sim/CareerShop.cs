@@ -74,6 +74,14 @@ public static class CareerShop
         return best;
     }
 
+    /// <summary>The price of the ladder's next level; 0 at its top.</summary>
+    public static int NextPrice(bool power)
+    {
+        foreach (var (price, p) in Upgrades())
+            if (p == power) return price;
+        return 0;
+    }
+
     private static IEnumerable<(int Price, bool Power)> Upgrades()
     {
         var game = GameManager.Instance!;

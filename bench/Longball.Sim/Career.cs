@@ -26,7 +26,7 @@ public static class Career
         }
         // What a next level adds is measured from where the first seed's career stands at each stretch's end.
         var probes = DistanceProbe.Measure(careers.SelectMany(c => CareerReport.StretchEnds(options, c)).Where(e => e.Seed == options.Seed)
-            .SelectMany(e => DistanceProbe.Around(e.Power, e.Bounce, e.NextPowerPrice > 0 ? e.Power + 1 : e.Power, e.NextBouncePrice > 0 ? e.Bounce + 1 : e.Bounce)),
+            .SelectMany(e => DistanceProbe.Around(e.Power, e.Bounce)),
             options.Parallel, options.FrameTime);
         foreach (var group in careers.GroupBy(c => c.Bot.Name))
             CareerReport.Print(options, group.ToList(), probes, Console.Out);

@@ -8,7 +8,7 @@ public readonly record struct CareerEvent(int Play, CareerEventKind Kind, string
 /// <summary>One play of a career: where its gold came from and what the player held after it.</summary>
 public readonly record struct CareerPlay(
     int Play, int Day, long Result, long AdBonus, long Missions, long Calendar, double Seconds,
-    int GoldHeld, int Power, int Bounce, int NextPowerPrice, int NextBouncePrice, int LeftToBuy, int CheapestLeft);
+    int GoldHeld, int Power, int Bounce, int NextPowerPrice, int NextBouncePrice, int BounceAlongside, int NextBouncePriceAlongside, int LeftToBuy, int CheapestLeft);
 
 /// <summary>One day of a career: its plays and its daily missions drawn and done.</summary>
 public readonly record struct CareerDay(int Day, int LastPlay, int Plays, int DailyDrawn, int DailyDone);

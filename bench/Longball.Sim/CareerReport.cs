@@ -33,7 +33,9 @@ public static class CareerReport
             o.WriteLine(F($"  new: {Count(events, CareerEventKind.Upgrade):0.#} upgrade levels, {Count(events, CareerEventKind.Purchase):0.#} items bought, {Count(events, CareerEventKind.Unlock):0.#} unlocked, {Count(events, CareerEventKind.Award):0.#} awards; longest wait {PerSeed(waits.Select(w => w.Where(x => x.End >= from && x.End - x.Plays < to).Select(x => x.Plays).DefaultIfEmpty(0).Max()))} plays"));
             var ends = careers.Select(c => c.Plays.LastOrDefault(p => p.Play <= to)).ToList();
             o.WriteLine(F($"  at play {to}: power {PerSeed(ends.Select(e => e.Power))}, bounciness {PerSeed(ends.Select(e => e.Bounce))}, gold held {PerSeed(ends.Select(e => e.GoldHeld))}, left to buy {PerSeed(ends.Select(e => e.LeftToBuy))}, cheapest open {PerSeed(ends.Select(e => e.CheapestLeft))}"));
-            o.WriteLine(F($"  next level from seed {careers[0].Seed}'s holding, centred press: {NextLevel(probes, ends[0], true)}; {NextLevel(probes, ends[0], false)}"));
+            var stage = ends[0] with { Bounce = ends[0].BounceAlongside, NextBouncePrice = ends[0].NextBouncePriceAlongside };
+            o.WriteLine(F($"  next level, centred press, from seed {careers[0].Seed}'s holding: {NextLevel(probes, ends[0], true)}; {NextLevel(probes, ends[0], false)}"));
+            o.WriteLine(F($"  the same at one stage of both ladders (power {stage.Power}, bounciness {stage.Bounce}): {NextLevel(probes, stage, true)}; {NextLevel(probes, stage, false)}"));
             o.WriteLine("  daily missions done: " + DailyByLength(careers.SelectMany(c => c.Days).Where(d => d.LastPlay >= from && d.LastPlay <= to)));
             if (!options.Events) continue;
             foreach (var (career, list) in careers.Zip(events))
@@ -48,12 +50,15 @@ public static class CareerReport
     }
 
     /// <summary>The holding at the end of each stretch, with the seed.</summary>
-    public static IEnumerable<(int Seed, int Power, int Bounce, int NextPowerPrice, int NextBouncePrice)> StretchEnds(CareerOptions options, CareerResult career)
+    public static IEnumerable<(int Seed, int Power, int Bounce)> StretchEnds(CareerOptions options, CareerResult career)
     {
         for (var to = options.Stretch; to < options.Plays + options.Stretch; to += options.Stretch)
         {
             var end = career.Plays.LastOrDefault(p => p.Play <= Math.Min(to, options.Plays));
-            if (end.Play > 0) yield return (career.Seed, end.Power, end.Bounce, end.NextPowerPrice, end.NextBouncePrice);
+            if (end.Play == 0) continue;
+            yield return (career.Seed, end.Power, end.Bounce);
+            // The same stage of both ladders: Bounciness at the place of its ladder where Power stands.
+            yield return (career.Seed, end.Power, end.BounceAlongside);
         }
     }
 

@@ -73,9 +73,10 @@ public static class CareerRun
             watch.Look(host.Scene, number, events);
             var earned = game.Player_AcquireGold - acquired;
             var (left, cheapest) = CareerShop.Wants();
+            var alongside = CareerShop.BounceAlongside(game.Player_Power_Level);
             plays.Add(new CareerPlay(number, day, r.Gold, earned - r.Gold - missions.Gold - calendar, missions.Gold, calendar,
                 r.Frames * options.FrameTime, game.Player_Gold, game.Player_Power_Level, game.Player_Bounce_Level,
-                CareerShop.NextPrice(true), CareerShop.NextPrice(false), left, cheapest));
+                CareerShop.NextPrice(true), CareerShop.NextPrice(false), alongside, CareerShop.BouncePriceAt(alongside + 1), left, cheapest));
             missions.NextPlay();
             calendar = 0;
             acquired = game.Player_AcquireGold;

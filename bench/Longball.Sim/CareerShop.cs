@@ -82,6 +82,19 @@ public static class CareerShop
         return 0;
     }
 
+    /// <summary>The Bounciness level at the same place of its ladder as a Power level (first to first, top to top).</summary>
+    public static int BounceAlongside(int powerLevel)
+    {
+        var tables = TableManager.Instance!;
+        var power = tables.Ability_Power_Info.Count;
+        var bounce = tables.Ability_Bounce_Info.Count;
+        return 1 + (int)Math.Round((powerLevel - 1) * (bounce - 1) / (double)Math.Max(1, power - 1));
+    }
+
+    /// <summary>The price of a Bounciness level; 0 past the ladder's top.</summary>
+    public static int BouncePriceAt(int level) =>
+        TableManager.Instance!.Ability_Bounce_Info.TryGetValue(level, out var row) ? row.UPGRADE_GOLD : 0;
+
     private static IEnumerable<(int Price, bool Power)> Upgrades()
     {
         var game = GameManager.Instance!;

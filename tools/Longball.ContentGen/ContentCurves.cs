@@ -12,15 +12,34 @@ namespace Longball.ContentGen;
 public static class ContentCurves
 {
     // ----- knobs -----
-    public const int PowerLevels = 35;
-    public const double PowerBase = 4000, PowerGrowth = 1.088;
-    public const double PowerCostBase = 60, PowerCostGrowth = 1.2;
-    public const int BounceLevels = 35;
-    public const double BounceMin = 10, BounceMax = 90, BounceShape = 0.85;
-    public const double BounceCostBase = 50, BounceCostGrowth = 1.2;
-    public const double CharacterPriceBase = 300, CharacterPriceGrowth = 1.45;
-    public const double BatPriceBase = 250, BatPriceGrowth = 1.5;
-    public const double BallPriceBase = 400, BallPriceGrowth = 1.7;
+    public const int PowerLevels = 90;
+    public const double PowerBase = 4000, PowerTop = 70380;
+    /// <summary>The geometric growth a level that takes the ladder from its base to its top.</summary>
+    public static readonly double PowerGrowth = Math.Pow(PowerTop / PowerBase, 1.0 / (PowerLevels - 1));
+    public const int BounceLevels = 70;
+    public const double BounceMin = 10, BounceMax = 100, BounceShape = 0.8;
+    /// <summary>
+    /// A Bounciness level costs this share of the Power level at the same place of its ladder: at the same
+    /// stage it adds about this share of a Power level's distance (measured with the play simulation, see CURVES.md).
+    /// </summary>
+    public const double BounceCostShare = 0.3;
+    /// <summary>An item costs this many of the reference player's plays at the play it unlocks, growing to (1 + ItemPremium) times that for a tab's last items.</summary>
+    public const double ItemPlays = 6, ItemPremium = 8;
+    /// <summary>After a tab's opening items the unlocks are spread from this play to the career's end.</summary>
+    public const double FirstUnlockPlay = 40, UnlockSpread = 0.65;
+
+    /// <summary>
+    /// A tab's opening: the price of its rank 2 (open from the start) and the goals of ranks 3 and 4, the
+    /// shop's first goals, set by hand for the first hour; later ranks follow the career.
+    /// </summary>
+    private sealed record Opening(int Price, (EventCondition Type, int Value) Third, (EventCondition Type, int Value) Fourth);
+
+    private static readonly Opening[] Openings =
+    [
+        new(300, (EventCondition.PLAY_COUNT, 15), (EventCondition.DISTANCE, 760)),
+        new(250, (EventCondition.DISTANCE, 580), (EventCondition.PLAY_COUNT, 20)),
+        new(400, (EventCondition.PLAY_COUNT, 20), (EventCondition.DISTANCE, 1100)),
+    ];
     public static readonly int[] ResultEdges =
         [0, 100, 150, 200, 300, 400, 500, 750, 1000, 1500, 2000, 3000, 4000, 5000, 7500, 10000, 15000, 20000,
          30000, 40000, 50000, 75000, 100000, 150000];
@@ -30,17 +49,6 @@ public static class ContentCurves
     public const int DefaultCharacter = 1;
     public const int DefaultBat = 100 + (int)BatType.WOOD_BAT;
     public const int DefaultBall = 200 + (int)BallType.BALL;
-
-    /// <summary>A counter value reached at career progress t (0 the first day, 1 a long career).</summary>
-    public static double CareerValue(EventCondition c, double t) => c switch
-    {
-        EventCondition.DISTANCE => Geometric(300, 60000, t),
-        EventCondition.PLAY_COUNT => Geometric(10, 450, t),
-        EventCondition.USING_GOLD => Geometric(500, 800000, t),
-        EventCondition.ACQUIRE_GOLD => Geometric(1500, 1000000, t),
-        EventCondition.WATCH_AD => Geometric(2, 60, t),
-        _ => 0,
-    };
 
     public static double Geometric(double from, double to, double t) => from * Math.Pow(to / from, t);
 
@@ -76,32 +84,84 @@ public static class ContentCurves
 
     private static double PowerCurve(int level) => Math.Round(PowerBase * Math.Pow(PowerGrowth, level - 1) / 10) * 10;
 
-    public static float BounceAt(int level) =>
-        (float)Math.Round(BounceMin + (BounceMax - BounceMin) * Math.Pow((level - 1) / (double)(BounceLevels - 1), BounceShape), 1);
+    /// <summary>A Power level's price: the reference player's plays for it at the gold of a play one level below.</summary>
+    public static int PowerPrice(int level) => level <= 1 ? 0 : Nice(CareerCurve.PlaysFor(level) * CareerCurve.PlayGold(level - 1));
 
-    public static int UpgradeCost(int level, double b, double g) => level <= 1 ? 0 : Nice(b * Math.Pow(g, level - 2));
+    /// <summary>A Bounciness level's price: its share of the Power level at the same place of its ladder.</summary>
+    public static int BouncePrice(int level) => level <= 1 ? 0 : Math.Max(5, Nice(BounceCostShare * PowerPrice(PowerLevelAlongside(level))));
 
-    public static int ResultReward(int lowestFeet) => Nice(10 + 0.6 * Math.Pow(lowestFeet, 0.75));
+    /// <summary>The Power level at the same place of its ladder as a Bounciness level (first to first, top to top).</summary>
+    public static int PowerLevelAlongside(int bounceLevel) =>
+        1 + (int)Math.Round((bounceLevel - 1) * (PowerLevels - 1) / (double)(BounceLevels - 1));
+
+    /// <summary>The curve, except where a step would read the same percentage as the level below: there it takes the least tenth more that reads one more.</summary>
+    public static float BounceAt(int level)
+    {
+        var b = BounceCurve(1);
+        for (var l = 2; l <= level; l++)
+        {
+            var next = Math.Max(BounceCurve(l), b);
+            while (Shown(next, BounceMax) <= Shown(b, BounceMax)) next = Math.Round(next + 0.1, 1);
+            b = next;
+        }
+        return (float)b;
+    }
+
+    private static double BounceCurve(int level) =>
+        Math.Round(BounceMin + (BounceMax - BounceMin) * Math.Pow((level - 1) / (double)(BounceLevels - 1), BounceShape), 1);
+
+    /// <summary>The result's gold for a distance, before the bands round it.</summary>
+    public static double ResultGold(double feet) => 10 + 0.6 * Math.Pow(Math.Max(0, feet), 0.75);
+
+    public static int ResultReward(int lowestFeet) => Nice(ResultGold(lowestFeet));
 
     // ----- the unlock conditions: which counter opens the r-th item of a shop tab -----
+    // Plays and gold earned come at a steady pace whatever the player buys, so most unlocks use them.
     private static readonly EventCondition[] CharacterUnlocks =
-        [EventCondition.PLAY_COUNT, EventCondition.DISTANCE, EventCondition.ACQUIRE_GOLD, EventCondition.DISTANCE,
-         EventCondition.PLAY_COUNT, EventCondition.USING_GOLD, EventCondition.DISTANCE, EventCondition.WATCH_AD];
+        [EventCondition.PLAY_COUNT, EventCondition.ACQUIRE_GOLD, EventCondition.PLAY_COUNT, EventCondition.DISTANCE,
+         EventCondition.PLAY_COUNT, EventCondition.USING_GOLD, EventCondition.PLAY_COUNT, EventCondition.WATCH_AD];
     private static readonly EventCondition[] BatUnlocks =
-        [EventCondition.DISTANCE, EventCondition.PLAY_COUNT, EventCondition.DISTANCE, EventCondition.ACQUIRE_GOLD,
-         EventCondition.USING_GOLD, EventCondition.DISTANCE, EventCondition.WATCH_AD, EventCondition.PLAY_COUNT];
+        [EventCondition.ACQUIRE_GOLD, EventCondition.PLAY_COUNT, EventCondition.DISTANCE, EventCondition.PLAY_COUNT,
+         EventCondition.ACQUIRE_GOLD, EventCondition.PLAY_COUNT, EventCondition.WATCH_AD, EventCondition.PLAY_COUNT];
     private static readonly EventCondition[] BallUnlocks =
-        [EventCondition.PLAY_COUNT, EventCondition.DISTANCE, EventCondition.ACQUIRE_GOLD, EventCondition.DISTANCE,
-         EventCondition.WATCH_AD, EventCondition.USING_GOLD];
+        [EventCondition.PLAY_COUNT, EventCondition.ACQUIRE_GOLD, EventCondition.PLAY_COUNT, EventCondition.WATCH_AD,
+         EventCondition.PLAY_COUNT, EventCondition.DISTANCE];
+
+    /// <summary>
+    /// The play of the reference career at which a tab's item of rank r (5 .. count) unlocks: spread from
+    /// <see cref="FirstUnlockPlay"/> to the career's end, the tabs a third of a step apart so that their
+    /// unlocks interleave. The opening ranks 3 and 4 unlock where the reference player reaches their goals.
+    /// </summary>
+    public static double UnlockPlay(EventCondition[] cycle, int rank, int count, int tab)
+    {
+        if (rank <= 2) return 1;
+        if (rank <= 4)
+        {
+            var (type, value) = Unlock(cycle, rank, count, tab);
+            return CareerCurve.PlayReaching((EventCondition)type, value);
+        }
+        var x = (rank - 5 + tab / 3.0) / (count - 4);
+        return FirstUnlockPlay + (CareerCurve.Plays - FirstUnlockPlay) * Math.Pow(x, UnlockSpread);
+    }
 
     /// <summary>Rank 1 is the default, rank 2 is bought with gold alone, later ranks also need a counter.</summary>
-    public static (int Type, int Value) Unlock(EventCondition[] cycle, int rank, int count)
+    public static (int Type, int Value) Unlock(EventCondition[] cycle, int rank, int count, int tab)
     {
         if (rank <= 2) return (0, 0);
-        var c = cycle[(rank - 3) % cycle.Length];
-        var t = (rank - 1) / (double)(count - 1);
-        var v = CareerValue(c, t);
-        return ((int)c, c == EventCondition.WATCH_AD ? (int)Math.Round(v) : Nice(v));
+        if (rank == 3) return ((int)Openings[tab].Third.Type, Openings[tab].Third.Value);
+        if (rank == 4) return ((int)Openings[tab].Fourth.Type, Openings[tab].Fourth.Value);
+        var c = cycle[(rank - 5) % cycle.Length];
+        var v = CareerCurve.Counter(c, UnlockPlay(cycle, rank, count, tab));
+        return ((int)c, c is EventCondition.WATCH_AD or EventCondition.PLAY_COUNT ? (int)Math.Round(v) : Nice(v));
+    }
+
+    /// <summary>An item's price: some plays of the reference player's gold at its unlock, more for a tab's last ones.</summary>
+    public static int ItemPrice(EventCondition[] cycle, int rank, int count, int tab)
+    {
+        if (rank <= 1) return 0;
+        if (rank == 2) return Openings[tab].Price;
+        var x = (rank - 2) / (double)(count - 2);
+        return Nice(ItemPlays * (1 + ItemPremium * x * x * x) * CareerCurve.GoldPerPlay(UnlockPlay(cycle, rank, count, tab)));
     }
 
     // ----- the files -----
@@ -150,8 +210,8 @@ public static class ContentCurves
         foreach (var k in kinds)
         {
             var rank = (int)k;
-            var price = rank == 1 ? 0 : Nice(CharacterPriceBase * Math.Pow(CharacterPriceGrowth, rank - 2));
-            var (ot, ov) = Unlock(CharacterUnlocks, rank, kinds.Length);
+            var price = ItemPrice(CharacterUnlocks, rank, kinds.Length, 0);
+            var (ot, ov) = Unlock(CharacterUnlocks, rank, kinds.Length, 0);
             s.Row(rank, CharacterNames[k], k, price, "Char_" + k, "Icon_Char_" + k, ot, ov);
         }
         return s.ToString();
@@ -175,8 +235,8 @@ public static class ContentCurves
         for (var r = 1; r <= bats.Count; r++)
         {
             var k = bats[r - 1];
-            var price = r == 1 ? 0 : Nice(BatPriceBase * Math.Pow(BatPriceGrowth, r - 2));
-            var (ot, ov) = Unlock(BatUnlocks, r, bats.Count);
+            var price = ItemPrice(BatUnlocks, r, bats.Count, 1);
+            var (ot, ov) = Unlock(BatUnlocks, r, bats.Count, 1);
             batRows[100 + (int)k] = [100 + (int)k, BatName(k), "BAT", k, r, price, "Bat_" + k, "Icon_Bat_" + k, ot, ov];
         }
         foreach (var row in batRows.Values) s.Row(row);
@@ -185,8 +245,8 @@ public static class ContentCurves
         for (var r = 1; r <= balls.Count; r++)
         {
             var k = balls[r - 1];
-            var price = r == 1 ? 0 : Nice(BallPriceBase * Math.Pow(BallPriceGrowth, r - 2));
-            var (ot, ov) = Unlock(BallUnlocks, r, balls.Count);
+            var price = ItemPrice(BallUnlocks, r, balls.Count, 2);
+            var (ot, ov) = Unlock(BallUnlocks, r, balls.Count, 2);
             ballRows[200 + (int)k] = [200 + (int)k, Title(k.ToString()), "BALL", k, r, price, "Ball_" + k, "Icon_Ball_" + k, ot, ov];
         }
         foreach (var row in ballRows.Values) s.Row(row);
@@ -198,14 +258,14 @@ public static class ContentCurves
     private static string Power()
     {
         var s = new Sheet("int\tint\tint\tint", "INDEX\tLEVEL\tUPGRADE_GOLD\tPOWER");
-        for (var l = 1; l <= PowerLevels; l++) s.Row(l, l, UpgradeCost(l, PowerCostBase, PowerCostGrowth), PowerAt(l));
+        for (var l = 1; l <= PowerLevels; l++) s.Row(l, l, PowerPrice(l), PowerAt(l));
         return s.ToString();
     }
 
     private static string Bounciness()
     {
         var s = new Sheet("int\tint\tint\tfloat", "INDEX\tLEVEL\tUPGRADE_GOLD\tBOUNCINESS");
-        for (var l = 1; l <= BounceLevels; l++) s.Row(l, l, UpgradeCost(l, BounceCostBase, BounceCostGrowth), BounceAt(l));
+        for (var l = 1; l <= BounceLevels; l++) s.Row(l, l, BouncePrice(l), BounceAt(l));
         return s.ToString();
     }
 
@@ -221,30 +281,52 @@ public static class ContentCurves
         return s.ToString();
     }
 
-    /// <summary>A daily kind: variant v asks Target * Growth^v (whole plays and ads, readable gold); One is the text for a goal of 1.</summary>
-    private sealed record DailyKind(EventCondition Type, string Text, double Target, double Growth, int Reward, string? One = null);
+    /// <summary>
+    /// A daily kind: its goals, and the gold each pays. Plays and ads ask the same on any day; gold goals
+    /// climb row by row from a new player's day to a late one's, so that whatever the stage some rows are
+    /// done by a day of 5 to 10 plays and some are not. One is the text for a goal of 1.
+    /// </summary>
+    private sealed record DailyKind(EventCondition Type, string Text, double[] Goals, Func<double, int> Reward, string? One = null);
 
-    // Goals a day of a few to a dozen plays reaches: a new player earns some 40 to 80 gold a play.
+    public const int GoldDailyRows = 10;
+    public const double GoldDailyFirst = 300, GoldDailyGrowth = 2, GoldDailyRewardShare = 0.1;
+
+    private static double[] GoldGoals() =>
+        Enumerable.Range(0, GoldDailyRows).Select(v => (double)Nice(GoldDailyFirst * Math.Pow(GoldDailyGrowth, v))).ToArray();
+
+    private static int GoldDailyReward(double goal) => Nice(100 + GoldDailyRewardShare * goal);
+
     private static readonly DailyKind[] DailyKinds =
     [
-        new(EventCondition.PLAY_COUNT, "Play {0} of {1} games today", 3, 1.8, 100),
-        new(EventCondition.USING_GOLD, "Spend {0} of {1} gold today", 150, 2.5, 100),
-        new(EventCondition.ACQUIRE_GOLD, "Earn {0} of {1} gold today", 200, 2.3, 100),
-        new(EventCondition.WATCH_AD, "Watch {0} of {1} ads today", 1, 1.75, 150, "Watch {0} of {1} ad today"),
+        new(EventCondition.PLAY_COUNT, "Play {0} of {1} games today", [3, 5, 8, 12], g => Nice(30 * g + 20)),
+        // Three rows, a new player's day to a late one's: most of a day's gold goes to the ladders and the shop.
+        new(EventCondition.USING_GOLD, "Spend {0} of {1} gold today", [400, 5000, 60000], GoldDailyReward),
+        new(EventCondition.ACQUIRE_GOLD, "Earn {0} of {1} gold today", GoldGoals(), GoldDailyReward),
+        new(EventCondition.WATCH_AD, "Watch {0} of {1} ads today", [1, 2, 4], g => Nice(120 * g + 30), "Watch {0} of {1} ad today"),
     ];
 
-    public const int DailyVariants = 3, LadderSteps = 10;
+    public const int LadderSteps = 10;
+    /// <summary>A ladder step pays this many of the reference player's plays of gold at the play it is reached.</summary>
+    public const double LadderRewardPlays = 2;
 
-    private sealed record Ladder(EventCondition Type, string Text, double First, double Last, double Reward, double RewardGrowth);
+    /// <summary>A ladder from its first goal to its last, which the reference player reaches about at the career's end.</summary>
+    private sealed record Ladder(EventCondition Type, string Text, double First, double Last);
 
-    private static readonly Ladder[] Ladders =
+    private static Ladder[] Ladders() =>
     [
-        new(EventCondition.DISTANCE, "Hit {1} ft (best {0} ft)", 500, 100000, 150, 1.55),
-        new(EventCondition.PLAY_COUNT, "Play {0} of {1} games", 10, 500, 150, 1.5),
-        new(EventCondition.USING_GOLD, "Spend {0} of {1} gold", 500, 1000000, 150, 1.55),
-        new(EventCondition.ACQUIRE_GOLD, "Earn {0} of {1} gold", 1000, 1500000, 150, 1.55),
-        new(EventCondition.WATCH_AD, "Watch {0} of {1} ads", 3, 300, 200, 1.5),
+        new(EventCondition.DISTANCE, "Hit {1} ft (best {0} ft)", 500, 130000),
+        new(EventCondition.PLAY_COUNT, "Play {0} of {1} games", 10, CareerCurve.Plays),
+        new(EventCondition.USING_GOLD, "Spend {0} of {1} gold", 500, Nice(CareerCurve.Counter(EventCondition.USING_GOLD, CareerCurve.Plays))),
+        new(EventCondition.ACQUIRE_GOLD, "Earn {0} of {1} gold", 1000, Nice(CareerCurve.Counter(EventCondition.ACQUIRE_GOLD, CareerCurve.Plays))),
+        new(EventCondition.WATCH_AD, "Watch {0} of {1} ads", 3, 300),
     ];
+
+    /// <summary>A step's gold: a few plays' gold of the reference player when it reaches the goal (ads: one taken on every third result).</summary>
+    public static int LadderReward(EventCondition type, double goal)
+    {
+        var play = type == EventCondition.WATCH_AD ? Math.Min(CareerCurve.Plays, 3 * goal) : CareerCurve.PlayReaching(type, goal);
+        return Math.Max(100, Nice(LadderRewardPlays * CareerCurve.GoldPerPlay(play)));
+    }
 
     private static string Missions()
     {
@@ -252,22 +334,21 @@ public static class ContentCurves
             "INDEX\tNAME\tUI_TEXT\tMISSION_TYPE\tCONDITION_TYPE\tCONDITION_VALUE\tCOMPLETE\tREWARD_GOLD\tACHIEVEMENT");
         var index = 1001;
         foreach (var d in DailyKinds)
-            for (var v = 0; v < DailyVariants; v++)
+            for (var v = 0; v < d.Goals.Length; v++)
             {
-                var raw = d.Target * Math.Pow(d.Growth, v);
-                var target = d.Type is EventCondition.WATCH_AD or EventCondition.PLAY_COUNT ? Math.Round(raw) : Nice(raw);
+                var target = d.Goals[v];
                 var text = target == 1 && d.One is { } one ? one : d.Text;
-                s.Row(index++, $"DAILY_{d.Type}_{v + 1}", text, (int)d.Type, 1, 0, target, d.Reward * (v + 1) + (v == 2 ? d.Reward : 0), "FALSE");
+                s.Row(index++, $"DAILY_{d.Type}_{v + 1}", text, (int)d.Type, 1, 0, target, d.Reward(target), "FALSE");
             }
         index = 2001;
-        foreach (var l in Ladders)
+        foreach (var l in Ladders())
         {
             double previous = 0;
             for (var k = 0; k < LadderSteps; k++)
             {
                 var raw = Geometric(l.First, l.Last, k / (double)(LadderSteps - 1));
                 var complete = l.Type == EventCondition.WATCH_AD || l.Type == EventCondition.PLAY_COUNT ? Math.Round(raw) : Nice(raw);
-                s.Row(index++, $"ACCUM_{l.Type}_{k + 1}", l.Text, (int)l.Type, 2, previous, complete, Nice(l.Reward * Math.Pow(l.RewardGrowth, k)), "TRUE");
+                s.Row(index++, $"ACCUM_{l.Type}_{k + 1}", l.Text, (int)l.Type, 2, previous, complete, LadderReward(l.Type, complete), "TRUE");
                 previous = complete;
             }
         }

@@ -111,8 +111,10 @@ public partial class TableManager
 
     /// <summary>
     /// Once four or more ladders are climbed to the top, the day brings four daily missions instead:
-    /// one of each daily kind (plays, gold spent, gold earned, ads), in random slots, each variant drawn
-    /// from its list. Slots 3 and 4 then hold daily missions, which the stored marker tells a same-day load.
+    /// one of each daily kind (plays, gold spent, gold earned, ads), in random slots. Plays and ads take a
+    /// row drawn from their lists; gold spent and earned take the row that fits the player's stage (see
+    /// <see cref="StageRow"/>), so that the missions still ask something and pay in proportion to it.
+    /// Slots 3 and 4 then hold daily missions, which the stored marker tells a same-day load.
     /// </summary>
     private List<Table_Mission> CreateAll_OneDayMissionList()
     {
@@ -127,13 +129,35 @@ public partial class TableManager
             var pick = random.Range(0, types.Count);
             var type = types[pick];
             types.RemoveAt(pick);
-            var position = random.Range(0, OneDay_Mission_Dictionary[type].Count);
+            var list = OneDay_Mission_Dictionary[type];
+            var position = type is (int)EventCondition.USING_GOLD or (int)EventCondition.ACQUIRE_GOLD
+                ? StageRow(list, (EventCondition)type)
+                : random.Range(0, list.Count);
             (slot <= 2 ? daily : accum).Add(type, position);
             WriteSlot(slot, type, position);
             result.Add(OneDay_Mission_Dictionary[type][position]);
         }
         Scene.Settings.SetInt(AllDailyMissionsKey, 1);
         return result;
+    }
+
+    /// <summary>Plays of a day the end-of-ladders gold missions are sized for.</summary>
+    public const int StageDayPlays = 10;
+
+    /// <summary>
+    /// The row of a daily gold list that fits the player's stage: the highest goal a day of
+    /// <see cref="StageDayPlays"/> plays reaches at the player's lifetime rate (the counter over the plays),
+    /// the first row when none does. The lists climb, so a higher row asks and pays more.
+    /// </summary>
+    private int StageRow(List<Table_Mission> list, EventCondition type)
+    {
+        var game = GameManager.Instance
+            ?? throw new InvalidOperationException("Missions need the game manager's profile, and there is none.");
+        var day = game.GetLifetimeCounter(type) / Math.Max(1, game.Player_PlayCount) * StageDayPlays;
+        var position = 0;
+        for (var i = 1; i < list.Count; i++)
+            if (list[i].COMPLETE <= day && list[i].COMPLETE > list[position].COMPLETE) position = i;
+        return position;
     }
 
     private Dictionary<int, int> ResetIndexMap(bool isAccum)

@@ -11,8 +11,9 @@ public class RealContactTests
     private static float Fly(GameHarness h, int level, bool holdTouch)
     {
         h.Ready();
-        h.Game.Player_Power_Level = level;
-        h.Game.Player_Bounce_Level = level;
+        var tables = TableManager.Instance!;
+        h.Game.Player_Power_Level = Math.Min(level, tables.Ability_Power_Info.Count);
+        h.Game.Player_Bounce_Level = Math.Min(level, tables.Ability_Bounce_Info.Count);
         h.GaugeTo(0.5f);
         if (holdTouch) h.Host.Hold();
         h.Swing();
@@ -40,7 +41,8 @@ public class RealContactTests
     public void AHighFlightIsLiftedByOneSkyObjectThroughThePhysics()
     {
         using var h = PlayDriver.Harness();
-        var distance = Fly(h, 35, holdTouch: false);
+        // Both ladders at their tops.
+        var distance = Fly(h, int.MaxValue, holdTouch: false);
         Assert.True(distance > 100_000, $"flew {distance} ft");
         Assert.Equal(1, h.Log.Count("SKY 오브젝트 충돌!"));
         Assert.True(h.Ball().CollisionSkyObj);

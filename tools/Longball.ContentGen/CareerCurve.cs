@@ -16,12 +16,6 @@ public static class CareerCurve
     // ----- knobs -----
     /// <summary>The reference player's plays a Power level costs: first .. last level, climbing as a power of the place on the ladder.</summary>
     public const double PlaysPerLevelFirst = 4, PlaysPerLevelLast = 18, PlaysPerLevelShape = 1.2;
-    /// <summary>
-    /// The ladder's last stretch (from this place on it) climbs steeply, up to this many more plays at the
-    /// top: the reference player stands below it at play 1000, a player who takes ads on a third of
-    /// results climbs it then.
-    /// </summary>
-    public const double TopStretchFrom = 0.85, TopStretchPlays = 30;
     /// <summary>A random press carries about this share of a centred one.</summary>
     public const double RandomPressShare = 0.55;
     /// <summary>Missions and the calendar add about this share to the results' gold.</summary>
@@ -37,12 +31,8 @@ public static class CareerCurve
     public static double PlayGold(int level) => ContentCurves.ResultGold(RandomPressShare * CentredFeet(level));
 
     /// <summary>Plays the reference player needs for Power level L (L >= 2).</summary>
-    public static double PlaysFor(int level)
-    {
-        var x = (level - 2) / (double)(ContentCurves.PowerLevels - 2);
-        var top = Math.Max(0, (x - TopStretchFrom) / (1 - TopStretchFrom));
-        return PlaysPerLevelFirst + (PlaysPerLevelLast - PlaysPerLevelFirst) * Math.Pow(x, PlaysPerLevelShape) + TopStretchPlays * top * top;
-    }
+    public static double PlaysFor(int level) =>
+        PlaysPerLevelFirst + (PlaysPerLevelLast - PlaysPerLevelFirst) * Math.Pow((level - 2) / (double)(ContentCurves.PowerLevels - 2), PlaysPerLevelShape);
 
     private static readonly Lazy<(double[] Level, double[] Earned)> Walk = new(() =>
     {

@@ -26,7 +26,7 @@ public static class ContentCurves
     /// <summary>An item costs this many of the reference player's plays at the play it unlocks, growing to (1 + ItemPremium) times that for a tab's last items.</summary>
     public const double ItemPlays = 6, ItemPremium = 8;
     /// <summary>After a tab's opening items the unlocks are spread from this play to the career's end.</summary>
-    public const double FirstUnlockPlay = 40, UnlockSpread = 0.65;
+    public const double FirstUnlockPlay = 40, UnlockSpread = 0.5;
 
     /// <summary>
     /// A tab's opening: the price of its rank 2 (open from the start) and the goals of ranks 3 and 4, the
@@ -306,6 +306,7 @@ public static class ContentCurves
     ];
 
     public const int LadderSteps = 10;
+    public const int PlayLadderLast = 650;
     /// <summary>A ladder step pays this many of the reference player's plays of gold at the play it is reached.</summary>
     public const double LadderRewardPlays = 2;
 
@@ -315,7 +316,8 @@ public static class ContentCurves
     private static Ladder[] Ladders() =>
     [
         new(EventCondition.DISTANCE, "Hit {1} ft (best {0} ft)", 500, 130000),
-        new(EventCondition.PLAY_COUNT, "Play {0} of {1} games", 10, CareerCurve.Plays),
+        // Plays come at one pace for every player; the ladder ends at 650 so that a longer one can follow it.
+        new(EventCondition.PLAY_COUNT, "Play {0} of {1} games", 10, PlayLadderLast),
         new(EventCondition.USING_GOLD, "Spend {0} of {1} gold", 500, Nice(CareerCurve.Counter(EventCondition.USING_GOLD, CareerCurve.Plays))),
         new(EventCondition.ACQUIRE_GOLD, "Earn {0} of {1} gold", 1000, Nice(CareerCurve.Counter(EventCondition.ACQUIRE_GOLD, CareerCurve.Plays))),
         new(EventCondition.WATCH_AD, "Watch {0} of {1} ads", 3, 300),

@@ -26,7 +26,7 @@ public static class ContentCurves
     /// <summary>An item costs this many of the reference player's plays at the play it unlocks, growing to (1 + ItemPremium) times that for a tab's last items.</summary>
     public const double ItemPlays = 6, ItemPremium = 8;
     /// <summary>After a tab's opening items the unlocks are spread from this play to the career's end.</summary>
-    public const double FirstUnlockPlay = 40, UnlockSpread = 0.5;
+    public const double FirstUnlockPlay = 40, UnlockSpread = 0.55;
 
     /// <summary>
     /// A tab's opening: the price of its rank 2 (open from the start) and the goals of ranks 3 and 4, the
@@ -128,9 +128,10 @@ public static class ContentCurves
          EventCondition.PLAY_COUNT, EventCondition.DISTANCE];
 
     /// <summary>
-    /// The play of the reference career at which a tab's item of rank r (5 .. count) unlocks: spread from
-    /// <see cref="FirstUnlockPlay"/> to the career's end, the tabs a third of a step apart so that their
-    /// unlocks interleave. The opening ranks 3 and 4 unlock where the reference player reaches their goals.
+    /// The play of the reference career at which a tab's item of rank r (5 .. count) unlocks: the items of
+    /// all tabs in one line (<see cref="UnlockOrder"/>), the k-th of N at x = k/N, spread from
+    /// <see cref="FirstUnlockPlay"/> to the career's end. The opening ranks 3 and 4 unlock where the
+    /// reference player reaches their goals.
     /// </summary>
     public static double UnlockPlay(EventCondition[] cycle, int rank, int count, int tab)
     {
@@ -140,9 +141,17 @@ public static class ContentCurves
             var (type, value) = Unlock(cycle, rank, count, tab);
             return CareerCurve.PlayReaching((EventCondition)type, value);
         }
-        var x = (rank - 5 + tab / 3.0) / (count - 4);
+        var x = (UnlockOrder.Value.IndexOf((tab, rank)) + 1) / (double)UnlockOrder.Value.Count;
         return FirstUnlockPlay + (CareerCurve.Plays - FirstUnlockPlay) * Math.Pow(x, UnlockSpread);
     }
+
+    /// <summary>The shop's items from rank 5, all tabs in one line: by their place in their tab, the tabs taking turns.</summary>
+    private static readonly Lazy<List<(int Tab, int Rank)>> UnlockOrder = new(() =>
+    {
+        int[] counts = [Enum.GetValues<CharacterType>().Length, Enum.GetValues<BatType>().Length, Enum.GetValues<BallType>().Length];
+        return counts.SelectMany((count, tab) => Enumerable.Range(5, count - 4).Select(rank => (Tab: tab, Rank: rank, Place: (rank - 4) / (double)(count - 3))))
+            .OrderBy(i => i.Place).ThenBy(i => i.Tab).Select(i => (i.Tab, i.Rank)).ToList();
+    });
 
     /// <summary>Rank 1 is the default, rank 2 is bought with gold alone, later ranks also need a counter.</summary>
     public static (int Type, int Value) Unlock(EventCondition[] cycle, int rank, int count, int tab)

@@ -96,7 +96,8 @@ public static class DeviceHints
 
     public static void Build(ScreenSet set, ScreenWidgets widgets)
     {
-        var title = DeviceHint.Build("Hint_Title", set.TitleScreen.Transform, Box.At(0.5f, 0, 0, 110, 900, 56), UiTheme.SmallFont, UiTheme.TextLight,
+        // Between PLAY and the round row: the QUIT button holds the foot of the screen.
+        var title = DeviceHint.Build("Hint_Title", set.TitleScreen.Transform, Box.At(0.5f, 0, 0, 412, 900, 48), UiTheme.SmallFont, UiTheme.TextLight,
             "", TitleKeys, TitlePad);
         title.ShownWith = set.StartButton.GameObject;
         title.FromBindings = Title;

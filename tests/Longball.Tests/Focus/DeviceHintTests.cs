@@ -33,4 +33,18 @@ public class DeviceHintTests
         h.Key(Keys.Up);
         Assert.Equal(DeviceHints.SwingKeys, h.Widget<UIText>("Hint_Swing").Text);
     }
+
+    [Fact]
+    public void TheTitlesKeyHintCoversNoneOfTheTitlesButtons()
+    {
+        using var h = new GameHarness();
+        h.Step();
+        h.Key(Keys.Down);
+        Assert.Equal(DeviceHints.TitleKeys, h.Widget<UIText>("Hint_Title").Text);
+        UiRect Of(string name) => UiEventSystem.ScaledRect(h.Widget(name).GetComponent<RectTransform>()!);
+        static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+        var hint = Of("Hint_Title");
+        foreach (var name in new[] { "Btn_Start", "Btn_Quit", "Btn_Leaderboard", "Btn_Achievement", "Toggle_BGM", "Toggle_SFX" })
+            Assert.False(Overlap(hint, Of(name)), $"The title's key hint covers {name}.");
+    }
 }

@@ -32,6 +32,18 @@ public sealed class DesktopSchedulerTests : IDisposable
         }
     }
 
+    private sealed class EndsWithTheTest(Process process) : IDisposable
+    {
+        public void Dispose()
+        {
+            try
+            {
+                if (!process.HasExited) process.Kill(entireProcessTree: true);
+            }
+            catch (InvalidOperationException) { }
+        }
+    }
+
     private static readonly string[] Program = ["/opt/longball/Longball.Desktop"];
 
     [Fact]
@@ -120,6 +132,9 @@ public sealed class DesktopSchedulerTests : IDisposable
             info.Environment[pair[0]] = pair[1];
         }
         using var notifier = Process.Start(info)!;
+        // A failed assertion must not leave the notifier waiting for a click for ever (it would hold
+        // the test run's output open).
+        using var _ = new EndsWithTheTest(notifier);
         var stderr = notifier.StandardError.ReadToEndAsync();
         TestNotificationService.WaitFor(() => service.Shown.Count == 1 || notifier.HasExited, "the reminder to be shown");
         var shown = Assert.Single(service.Shown);

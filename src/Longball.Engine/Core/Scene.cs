@@ -29,6 +29,7 @@ public sealed class Scene
     private readonly IDisposable? _folderLock;
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
+    private readonly ComponentsByType _byType;
     // The components that step, each list in creation order; those that step nothing are left out.
     private readonly List<Component> _unstarted = new();
     private readonly List<Component> _fixedSteppers = new();
@@ -83,6 +84,7 @@ public sealed class Scene
         Routines = new RoutineRunner(Time);
         Tweens = new TweenRunner(Time);
         UI = new UiEventSystem(this);
+        _byType = new ComponentsByType(_components);
         _activeWhenMade = Ambient.Value;
         MakeActive();
     }
@@ -168,8 +170,13 @@ public sealed class Scene
     /// <summary>Active components of type T, in creation order.</summary>
     public void FindObjectsOfType<T>(List<T> into) where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) into.Add(t);
+        var ofType = _byType.Of<T>();
+        for (var i = 0; i < ofType.Count; i++)
+        {
+            var t = ofType[i];
+            var c = (Component)(object)t;
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) into.Add(t);
+        }
     }
 
     public List<T> FindObjectsOfType<T>() where T : class
@@ -181,8 +188,13 @@ public sealed class Scene
 
     public T? FindObjectOfType<T>() where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) return t;
+        var ofType = _byType.Of<T>();
+        for (var i = 0; i < ofType.Count; i++)
+        {
+            var t = ofType[i];
+            var c = (Component)(object)t;
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) return t;
+        }
         return null;
     }
 
@@ -224,8 +236,20 @@ public sealed class Scene
             if (c.Awoken) c.CallDestroy();
         }
         t.SetParent(null, false);
-        _objects.Remove(go);
+        RemoveObject(go);
         _needsCompaction = true;
+    }
+
+    // From the end by reference: what goes is mostly what came last (a quit from the last root down,
+    // a frame's short-lived objects), where a search from the front made tearing down a scene quadratic.
+    private void RemoveObject(GameObject go)
+    {
+        for (var i = _objects.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(_objects[i], go)) continue;
+            _objects.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>Destroys one component, leaving its object.</summary>
@@ -356,6 +380,7 @@ public sealed class Scene
         if (_needsCompaction)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
+            _byType.Reset();
             _unstarted.RemoveAll(static c => c.IsDestroyed);
             _fixedSteppers.RemoveAll(static c => c.IsDestroyed);
             _updaters.RemoveAll(static c => c.IsDestroyed);
@@ -387,6 +412,7 @@ public sealed class Scene
             if (go.Transform.Parent is null) DestroyImmediate(go);
         }
         _components.Clear();
+        _byType.Reset();
         _unstarted.Clear();
         _fixedSteppers.Clear();
         _updaters.Clear();

@@ -20,8 +20,11 @@ if (options.Soak) return Soak.Run(options);
 // Run r plays with seed + r - 1: one run is the plain sequence of plays of the seed.
 var seeds = Enumerable.Range(0, options.Runs).Select(r => options.Seed + r).ToArray();
 var clock = Stopwatch.StartNew();
+var processor = Process.GetCurrentProcess().TotalProcessorTime;
 var results = SimRun.PlayAll(options, seeds, options.Parallel);
 clock.Stop();
+// The machine may be busy with other work: processor time is the figure that holds still.
+var processorSeconds = Math.Max((Process.GetCurrentProcess().TotalProcessorTime - processor).TotalSeconds, 1e-9);
 
 foreach (var run in results)
 {
@@ -46,6 +49,8 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
 var perRun = results.Average(r => r.Frames * options.FrameTime / Math.Max(r.PlaySeconds, 1e-9));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"speed: {frames * options.FrameTime / seconds:0} game-seconds per wall second, scene builds included ({seconds:0.00} s; {options.Runs} run(s) on {threads} thread(s)); a run alone plays {perRun:0} game-seconds per second"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+    $"processor: {processorSeconds:0.00} s, {frames * options.FrameTime / processorSeconds:0} game-seconds per processor second; allocated {GC.GetTotalAllocatedBytes() / 1e6:0} MB, {GC.CollectionCount(0)} collections ({GC.CollectionCount(1)} gen 1, {GC.CollectionCount(2)} gen 2)"));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"per play: result gold {results.Sum(r => r.ResultGold) / (double)plays:0.0} missions completed {missions / (double)plays:0.00} mission gold {missionGold / (double)plays:0.0} (missions {missions}, mission gold {missionGold} in all)"));
 return 0;

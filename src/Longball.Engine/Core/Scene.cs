@@ -379,8 +379,8 @@ public sealed class Scene
         }
         if (_needsCompaction)
         {
+            _byType.DropDestroyed();
             _components.RemoveAll(static c => c.IsDestroyed);
-            _byType.Reset();
             _unstarted.RemoveAll(static c => c.IsDestroyed);
             _fixedSteppers.RemoveAll(static c => c.IsDestroyed);
             _updaters.RemoveAll(static c => c.IsDestroyed);
@@ -412,7 +412,7 @@ public sealed class Scene
             if (go.Transform.Parent is null) DestroyImmediate(go);
         }
         _components.Clear();
-        _byType.Reset();
+        _byType.Clear();
         _unstarted.Clear();
         _fixedSteppers.Clear();
         _updaters.Clear();

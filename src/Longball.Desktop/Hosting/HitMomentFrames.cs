@@ -12,18 +12,14 @@ namespace Longball.Desktop;
 public sealed class HitMomentFrames : IDisposable
 {
     private HitMoments? _moments;
-    private bool _searched;
     private Image? _contact, _flight;
     private int _play = -1;
 
     /// <summary>Before drawing: when the frame shows a moment, the renderer hands over the world before the HUD.</summary>
     public void Begin(Scene scene, SceneRenderer renderer, int windowWidth, int windowHeight)
     {
-        if (!_searched)
-        {
-            _moments = scene.FindObjectOfType<HitMoments>();
-            _searched = true;
-        }
+        // Looked for until found: a search that came too early must not give up for good.
+        _moments ??= scene.FindObjectOfType<HitMoments>();
         var wanted = _moments?.Take() ?? HitMoment.None;
         if (wanted == HitMoment.None)
         {

@@ -126,6 +126,8 @@ public sealed class HitPictureSaver
             var edge = width * 0.008f;
             Raylib.DrawRectangleRec(new Rectangle(box.X - edge, box.Y - edge, box.Width + 2 * edge, box.Height + 2 * edge), Light);
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), box, Vector2.Zero, 0, RayColor.White);
+            // Drawn now: the batch must not outlive the texture.
+            Rlgl.DrawRenderBatchActive();
         }
         finally
         {

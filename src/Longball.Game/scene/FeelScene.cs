@@ -8,11 +8,12 @@ public static class FeelScene
     public static void Build(Scene scene, ScreenSet screens, UIManager ui, GameManager game, ShopManager shop)
     {
         BestBannerLabel.Build(screens.InGameScreen.Transform, game);
-        EdgeArrow.Build(screens.InGameScreen.Transform);
+        var edge = EdgeArrow.Build(screens.InGameScreen.Transform);
         FastForward.Build(screens.InGameScreen.Transform);
         HitPunch.Build(scene, screens.InGameScreen.Transform);
-        screens.InGameScreen.AddComponent<HitMoments>();
-        FlightReplay.Build(scene, screens.InGameScreen.Transform, ui);
+        // On the canvas, which is always up, so the window finds it from the first frame.
+        screens.Canvas.GameObject.AddComponent<HitMoments>();
+        edge.Replay = FlightReplay.Build(scene, screens.InGameScreen.Transform, ui);
         if (shop.ShopUI is { } shopScreen) ShopJuice.Build(shopScreen.Transform, shop);
         var skip = screens.InGameScreen.AddComponent<CountUpSkip>();
         skip.CountUp = ui.GoldExpander;

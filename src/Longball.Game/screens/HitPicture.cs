@@ -96,7 +96,8 @@ public sealed class HitPicture : Component
         return picture;
     }
 
-    private static Transform? Card(GameObject notice)
+    /// <summary>The result notice's card, which carries its buttons.</summary>
+    internal static Transform? Card(GameObject notice)
     {
         for (var i = 0; i < notice.Transform.ChildCount; i++)
             if (notice.Transform.GetChild(i).GameObject.Name == "ResultCard") return notice.Transform.GetChild(i);

@@ -35,7 +35,7 @@ public sealed class FastForward : Component
 
     public static FastForward Build(Transform hud)
     {
-        var badge = WidgetFactory.Image("FastForwardBadge", hud, Box.At(1, 1, -150, -420, 220, 84), UiTheme.PanelDark, radius: 42, shadow: true);
+        var badge = WidgetFactory.Image("FastForwardBadge", hud, Box.At(1, 1, -150, -565, 220, 84), UiTheme.PanelDark, radius: 42, shadow: true);
         WidgetFactory.Headline("Text_FastForward", badge.Transform, Box.At(0.5f, 0.5f, 0, 0, 200, 76), BadgeText, 52, UiTheme.Yellow);
         badge.GameObject.SetActive(false);
         var ff = hud.GameObject.AddComponent<FastForward>();

@@ -181,7 +181,7 @@ public sealed class FlightReplay : Component
         var ground = PlayField.Part(scene, "ReplayGround", scene.CreateGameObject("ReplayField").Transform, Shape.Box, Color.FromHex(0x7ED957), new Vector3(400, 0.6f, 1000), Vector3.Zero);
         replay.Ground = ground.GameObject;
         ground.GameObject.SetActive(false);
-        if (ui.GO_ResultNoti is { } notice && Card(notice) is { } card)
+        if (ui.GO_ResultNoti is { } notice && HitPicture.Card(notice) is { } card)
         {
             var button = WidgetFactory.RoundButton("Btn_Replay", card, Box.At(0, 1, 88, -78, 110, 110), UiTheme.Purple, UiIcons.Play);
             button.Button.Click += replay.Play;
@@ -191,12 +191,5 @@ public sealed class FlightReplay : Component
             replay.Button = button.Root;
         }
         return replay;
-    }
-
-    private static Transform? Card(GameObject notice)
-    {
-        for (var i = 0; i < notice.Transform.ChildCount; i++)
-            if (notice.Transform.GetChild(i).GameObject.Name == "ResultCard") return notice.Transform.GetChild(i);
-        return null;
     }
 }

@@ -14,6 +14,8 @@ public sealed class EdgeArrow : Component
     public const string AwayFormat = "{0} ft away";
     private const float Inset = 70f;
 
+    /// <summary>While it plays, the ball's look is elsewhere: no arrow to the ball at rest.</summary>
+    public FlightReplay? Replay;
     public RectTransform? Holder;
     public Transform? Pointer;
     public UIText? Label;
@@ -26,7 +28,7 @@ public sealed class EdgeArrow : Component
     protected override void LateUpdate()
     {
         var show = false;
-        if (GameManager.Instance is { BallScript: { } ball, CamConroller.MainCamera: { } camera } game
+        if (Replay is not { Running: true } && GameManager.Instance is { BallScript: { } ball, CamConroller.MainCamera: { } camera } game
             && (game.ThrowingSwitch || (ball.FlySwitch && UIManager.Instance?.GO_ResultNoti is not { ActiveInHierarchy: true })))
         {
             var t = camera.Transform;

@@ -14,6 +14,8 @@ public sealed class LensAim : Component
 {
     /// <summary>Seconds in which a turn no longer needed falls to about a third.</summary>
     public const float RelaxTime = 0.9f;
+    /// <summary>Game seconds the verdict label stays after the contact (it goes 2.5 s after the swing, the pitch takes 2).</summary>
+    public const float VerdictAfterContact = 0.6f;
     private const float MaxYaw = 80f, MinPitch = -60f, MaxPitch = 80f;
     private const float Deg = 180f / MathF.PI;
 
@@ -35,7 +37,8 @@ public sealed class LensAim : Component
         var relax = MathF.Exp(-Time.DeltaTime / RelaxTime);
         var yaw = Yaw * relax;
         var pitch = Pitch * relax;
-        var box = rig.Chasing_TargetSwitch ? FlightView.HoldBox : FlightView.PitchBox;
+        // Below the verdict label while it shows (the pitch and the first moments of the chase).
+        var box = rig.Chasing_TargetSwitch && rig.Chasing_AccumTime > VerdictAfterContact ? FlightView.HoldBox : FlightView.PitchBox;
         Hold(rig.Transform.Position, rig.Transform.Rotation, target.Position, ScreenSpace.TanHalfHeight(Lens), ref yaw, ref pitch, box);
         Set(yaw, pitch);
     }

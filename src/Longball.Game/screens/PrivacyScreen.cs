@@ -52,6 +52,8 @@ public static class PrivacyScreen
         var no = WidgetFactory.Button("Btn_ResetNo", card, Box.At(0.5f, 0, 215, 110, 380, 130), UiTheme.Green, "KEEP", 50, radius: 44);
         yes.Button.Click += () => page.AnswerReset(true);
         no.Button.Click += () => page.AnswerReset(false);
+        // The ring starts on the answer that loses nothing, so a second Enter or A cannot wipe the progress.
+        FocusScreens.Starts(confirm, no.Button.GameObject);
         page.Confirm = confirm;
     }
 }

@@ -78,6 +78,13 @@ public class PrivacyTests
         h.Key(Keys.Escape);
         Assert.False(h.IsShown("Prompt_ResetProgress"));
         Assert.True(h.IsShown("Popup_Privacy"));
+        // The ring starts on KEEP: a second Enter after the one that asked loses nothing.
+        h.Press("Btn_ResetProgress");
+        h.Key(Keys.Tab);
+        Assert.Equal("Btn_ResetNo", h.Focused());
+        h.Key(Keys.Enter);
+        Assert.False(h.IsShown("Prompt_ResetProgress"));
+        Assert.False(h.Scene.QuitRequested);
     }
 
     [Fact]

@@ -19,8 +19,18 @@ public sealed class UiDrawer : IDisposable
     // Per graphic of this frame's order: the tint of the veils above it, and whether it is a veil itself.
     private ViewTint[] _tints = new ViewTint[256];
     private bool[] _veils = new bool[256];
+    // Per graphic: where it lies in the window, found once a frame for every use below.
+    private Placed[] _places = new Placed[256];
     // Per graphic: its box when it is an opaque, upright, full box that hides what is under it.
     private (Rectangle Box, float Radius)?[] _opaque = new (Rectangle Box, float Radius)?[256];
+
+    private struct Placed
+    {
+        public bool Shown;
+        public Rectangle Rect;
+        public float Scale, Angle;
+        public RectTransform Rt;
+    }
     private IReadOnlyList<UIGraphic>? _order;
 
     public UiDrawer(FontCache fonts) => _text = new TextDrawer(fonts);
@@ -43,6 +53,7 @@ public sealed class UiDrawer : IDisposable
             _tints = new ViewTint[order.Count * 2];
             _veils = new bool[order.Count * 2];
             _opaque = new (Rectangle Box, float Radius)?[order.Count * 2];
+            _places = new Placed[order.Count * 2];
         }
         var now = scene.Time.UnscaledTime;
         var view = Letterbox.Fit(windowWidth, windowHeight);
@@ -50,11 +61,13 @@ public sealed class UiDrawer : IDisposable
         CoveredFrom = view.Y + view.Height;
         for (var i = order.Count - 1; i >= 0; i--)
         {
-            _veils[i] = IsVeil(order[i], windowWidth, windowHeight, view, out var veil);
+            ref var place = ref _places[i];
+            place.Shown = ScreenRect(order[i], windowWidth, windowHeight, out place.Rect, out place.Scale, out place.Angle, out place.Rt);
+            _veils[i] = IsVeil(order[i], place, view, out var veil);
             if (_veils[i]) above = veil.Then(above);
             _tints[i] = above;
-            _opaque[i] = OpaqueCover(order[i], windowWidth, windowHeight, now);
-            CoveredFrom = MathF.Min(CoveredFrom, FloorTop(order[i], windowWidth, windowHeight, view));
+            _opaque[i] = OpaqueCover(order[i], place, now);
+            if (_opaque[i] is { } box) CoveredFrom = MathF.Min(CoveredFrom, FloorTop(box.Box, box.Radius, view));
         }
         return above;
     }
@@ -65,26 +78,23 @@ public sealed class UiDrawer : IDisposable
     /// </summary>
     public float CoveredFrom { get; private set; }
 
-    /// <summary>Where an opaque, upright box across the whole view down to its bottom starts covering every column; the view's bottom otherwise.</summary>
-    private static float FloorTop(UIGraphic g, int windowWidth, int windowHeight, Letterbox view)
+    /// <summary>Where an opaque box across the whole view down to its bottom starts covering every column; the view's bottom otherwise.</summary>
+    private static float FloorTop(Rectangle rect, float radius, Letterbox view)
     {
         float bottom = view.Y + view.Height;
-        if (g is not UIImage { Shape: ImageShape.Rectangle or ImageShape.RoundedRect } image || image.FillAmount < 1 || image.Color.A < 0.999f) return bottom;
-        if (image.GameObject.GetComponent<UIButton>() is not null || image.GameObject.GetComponent<UISlider>() is not null) return bottom;
-        if (!ScreenRect(g, windowWidth, windowHeight, out var rect, out var scale, out var angle, out _) || angle != 0) return bottom;
         if (rect.X > view.X || rect.X + rect.Width < view.X + view.Width || rect.Y + rect.Height < bottom || rect.Y >= bottom) return bottom;
-        var radius = image.Shape == ImageShape.Rectangle ? 0 : MathF.Min(image.CornerRadius * scale, MathF.Min(rect.Width, rect.Height) / 2);
         return MathF.Ceiling(rect.Y + radius) + 1;
     }
 
-    private static bool IsVeil(UIGraphic g, int windowWidth, int windowHeight, Letterbox view, out ViewTint veil)
+    private static bool IsVeil(UIGraphic g, in Placed place, Letterbox view, out ViewTint veil)
     {
         veil = ViewTint.None;
         if (g is not UIImage { Shape: ImageShape.Rectangle, DropShadow: false } image || image.FillAmount < 1) return false;
         var c = image.Color;
         if (c.A <= 0.001f || c.A >= 0.999f) return false;
         if (image.GameObject.GetComponent<UIButton>() is not null || image.GameObject.GetComponent<UISlider>() is not null) return false;
-        if (!ScreenRect(g, windowWidth, windowHeight, out var rect, out _, out var angle, out _) || angle != 0) return false;
+        if (!place.Shown || place.Angle != 0) return false;
+        var rect = place.Rect;
         if (rect.X > view.X + 0.5f || rect.Y > view.Y + 0.5f || rect.X + rect.Width < view.X + view.Width - 0.5f || rect.Y + rect.Height < view.Y + view.Height - 0.5f) return false;
         veil = ViewTint.Veil(new Vector3(c.R, c.G, c.B), c.A);
         return true;
@@ -106,7 +116,9 @@ public sealed class UiDrawer : IDisposable
                 current = _tints[i];
                 _tint.Begin(current);
             }
-            if (!ScreenRect(g, windowWidth, windowHeight, out var rect, out var scale, out var angle, out var rt)) continue;
+            var place = _places[i];
+            if (!place.Shown) continue;
+            var (rect, scale, angle, rt) = (place.Rect, place.Scale, place.Angle, place.Rt);
             // Parked off screen (a drawer above it): nothing of it would be seen.
             if (angle == 0 && (rect.X >= windowWidth || rect.Y >= windowHeight || rect.X + rect.Width <= 0 || rect.Y + rect.Height + ShadowOffset * scale <= 0)) continue;
             if (angle != 0)
@@ -173,11 +185,12 @@ public sealed class UiDrawer : IDisposable
     /// The box and corner radius of the graphic drawn next when it is an opaque, upright, full box
     /// (the face of a card or a button): what it covers of the one drawn before need not be painted.
     /// </summary>
-    private static (Rectangle Box, float Radius)? OpaqueCover(UIGraphic next, int windowWidth, int windowHeight, double now)
+    private static (Rectangle Box, float Radius)? OpaqueCover(UIGraphic next, in Placed place, double now)
     {
         if (next is not UIImage { Shape: ImageShape.RoundedRect or ImageShape.Rectangle } image || image.FillAmount < 1) return null;
         if (image.GameObject.GetComponent<UISlider>() is not null) return null;
-        if (!ScreenRect(image, windowWidth, windowHeight, out var rect, out var scale, out var angle, out _) || angle != 0) return null;
+        if (!place.Shown || place.Angle != 0) return null;
+        var (rect, scale) = (place.Rect, place.Scale);
         var color = Space.ToRay(image.Color);
         ButtonLook(image, now, ref rect, ref color);
         if (color.A != 255) return null;

@@ -4,6 +4,9 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    // Whether every object from here to the root is active itself, as of the scene's hierarchy version.
+    private int _chainVersion = -1;
+    private bool _chainActive;
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
@@ -25,20 +28,41 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => ChainActive(out _) && !IsDestroyed;
+
+    // Read many times a frame (every step of every component asks): kept until an object is shown,
+    // hidden or moved under another parent in this scene, instead of walking the parents each time.
+    private bool ChainActive(out bool cacheable)
     {
-        get
+        var version = Scene.HierarchyVersion;
+        if (_chainVersion == version)
         {
-            for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.GameObject._activeSelf) return false;
-            return !IsDestroyed;
+            cacheable = true;
+            return _chainActive;
         }
+        var parent = Transform.Parent?.GameObject;
+        var active = _activeSelf;
+        cacheable = true;
+        if (parent is not null)
+        {
+            var parentActive = parent.ChainActive(out var parentCacheable);
+            active &= parentActive;
+            // A parent in another scene changes on that scene's count, not this one's.
+            cacheable = parentCacheable && ReferenceEquals(parent.Scene, Scene);
+        }
+        if (cacheable)
+        {
+            _chainActive = active;
+            _chainVersion = version;
+        }
+        return active;
     }
 
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        Scene.HierarchyChanged();
         if (active && ActiveInHierarchy && !Scene.IsLoading) Scene.AwakeHierarchy(this);
     }
 

@@ -38,6 +38,11 @@ public sealed class Scene
     private readonly List<GameObject> _destroyQueue = new();
     private bool _needsCompaction;
     private bool _loading;
+    // Counts of the changes that can make an object active in its hierarchy or a component startable:
+    // what is worked out from them is kept until the count moves.
+    private int _hierarchyVersion;
+    private int _startableVersion;
+    private int _startsScannedAt = -1;
 
     // Per flow of execution, not per process: a scene made or stepped on one test's thread is not
     // another's, and a second scene (a failure screen) leaves the first one's flow alone.
@@ -122,6 +127,18 @@ public sealed class Scene
 
     internal bool IsLoading => _loading;
 
+    /// <summary>Moves with every object shown, hidden or given another parent.</summary>
+    internal int HierarchyVersion => _hierarchyVersion;
+
+    internal void HierarchyChanged()
+    {
+        _hierarchyVersion++;
+        _startableVersion++;
+    }
+
+    /// <summary>A component was made, woken, enabled or disabled: one may start that could not before.</summary>
+    internal void StartableChanged() => _startableVersion++;
+
     public GameObject CreateGameObject(string name, Transform? parent = null) => new(this, name, parent);
 
     public GameObject Instantiate(GameObjectTemplate template, Transform? parent = null) => template.Instantiate(this, parent);
@@ -130,6 +147,7 @@ public sealed class Scene
     internal void RegisterComponent(Component c)
     {
         _components.Add(c);
+        _startableVersion++;
         var steps = ComponentSteps.Of(c.GetType());
         if (steps == StepKinds.None) return;
         _unstarted.Add(c);
@@ -153,6 +171,7 @@ public sealed class Scene
     {
         if (c.Awoken || c.IsDestroyed) return;
         c.Awoken = true;
+        _startableVersion++;
         c.CallAwake();
     }
 
@@ -351,6 +370,10 @@ public sealed class Scene
     /// </summary>
     private void RunStarts()
     {
+        // Nothing that decides whether a waiting component may start has changed since the last look.
+        if (_startsScannedAt == _startableVersion) return;
+        // What a start step changes is looked at again next frame, as it was before.
+        var scannedAt = _startableVersion;
         var n = _unstarted.Count;
         var kept = 0;
         for (var i = 0; i < n; i++)
@@ -365,6 +388,7 @@ public sealed class Scene
             }
             _unstarted[kept++] = c;
         }
+        _startsScannedAt = scannedAt;
         if (kept == n) return;
         for (var i = n; i < _unstarted.Count; i++) _unstarted[kept++] = _unstarted[i];
         _unstarted.RemoveRange(kept, _unstarted.Count - kept);

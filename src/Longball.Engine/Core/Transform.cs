@@ -32,6 +32,8 @@ public sealed class Transform : Component
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        GameObject.Scene.HierarchyChanged();
+        if (parent is not null && !ReferenceEquals(parent.GameObject.Scene, GameObject.Scene)) parent.GameObject.Scene.HierarchyChanged();
         if (keepWorld)
         {
             Position = worldPos;

@@ -120,6 +120,50 @@ public class ComponentLifecycleTests
     }
 
     [Fact]
+    public void ActiveInHierarchyFollowsEveryShowHideAndReparentOfAnAncestorAndAWaitingChildStartsWhenShown()
+    {
+        var scene = NewScene();
+        GameObject root = null!, middle = null!, leaf = null!, other = null!;
+        Probe? probe = null;
+        scene.Load(s =>
+        {
+            root = s.CreateGameObject("Root");
+            middle = s.CreateGameObject("Middle", root.Transform);
+            leaf = s.CreateGameObject("Leaf", middle.Transform);
+            other = s.CreateGameObject("Other");
+            root.SetActive(false);
+            probe = Add(leaf, "l");
+        });
+        // Each state is read twice, so one kept from the read before would show.
+        void Expect(bool expected)
+        {
+            Assert.Equal(expected, leaf.ActiveInHierarchy);
+            Assert.Equal(expected, leaf.ActiveInHierarchy);
+        }
+        Expect(false);
+        scene.Step(0.02f);
+        Assert.DoesNotContain("l.Start", _steps);
+
+        root.SetActive(true);
+        Expect(true);
+        scene.Step(0.02f);
+        Assert.Contains("l.Start", _steps);
+
+        other.SetActive(false);
+        middle.Transform.SetParent(other.Transform, false);
+        Expect(false);
+        other.SetActive(true);
+        Expect(true);
+        middle.SetActive(false);
+        Expect(false);
+        leaf.Transform.SetParent(root.Transform, false);
+        Expect(true);
+        Assert.False(middle.ActiveInHierarchy);
+        scene.DestroyImmediate(leaf);
+        Expect(false);
+    }
+
+    [Fact]
     public void DestroyWaitsForTheEndOfTheFrameAndDestroyImmediateDoesNot()
     {
         var scene = NewScene();

@@ -17,9 +17,10 @@ public readonly record struct FlightSight(int Frames, int Open, float SmallestDi
 /// <summary>
 /// What the player could see from the swing press to the ball's rest: frames, frames with the ball's
 /// centre in the open area, frames with the ball or its edge arrow on the screen; and the frames from
-/// the ball's visible rest (it moves less than half a canvas pixel a frame from then on) to the result card.
+/// the ball's visible rest (it moves less than half a canvas pixel a frame from then on) to the result
+/// card's first drawn frame (or that of the frame that comes ahead of it), and to the card's face with the result.
 /// </summary>
-public readonly record struct PlaySight(int Frames, int BallOpen, int BallOrArrow, int RestToResult);
+public readonly record struct PlaySight(int Frames, int BallOpen, int BallOrArrow, int RestToResult, int RestToFace);
 
 /// <summary>How the bot plays: whether it presses during the count-ups, and whether it holds swing through the flight.</summary>
 public readonly record struct PlayStyle(bool PressCountUp, bool HoldFlight);

@@ -40,6 +40,7 @@ foreach (var level in new[] { 1, 10, 20, 35 })
     var distances = new List<float>();
     var swingToSwing = new List<int>();
     var restToResult = new List<int>();
+    var restToFace = new List<int>();
     var smallest = float.PositiveInfinity;
     for (var i = 0; i < flights; i++)
     {
@@ -54,10 +55,11 @@ foreach (var level in new[] { 1, 10, 20, 35 })
         seenFound += seen.BallOrArrow;
         worstFound = Math.Min(worstFound, seen.Frames == 0 ? 100 : 100 * seen.BallOrArrow / seen.Frames);
         restToResult.Add(seen.RestToResult);
+        restToFace.Add(seen.RestToFace);
         smallest = MathF.Min(smallest, sight.SmallestDiameter);
         distances.Add(sight.Distance);
     }
-    Console.WriteLine(F($"  level {level,2}: flight {100.0 * open / Math.Max(1, frames),5:0.0} % of {frames} frames (worst {worstShare} %); press to rest: ball {100.0 * seenBall / Math.Max(1, seenFrames),5:0.0} %, ball or arrow {100.0 * seenFound / Math.Max(1, seenFrames),5:0.0} % (worst {worstFound} %); distance {distances.Min():0}..{distances.Max():0} ft, smallest ball {smallest:0} px; visible rest to result {Sec(restToResult.Average())} s (max {Sec(restToResult.Max())}); swing to next swing {Sec(swingToSwing.Average())} s"));
+    Console.WriteLine(F($"  level {level,2}: flight {100.0 * open / Math.Max(1, frames),5:0.0} % of {frames} frames (worst {worstShare} %); press to rest: ball {100.0 * seenBall / Math.Max(1, seenFrames),5:0.0} %, ball or arrow {100.0 * seenFound / Math.Max(1, seenFrames),5:0.0} % (worst {worstFound} %); distance {distances.Min():0}..{distances.Max():0} ft, smallest ball {smallest:0} px; visible rest to the card {Sec(restToResult.Average())} s (max {Sec(restToResult.Max())}), to its face {Sec(restToFace.Average())} s (max {Sec(restToFace.Max())}); swing to next swing {Sec(swingToSwing.Average())} s"));
 }
 
 Console.WriteLine("swing to next swing at level 1 (seconds, from the swing press to the first frame the next one is taken; COLLECT and the count-up pressed as soon as they take a press)");

@@ -10,6 +10,7 @@ public sealed class SightWatch
     private readonly Scene _scene;
     private readonly List<Vector3> _ball = new();
     private int _open, _found;
+    private int _card = -1;
 
     public SightWatch(Scene scene) => _scene = scene;
 
@@ -24,7 +25,16 @@ public sealed class SightWatch
         var arrow = _scene.FindObjectOfType<EdgeArrow>() is { Shown: true };
         if (inOpen) _open++;
         if (inOpen || arrow) _found++;
+        if (_card < 0 && CardDrawn()) _card = _ball.Count;
         _ball.Add(ball.Transform.Position);
+    }
+
+    // The card, or the frame that comes ahead of it, is on the screen at a size above nothing.
+    private bool CardDrawn()
+    {
+        var notice = UIManager.Instance?.GO_ResultNoti;
+        if (notice is { ActiveInHierarchy: true } && notice.Transform.LocalScale.X > 0) return true;
+        return _scene.FindObjectOfType<ResultHerald>() is { Shown: true, Frame: { } frame } && frame.Transform.LocalScale.X > 0;
     }
 
     /// <summary>
@@ -40,7 +50,9 @@ public sealed class SightWatch
             if (Vector3.Distance(_ball[i], _ball[i - 1]) >= StillPerFrame) break;
             rest = i;
         }
-        return new PlaySight(_ball.Count, _open, _found, _ball.Count - rest);
+        // Counted as before: the rest's frame and the card's both in. A card before the visible rest kept no one waiting.
+        var card = _card < 0 ? _ball.Count - 1 : _card;
+        return new PlaySight(_ball.Count, _open, _found, Math.Max(0, card - rest + 1), _ball.Count - rest);
     }
 
     public const float StillPerFrame = 0.005f;

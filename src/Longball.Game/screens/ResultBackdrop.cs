@@ -13,6 +13,8 @@ public sealed class ResultBackdrop : Component
 
     public GameObject? Notice;
     public UIImage? Shade;
+    /// <summary>The card's frame that comes ahead of it; the shade deepens from then.</summary>
+    public ResultHerald? Herald;
     private bool _shown;
     private float _time;
 
@@ -22,18 +24,20 @@ public sealed class ResultBackdrop : Component
         shade.Rect.Stretch();
         shade.RaycastTarget = false;
         shade.GameObject.SetActive(false);
-        // Just under the notice in the drawing order.
+        var herald = ResultHerald.Build(screen, notice);
+        // Just under the notice in the drawing order, the card's frame between.
         WidgetFactory.BringToFront(notice);
         var backdrop = screen.GameObject.AddComponent<ResultBackdrop>();
         backdrop.Notice = notice;
         backdrop.Shade = shade;
+        backdrop.Herald = herald;
         return backdrop;
     }
 
     protected override void LateUpdate()
     {
         if (Notice is null || Shade is null) return;
-        var shown = Notice.ActiveSelf;
+        var shown = Notice.ActiveSelf || Herald is { Shown: true };
         if (shown && !_shown) _time = 0;
         _shown = shown;
         if (Shade.GameObject.ActiveSelf != shown) Shade.GameObject.SetActive(shown);

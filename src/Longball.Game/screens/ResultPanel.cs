@@ -19,9 +19,12 @@ public static class ResultPanel
     /// <summary>The picture button's place: the card's top corner beside the ribbon, inside the card.</summary>
     public static Box PictureButtonBox => Box.At(1, 1, -88, -78, 110, 110);
 
+    /// <summary>Puts a node where the card stands.</summary>
+    public static void Place(GameObject node) => node.GetComponent<RectTransform>()!.At(WidgetFactory.Center, new(0, -130), new(900, 960));
+
     public static ResultWidgets Build(GameObject notice, UIManager ui)
     {
-        notice.GetComponent<RectTransform>()!.At(WidgetFactory.Center, new(0, -130), new(900, 960));
+        Place(notice);
         var t = notice.Transform;
         var card = WidgetFactory.Panel("ResultCard", t, null);
         card.Rect.Stretch();

@@ -40,12 +40,14 @@ public static class Program
             Console.Error.WriteLine("Longball needs a display to open its window, and none is set (DISPLAY and WAYLAND_DISPLAY are empty).");
             return ExitCodes.NoDisplay;
         }
+        // Begun before the display is tried: the probe's wait is then spent reading the content.
+        var early = EarlyStart.Begin(options);
         if (DisplayProbe.WhyNoWindow() is { } reason)
         {
             Console.Error.WriteLine(reason);
             return ExitCodes.NoDisplay;
         }
         startup.Mark("display check");
-        return new DesktopApp(options, startup).Run();
+        return new DesktopApp(options, startup, early).Run();
     }
 }

@@ -23,11 +23,22 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public const string NoDeviceLine =
         "No audio device could be opened: the game runs silent. Check that the sound server (PipeWire or PulseAudio) is running and that `aplay -l` lists a sound card.";
 
-    /// <summary>Opens the sound device; null when there is none (the caller falls back to silence).</summary>
-    public static RaylibAudioBackend? TryOpen()
+    /// <summary>
+    /// Sets what the sound libraries read from the process (the stream's name, a quiet error handler):
+    /// on the main thread before other threads start, since changing the environment beside a thread
+    /// that reads it is unsafe.
+    /// </summary>
+    public static void PrepareEnvironment()
     {
         AlsaQuiet.Install();
         SoundStreamName.Install();
+    }
+
+    /// <summary>Opens the sound device; null when there is none (the caller falls back to silence).</summary>
+    public static RaylibAudioBackend? TryOpen()
+    {
+        // Set already when the window's start prepared it; kept names are not set again.
+        PrepareEnvironment();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Raylib.CloseAudioDevice();

@@ -6,9 +6,11 @@ namespace Longball.Desktop.Branding;
 public static unsafe class IconImages
 {
     /// <summary>A new RGBA image of the icon at that size; the caller unloads it.</summary>
-    public static Image Make(int size)
+    public static Image Make(int size) => FromPixels(AppIcon.Paint(size), size);
+
+    /// <summary>A new RGBA image of icon pixels painted at that size; the caller unloads it.</summary>
+    public static Image FromPixels(byte[] pixels, int size)
     {
-        var pixels = AppIcon.Paint(size);
         var image = Raylib.GenImageColor(size, size, Color.Blank);
         fixed (byte* source = pixels)
             Buffer.MemoryCopy(source, image.Data, pixels.Length, pixels.Length);

@@ -16,16 +16,24 @@ public static unsafe partial class WindowIdentity
     /// <summary>The sizes handed to the window; the desktop scales the nearest.</summary>
     private static readonly int[] WindowSizes = [32, 48, 64, 128];
 
+    // Painting the icons takes a few tens of milliseconds: it is begun on a worker before the window opens.
+    private static Task<byte[][]>? _painting;
+
+    /// <summary>Starts painting the window's icons beside the rest of the start.</summary>
+    public static void PaintAhead() => _painting ??= Task.Run(PaintAll);
+
     public static void Apply()
     {
-        SetIcons();
+        SetIcons((_painting ?? Task.FromResult(PaintAll())).GetAwaiter().GetResult());
         SetClass();
     }
 
-    private static void SetIcons()
+    private static byte[][] PaintAll() => Array.ConvertAll(WindowSizes, AppIcon.Paint);
+
+    private static void SetIcons(byte[][] painted)
     {
         var images = stackalloc Image[WindowSizes.Length];
-        for (var i = 0; i < WindowSizes.Length; i++) images[i] = IconImages.Make(WindowSizes[i]);
+        for (var i = 0; i < WindowSizes.Length; i++) images[i] = IconImages.FromPixels(painted[i], WindowSizes[i]);
         Raylib.SetWindowIcons(images, WindowSizes.Length);
         for (var i = 0; i < WindowSizes.Length; i++) Raylib.UnloadImage(images[i]);
     }

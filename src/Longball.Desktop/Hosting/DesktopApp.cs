@@ -15,11 +15,13 @@ public sealed class DesktopApp
 
     private readonly DesktopOptions _options;
     private readonly StartupStats _startup;
+    private readonly EarlyStart _early;
 
-    public DesktopApp(DesktopOptions options, StartupStats? startup = null)
+    public DesktopApp(DesktopOptions options, StartupStats? startup = null, EarlyStart? early = null)
     {
         _options = options;
         _startup = startup ?? new StartupStats();
+        _early = early ?? EarlyStart.Begin(options);
     }
 
     // Registered first, so a signal during start-up also ends the run through the loop's normal way out.
@@ -28,14 +30,13 @@ public sealed class DesktopApp
     public int Run()
     {
         RaylibLog.Install();
-        // Synthesising the clips takes a while; it runs beside the window's opening, not after it.
-        ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = SoundBank.Shared, null);
-        var device = RaylibAudioBackend.TryOpen();
-        IAudioBackend audio = device is not null ? device : new SilentAudioBackend();
-        _startup.Mark("audio device");
-        // The data folder, the settings and the scene need no window: they are made while it opens,
-        // which is most of the time to the first frame on a software OpenGL.
-        var building = Task.Run(() => SceneBuild.Make(_options, audio));
+        // The sound device, the data folder, the settings and the scene need no window: they are made
+        // while it opens, which is most of the time to the first frame on a software OpenGL.
+        var opening = Task.Run(RaylibAudioBackend.TryOpen);
+        var options = _options with { Game = _early.Game(_options.Game) };
+        var building = Task.Run(() => SceneBuild.Make(options, opening));
+        // The window library's hidden functions, looked up in its file once it is loaded.
+        _ = Task.Run(NativeSymbols.Prefetch);
 
         IDisposable? notifications = null;
         SceneRenderer? renderer = null;
@@ -57,7 +58,7 @@ public sealed class DesktopApp
             Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetTargetFPS(0); // the loop caps the rate itself, so it can time its own work
-            renderer = new SceneRenderer();
+            renderer = new SceneRenderer(_early.Fonts.GetAwaiter().GetResult());
             _startup.Mark("renderer and fonts");
 
             try
@@ -75,12 +76,13 @@ public sealed class DesktopApp
                 return Fail(renderer, e.Message, null, code);
             }
             _startup.Mark("waiting for the scene");
+            _startup.Note("audio device, beside the window", built.AudioMs);
             _startup.Note("data folder and settings, beside the window", built.ServicesMs);
             _startup.Note("scene build, beside the window", built.SceneMs);
             var services = built.Services;
             notifications = services.Notifications as IDisposable;
             if (qualityNote is not null) services.Log.Log(qualityNote);
-            if (device is null) services.Log.LogWarning(RaylibAudioBackend.NoDeviceLine);
+            if (!services.Audio.HasDevice) services.Log.LogWarning(RaylibAudioBackend.NoDeviceLine);
             if (built.Failure is not null) return Fail(renderer, built.Failure, built.Scene);
             return new DesktopLoop(_options, _startup, _signals, built.Scene, renderer).Run();
         }
@@ -89,7 +91,7 @@ public sealed class DesktopApp
             // A reminder sent as the game closes still reaches the desktop.
             notifications?.Dispose();
             renderer?.Dispose();
-            device?.Dispose();
+            opening.GetAwaiter().GetResult()?.Dispose();
             if (windowOpen) Raylib.CloseWindow();
         }
     }

@@ -12,31 +12,57 @@ public static class NativeSymbols
     private const string LibraryName = "libraylib.so";
     private const string Anchor = "InitWindow";
 
+    /// <summary>Every function this program looks up: the library file is read and its table walked once for all of them.</summary>
+    private static readonly string[] Known = [Anchor, "glfwGetX11Display", "glfwGetX11Window", "glfwSetMouseButtonCallback"];
+
+    private static readonly Lock Gate = new();
+    private static Lookup? _lookup;
+
+    /// <summary>The library's path, the anchor's address and the symbols' values, or why they could not be had.</summary>
+    private sealed record Lookup(string? Path, nint AnchorAddress, Dictionary<string, ulong>? Symbols, string? Why);
+
+    /// <summary>Reads the loaded library's symbol table now (on a worker while the window opens), so the first lookup costs nothing.</summary>
+    public static void Prefetch() => _ = Load();
+
     /// <summary>The function's address in this process, or zero with the reason.</summary>
     public static nint Find(string name, out string? why)
     {
-        why = null;
-        var path = LoadedPath();
-        if (path is null) { why = $"{LibraryName} is not loaded from a file"; return 0; }
-        if (!NativeLibrary.TryLoad(path, out var handle) || !NativeLibrary.TryGetExport(handle, Anchor, out var anchorAddress))
+        var lookup = Load();
+        why = lookup.Why;
+        if (lookup.Symbols is null) return 0;
+        if (!lookup.Symbols.TryGetValue(Anchor, out var anchor) || !lookup.Symbols.TryGetValue(name, out var target))
         {
-            why = $"{path} has no {Anchor}";
+            why = $"{lookup.Path} lists no {name}";
             return 0;
         }
+        return (nint)((long)lookup.AnchorAddress - (long)anchor + (long)target);
+    }
+
+    private static Lookup Load()
+    {
+        lock (Gate)
+        {
+            if (_lookup is not null) return _lookup;
+            var read = Read();
+            // Not loaded yet is not kept: the library may be loaded by the time of the next lookup.
+            if (read.Path is not null) _lookup = read;
+            return read;
+        }
+    }
+
+    private static Lookup Read()
+    {
+        var path = LoadedPath();
+        if (path is null) return new Lookup(null, 0, null, $"{LibraryName} is not loaded from a file");
+        if (!NativeLibrary.TryLoad(path, out var handle) || !NativeLibrary.TryGetExport(handle, Anchor, out var anchorAddress))
+            return new Lookup(path, 0, null, $"{path} has no {Anchor}");
         try
         {
-            var symbols = ElfSymbols(File.ReadAllBytes(path), Anchor, name);
-            if (!symbols.TryGetValue(Anchor, out var anchor) || !symbols.TryGetValue(name, out var target))
-            {
-                why = $"{path} lists no {name}";
-                return 0;
-            }
-            return (nint)((long)anchorAddress - (long)anchor + (long)target);
+            return new Lookup(path, anchorAddress, ElfSymbols(File.ReadAllBytes(path), Known), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException)
         {
-            why = $"{path} cannot be read ({e.Message})";
-            return 0;
+            return new Lookup(path, anchorAddress, null, $"{path} cannot be read ({e.Message})");
         }
     }
 

@@ -10,8 +10,9 @@ namespace Longball.Desktop;
 /// </summary>
 public sealed class SceneBuild
 {
-    private SceneBuild(SceneServices services, Scene scene, string? failure, double servicesMs, double sceneMs)
+    private SceneBuild(SceneServices services, Scene scene, string? failure, double audioMs, double servicesMs, double sceneMs)
     {
+        AudioMs = audioMs;
         Services = services;
         Scene = scene;
         Failure = failure;
@@ -23,20 +24,25 @@ public sealed class SceneBuild
     public Scene Scene { get; }
     /// <summary>Why the scene could not be built (a broken table), in plain words; null when it was.</summary>
     public string? Failure { get; }
+    /// <summary>Time waited for the sound device (opened beside the rest) before the services could be made.</summary>
+    public double AudioMs { get; }
     public double ServicesMs { get; }
     public double SceneMs { get; }
 
     /// <summary>Throws the data folder's own failures (in use, unwritable, from a newer version) for the caller to show.</summary>
-    public static SceneBuild Make(DesktopOptions options, IAudioBackend audio)
+    public static SceneBuild Make(DesktopOptions options, Task<RaylibAudioBackend?> opening)
     {
         var start = Stopwatch.GetTimestamp();
+        IAudioBackend audio = opening.GetAwaiter().GetResult() is { } device ? device : new SilentAudioBackend();
+        var audioMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        start = Stopwatch.GetTimestamp();
         var services = DesktopServices.Create(options, audio);
         var servicesMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         start = Stopwatch.GetTimestamp();
         var scene = new Scene(services);
         var failure = StartupFailure.Load(scene, options.TestCard ? TestCard.Build : s => GameScene.Build(s, options.Game));
         if (failure is null) StartupChecks.Run(scene, options.Presses.Select(p => p.Widget));
-        return new SceneBuild(services, scene, failure, servicesMs, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        return new SceneBuild(services, scene, failure, audioMs, servicesMs, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     /// <summary>Lets the data folder go without playing or saving anything (no window could be opened).</summary>

@@ -24,11 +24,13 @@ public sealed unsafe class FontCache : IDisposable
     private readonly Dictionary<string, byte[]?> _files = new(StringComparer.Ordinal);
     private bool _rebuild;
 
-    public FontCache()
+    public FontCache() : this(FontFiles.Locate()) { }
+
+    public FontCache(FontFiles files)
     {
-        _boldPath = FontLocator.Match("sans:bold");
-        _regularPath = FontLocator.Match("sans") ?? _boldPath;
-        _koreanPath = FontLocator.MatchKorean();
+        _boldPath = files.Bold;
+        _regularPath = files.Regular;
+        _koreanPath = files.Korean;
         _outlines = new OutlineFonts(FaceData);
         for (var c = 32; c < 127; c++) _latin.Add(c);
         for (var c = 160; c < 256; c++) _latin.Add(c);

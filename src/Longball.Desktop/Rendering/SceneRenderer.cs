@@ -19,9 +19,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly World.WorldPainter _world;
     private readonly TintShader _tint = new();
 
-    public SceneRenderer()
+    /// <param name="fonts">The font files when already found (the window's start looks for them beside the window's opening).</param>
+    public SceneRenderer(FontFiles? fonts = null)
     {
-        _fonts = new FontCache();
+        _fonts = fonts is null ? new FontCache() : new FontCache(fonts);
         _shapes = new ShapeDrawer();
         _ui = new UiDrawer(_fonts);
         _world = new World.WorldPainter(_fonts);

@@ -30,13 +30,14 @@ public static class TableManagerSetup
     /// <summary>
     /// Loads the content folder (the shipped one by default) and adds the table manager. Content that
     /// cannot be read becomes the manager's start-up failure instead of an exception in the build.
+    /// <paramref name="loaded"/> hands over content the host is already reading (it throws as the load would).
     /// </summary>
-    public static TableManager Create(Scene scene, string? contentDirectory = null, DailyRewardsSettings? calendar = null)
+    public static TableManager Create(Scene scene, string? contentDirectory = null, DailyRewardsSettings? calendar = null, Func<GameContent>? loaded = null)
     {
         GameContent content;
         try
         {
-            content = GameContent.Load(contentDirectory);
+            content = loaded is not null ? loaded() : GameContent.Load(contentDirectory);
         }
         catch (AbstractDataException e)
         {

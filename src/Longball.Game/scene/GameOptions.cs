@@ -18,4 +18,9 @@ public sealed record GameOptions
     public bool SignInPrompt { get; init; }
     /// <summary>A content folder in place of the shipped one (a test's edited copy); null is the shipped one.</summary>
     public string? ContentDirectory { get; init; }
+    /// <summary>
+    /// The content as the host already reads it (the window starts reading it before its window opens);
+    /// it throws what loading the folder throws. Null loads <see cref="ContentDirectory"/> in the build.
+    /// </summary>
+    public Func<GameContent>? Content { get; init; }
 }

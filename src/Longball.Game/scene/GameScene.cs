@@ -18,7 +18,7 @@ public static class GameScene
 
     public static void Build(Scene scene, GameOptions options)
     {
-        var managers = SceneManagers.Build(scene, options.ContentDirectory);
+        var managers = SceneManagers.Build(scene, options.ContentDirectory, options.Content);
         var game = managers.Game;
 
         game.CamConroller = CameraRig.Build(scene);

@@ -9,9 +9,9 @@ public sealed record SceneManagerSet(TableManager Tables, GameManager Game, UIMa
 public static class SceneManagers
 {
     /// <summary>The table manager is created first: its creation step must precede every other manager's.</summary>
-    public static SceneManagerSet Build(Scene scene, string? contentDirectory = null)
+    public static SceneManagerSet Build(Scene scene, string? contentDirectory = null, Func<GameContent>? content = null)
     {
-        var tables = TableManagerSetup.Create(scene, contentDirectory, CalendarScene.Build(scene));
+        var tables = TableManagerSetup.Create(scene, contentDirectory, CalendarScene.Build(scene), content);
         var game = scene.CreateGameObject("GameManager").AddComponent<GameManager>();
         var ui = scene.CreateGameObject("UIManager").AddComponent<UIManager>();
         var sound = scene.CreateGameObject("SoundManager").AddComponent<SoundManager>();

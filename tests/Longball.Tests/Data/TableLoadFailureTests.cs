@@ -140,6 +140,22 @@ public class DesktopStartupFailureTests
     }
 
     [Fact]
+    public void ContentReadAheadOnAnotherThreadFailsWithTheSameMessage()
+    {
+        // The window reads the content on a worker while it opens and hands it to the build.
+        using var content = new ContentCopy();
+        content.AddRow("Table_Upgrade_Power.tsv", "99", "3", "10", "9999");
+        var reading = Task.Run(() => GameContent.Load(content.Directory));
+        var scene = new Longball.Engine.Scene(new Longball.Engine.SceneServices { Log = new Longball.Engine.DebugLog { EchoToStderr = false } });
+        try
+        {
+            var message = Longball.Desktop.StartupFailure.Load(scene, s => GameScene.Build(s, GameOptions.Default with { Content = () => reading.GetAwaiter().GetResult() }));
+            Assert.Equal("Longball could not start: Data file Table_Upgrade_Power.tsv, row 93, column LEVEL: 3 does not climb above the row before (90); the levels must climb row by row.", message);
+        }
+        finally { scene.Quit(); }
+    }
+
+    [Fact]
     public void HostStartsTheShippedGame()
     {
         var scene = new Longball.Engine.Scene(new Longball.Engine.SceneServices { Log = new Longball.Engine.DebugLog { EchoToStderr = false } });

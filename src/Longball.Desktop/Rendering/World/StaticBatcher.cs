@@ -21,6 +21,7 @@ public sealed unsafe class StaticBatcher : IDisposable
     private readonly ShapeMeshes[] _units;
     private ShapeRenderer[] _sorted = new ShapeRenderer[256];
     private float[] _sortKeys = new float[256];
+    private float[] _footprints = new float[256];
     private readonly List<StaticBatch> _batches = new(16);
     private readonly Dictionary<StaticBatch, Built> _built = new();
     private readonly HashSet<ShapeRenderer> _covered = new();
@@ -215,9 +216,15 @@ public sealed unsafe class StaticBatcher : IDisposable
         }
         // Within a chunk the smaller shapes go first: what stands on a block's ground is drawn before the
         // ground, whose pixels under it then fail the depth test instead of being shaded and painted over.
+        // Each footprint is worked out once, not at every comparison (the start's first frame waited on it).
         var shapes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(built.Shapes);
         foreach (var chunk in built.Chunks)
-            shapes[chunk.First..chunk.End].Sort((a, b) => Footprint(a, toRoot).CompareTo(Footprint(b, toRoot)));
+        {
+            var n = chunk.End - chunk.First;
+            if (_footprints.Length < n) _footprints = new float[Math.Max(n, _footprints.Length * 2)];
+            for (var i = 0; i < n; i++) _footprints[i] = Footprint(shapes[chunk.First + i], toRoot);
+            _footprints.AsSpan(0, n).Sort(shapes[chunk.First..chunk.End]);
+        }
         Array.Clear(_sorted, 0, count);
         // Merged when first drawn, at the detail first wanted: a chunk never in view costs nothing.
         return built;

@@ -27,7 +27,7 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
-            _gameObject?.Scene.StartableChanged();
+            _gameObject?.Scene.StructureChanged();
         }
     }
 

@@ -41,7 +41,7 @@ public sealed class Scene
     // Counts of the changes that can make an object active in its hierarchy or a component startable:
     // what is worked out from them is kept until the count moves.
     private int _hierarchyVersion;
-    private int _startableVersion;
+    private int _structureVersion;
     private int _startsScannedAt = -1;
 
     // Per flow of execution, not per process: a scene made or stepped on one test's thread is not
@@ -133,11 +133,17 @@ public sealed class Scene
     internal void HierarchyChanged()
     {
         _hierarchyVersion++;
-        _startableVersion++;
+        _structureVersion++;
     }
 
-    /// <summary>A component was made, woken, enabled or disabled: one may start that could not before.</summary>
-    internal void StartableChanged() => _startableVersion++;
+    /// <summary>A component was made, woken, enabled, disabled or destroyed: one may start that could not before.</summary>
+    internal void StructureChanged() => _structureVersion++;
+
+    /// <summary>
+    /// Moves with every object shown, hidden or given another parent and every component made, woken,
+    /// enabled, disabled or destroyed: what is worked out from those alone holds while it stays.
+    /// </summary>
+    internal int StructureVersion => _structureVersion;
 
     public GameObject CreateGameObject(string name, Transform? parent = null) => new(this, name, parent);
 
@@ -147,7 +153,7 @@ public sealed class Scene
     internal void RegisterComponent(Component c)
     {
         _components.Add(c);
-        _startableVersion++;
+        _structureVersion++;
         var steps = ComponentSteps.Of(c.GetType());
         if (steps == StepKinds.None) return;
         _unstarted.Add(c);
@@ -171,7 +177,7 @@ public sealed class Scene
     {
         if (c.Awoken || c.IsDestroyed) return;
         c.Awoken = true;
-        _startableVersion++;
+        _structureVersion++;
         c.CallAwake();
     }
 
@@ -256,6 +262,7 @@ public sealed class Scene
         }
         t.SetParent(null, false);
         RemoveObject(go);
+        _structureVersion++;
         _needsCompaction = true;
     }
 
@@ -278,6 +285,7 @@ public sealed class Scene
         c.IsDestroyed = true;
         if (c.Awoken) c.CallDestroy();
         c.GameObject.RemoveComponent(c);
+        _structureVersion++;
         _needsCompaction = true;
     }
 
@@ -371,9 +379,9 @@ public sealed class Scene
     private void RunStarts()
     {
         // Nothing that decides whether a waiting component may start has changed since the last look.
-        if (_startsScannedAt == _startableVersion) return;
+        if (_startsScannedAt == _structureVersion) return;
         // What a start step changes is looked at again next frame, as it was before.
-        var scannedAt = _startableVersion;
+        var scannedAt = _structureVersion;
         var n = _unstarted.Count;
         var kept = 0;
         for (var i = 0; i < n; i++)

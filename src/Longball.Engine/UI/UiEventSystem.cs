@@ -11,6 +11,8 @@ public sealed class UiEventSystem
     private readonly Scene _scene;
     private readonly List<Canvas> _canvases = new();
     private readonly List<UIGraphic> _drawOrder = new();
+    private readonly List<int> _sortOrders = new();
+    private int _drawOrderAt = -1;
     private GameObject? _pressed;
     // Where the pressed button stood at the press: a button that moves from under a still pointer keeps the press.
     private UIButton? _pressedButton;
@@ -33,12 +35,28 @@ public sealed class UiEventSystem
     /// <summary>Graphics of every active canvas in draw order (later ones on top).</summary>
     public IReadOnlyList<UIGraphic> CollectDrawOrder()
     {
+        // The same order again while nothing it is made of has changed: no object shown, hidden or moved,
+        // no component made, destroyed, enabled or disabled, no canvas given another sort order.
+        if (_drawOrderAt == _scene.StructureVersion && SortOrdersKept()) return _drawOrder;
+        _drawOrderAt = _scene.StructureVersion;
         _drawOrder.Clear();
         _canvases.Clear();
         _scene.FindObjectsOfType(_canvases);
         _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
-        foreach (var c in _canvases) Collect(c.Transform);
+        _sortOrders.Clear();
+        foreach (var c in _canvases)
+        {
+            _sortOrders.Add(c.SortOrder);
+            Collect(c.Transform);
+        }
         return _drawOrder;
+    }
+
+    private bool SortOrdersKept()
+    {
+        for (var i = 0; i < _canvases.Count; i++)
+            if (_canvases[i].SortOrder != _sortOrders[i]) return false;
+        return true;
     }
 
     private void Collect(Transform t)

@@ -34,6 +34,9 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
             if (scene is null) return null;
             var registration = scene.Run.Slot<Registration>();
             if (registration.appIsClosing) return null;
+            // Read many times a frame: the registered one, while it lives, needs no lock.
+            var registered = Volatile.Read(ref registration._instance);
+            if (IsAlive(registered)) return registered;
             lock (registration._syncobj)
             {
                 if (!IsAlive(registration._instance))

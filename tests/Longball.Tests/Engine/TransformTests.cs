@@ -54,6 +54,47 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(_scene.CreateGameObject("Kid", parent).Transform));
     }
 
+    // The world place worked out afresh from the locals, parent by parent, to check a kept one against.
+    private static (Vector3 Position, Quaternion Rotation, Vector3 Scale) Afresh(Transform t)
+    {
+        if (t.Parent is null) return (t.LocalPosition, t.LocalRotation, t.LocalScale);
+        var (p, r, s) = Afresh(t.Parent);
+        return (p + Vector3.Transform(t.LocalPosition * s, r), Quaternion.Normalize(r * t.LocalRotation), s * t.LocalScale);
+    }
+
+    [Fact]
+    public void AWorldPlaceReadBeforeFollowsEveryMoveOfTheObjectOrAnyAncestorExactly()
+    {
+        var root = _scene.CreateGameObject("root").Transform;
+        var middle = _scene.CreateGameObject("middle", root).Transform;
+        var leaf = _scene.CreateGameObject("leaf", middle).Transform;
+        var other = _scene.CreateGameObject("other").Transform;
+        leaf.LocalPosition = new Vector3(1, 2, 3);
+        var rng = new Random(5);
+        Vector3 Any() => new(rng.Next(-90, 90) + 0.5f, rng.Next(-90, 90) + 0.25f, rng.Next(-90, 90) + 0.75f);
+        Action[] moves =
+        [
+            () => root.LocalPosition = Any(),
+            () => root.LocalEulerAngles = Any(),
+            () => middle.LocalScale = new Vector3(0.5f, 2, 1.5f),
+            () => middle.Rotation = Transform.FromEuler(Any()),
+            () => other.LocalPosition = Any(),
+            () => middle.SetParent(rng.Next(2) == 0 ? other : root, rng.Next(2) == 0),
+            () => leaf.Position = Any(),
+            () => other.LocalRotation = Transform.FromEuler(Any()),
+        ];
+        for (var i = 0; i < 200; i++)
+        {
+            // Read first, so a kept place is there to go stale.
+            _ = leaf.Position;
+            moves[rng.Next(moves.Length)]();
+            var (p, r, s) = Afresh(leaf);
+            Assert.Equal(p, leaf.Position);
+            Assert.Equal(r, leaf.Rotation);
+            Assert.Equal(s, leaf.LossyScale);
+        }
+    }
+
     [Fact]
     public void LookAtPointsForwardAtTheTarget()
     {

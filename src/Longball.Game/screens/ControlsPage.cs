@@ -22,6 +22,8 @@ public sealed class ControlsPage : SettingsPage
     public UIText? QuestionText;
     public UIText? QuestionDetail;
     public UIText? Note;
+    /// <summary>The line under the rows naming the keys that are no action's (REPLAY's).</summary>
+    public UIText? FixedKeys;
     public readonly Dictionary<(InputAction, BindingDevice), UIText> Labels = new();
 
     private (InputAction Action, BindingDevice Device)? _listening;
@@ -47,6 +49,15 @@ public sealed class ControlsPage : SettingsPage
     {
         if (Controls is null) return;
         foreach (var ((action, device), label) in Labels) label.Text = BoundName(Controls.Bindings, action, device);
+        if (FixedKeys is not null) FixedKeys.Text = ReplayLine(Controls.Bindings);
+    }
+
+    /// <summary>"ON A NEW BEST'S CARD, R OR PAD Y REPLAYS THE FLIGHT", naming only the keys no action has taken.</summary>
+    public static string ReplayLine(InputBindings bindings)
+    {
+        var (key, pad) = ReplayKeys.Hint(bindings);
+        var keys = string.Join(" OR ", new[] { key, pad.Length > 0 ? "PAD " + pad : "" }.Where(k => k.Length > 0));
+        return keys.Length == 0 ? "ON A NEW BEST'S CARD, ITS ROUND BUTTON REPLAYS THE FLIGHT" : $"ON A NEW BEST'S CARD, {keys} REPLAYS THE FLIGHT";
     }
 
     public override void Open()

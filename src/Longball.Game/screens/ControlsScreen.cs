@@ -32,6 +32,7 @@ public static class ControlsScreen
         var reset = WidgetFactory.Button("Btn_ResetControls", c, Box.At(0.5f, 1, 0, RowTop - 5 * RowStep - 90, 620, 110), UiTheme.Orange,
             "RESET TO DEFAULTS", 42, radius: 40);
         reset.Button.Click += page.ResetToDefaults;
+        page.FixedKeys = WidgetFactory.Text("Text_FixedKeys", c, Box.At(0.5f, 1, 0, RowTop - 5 * RowStep - 200, 880, 50), "", 30, UiTheme.TextMuted, bold: false);
 
         BuildPrompt(page, root.Transform);
         BuildQuestion(page, root.Transform);

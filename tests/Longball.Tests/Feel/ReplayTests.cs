@@ -8,7 +8,20 @@ public class ReplayTests
 {
     private sealed record After(int Gold, float Best, float Score, int Plays, float NextDistance, int Played, int Skipped);
 
-    private static After PlayBest(int seed, int level, bool replay, bool skip)
+    /// <summary>How REPLAY is pressed: a click, R, or the pad's Y (the same path as the window's).</summary>
+    public enum Start { Click, KeyR, PadY }
+
+    private static void Press(GameHarness h, Start how)
+    {
+        switch (how)
+        {
+            case Start.KeyR: h.Host.PressRawKey(Longball.Engine.KeyCode.R); break;
+            case Start.PadY: h.Host.PressRawPad(Longball.Engine.PadButtons.Y); break;
+            default: h.Press("Btn_Replay"); break;
+        }
+    }
+
+    private static After PlayBest(int seed, int level, bool replay, bool skip, Start how = Start.Click)
     {
         using var h = PlayDriver.Harness(seed: seed);
         h.Ready();
@@ -23,7 +36,7 @@ public class ReplayTests
         var (gold, best, score, plays) = (h.Game.Player_Gold, h.Game.Player_HighScore, h.Game.Player_CurrentScore, h.Game.Player_PlayCount);
         if (replay)
         {
-            h.Press("Btn_Replay");
+            Press(h, how);
             Assert.True(flight.Running);
             Assert.False(h.UI.GO_ResultNoti!.ActiveSelf);
             if (skip)
@@ -45,13 +58,15 @@ public class ReplayTests
     }
 
     [Theory]
-    [InlineData(3, 1, false)]
-    [InlineData(8, 10, false)]
-    [InlineData(8, 10, true)]
-    public void AReplayPaysNothingTwiceAndTheNextPlayFliesAsFar(int seed, int level, bool skip)
+    [InlineData(3, 1, false, Start.Click)]
+    [InlineData(8, 10, false, Start.Click)]
+    [InlineData(8, 10, true, Start.Click)]
+    [InlineData(3, 1, false, Start.KeyR)]
+    [InlineData(8, 10, true, Start.PadY)]
+    public void AReplayPaysNothingTwiceAndTheNextPlayFliesAsFar(int seed, int level, bool skip, Start how)
     {
         var without = PlayBest(seed, level, replay: false, skip: false);
-        var with = PlayBest(seed, level, replay: true, skip: skip);
+        var with = PlayBest(seed, level, replay: true, skip: skip, how);
 
         Assert.Equal(without.Gold, with.Gold);
         Assert.Equal(without.Score, with.Score);

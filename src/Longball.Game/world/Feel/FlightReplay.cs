@@ -5,8 +5,9 @@ namespace Fennark;
 
 /// <summary>
 /// A replay of a new best: the flight is recorded frame by frame, and REPLAY on the result card plays
-/// the ball's look along it again, seen from a side camera, in a few seconds whatever its length. A
-/// press (pointer, swing, the pad's A) skips it. Only the picture moves: the ball, its flight
+/// the ball's look along it again, seen from a side camera, in a few seconds whatever its length (R
+/// and the pad's Y press REPLAY too: <see cref="ReplayKeys"/>). A press (pointer, swing, the pad's A,
+/// R or Y) skips it. Only the picture moves: the ball, its flight
 /// component and the rig stand still meanwhile, so nothing is paid, counted or flown twice.
 /// </summary>
 public sealed class FlightReplay : Component
@@ -128,7 +129,7 @@ public sealed class FlightReplay : Component
             input.Consume(Keys.Space);
             return true;
         }
-        return input.PointerDown || input.PadPressed(PadButtons.A);
+        return input.PointerDown || input.PadPressed(PadButtons.A) || ReplayKeys.Pressed(input);
     }
 
     /// <summary>Ends the replay: the ball's look back on the ball, the rig back where it stood, the card back.</summary>
@@ -185,10 +186,11 @@ public sealed class FlightReplay : Component
         {
             var button = WidgetFactory.RoundButton("Btn_Replay", card, Box.At(0, 1, 88, -78, 110, 110), UiTheme.Purple, UiIcons.Play);
             button.Button.Click += replay.Play;
-            // Shown on a new best only: the card's ring (picture, REWARD, COLLECT, NEXT) keeps its order.
+            // Shown on a new best only: the card's ring (picture, REWARD, COLLECT, NEXT) keeps its order; R and the pad's Y reach it.
             button.Button.InFocusRing = false;
-            button.Root.SetActive(false);
             replay.Button = button.Root;
+            ReplayKeys.Build(replay, button.Root, notice);
+            button.Root.SetActive(false);
         }
         return replay;
     }

@@ -51,7 +51,7 @@ public static class CareerRun
                 calendar += value;
         };
         var services = new SceneServices { Random = new SeededRandom(seed * 7919 + day), Clock = clock, Settings = store, Log = log };
-        using var host = new HeadlessHost(services, GameScene.Build, options.FrameTime);
+        using var host = new HeadlessHost(services, SharedContent.Build, options.FrameTime);
         if (TableManager.Instance is { StartupFailure: { } failure }) throw new InvalidOperationException("The tables could not be loaded: " + failure);
         var game = GameManager.Instance!;
         var player = new PlayBot(host);

@@ -26,7 +26,7 @@ public static class SimRun
         };
         var lines = new List<string>(options.Plays);
         var distances = new List<float>(options.Plays);
-        using var host = new HeadlessHost(services, GameScene.Build, options.FrameTime);
+        using var host = new HeadlessHost(services, SharedContent.Build, options.FrameTime);
         if (TableManager.Instance is { StartupFailure: { } failure })
             return new RunResult(seed, lines, distances, 0, 0, 0, 0, 0, "The tables could not be loaded: " + failure);
 

@@ -45,7 +45,7 @@ public static class Soak
             Settings = new MemorySettingsStore(),
             Log = new DebugLog { EchoToStderr = false },
         };
-        using var host = new HeadlessHost(services, GameScene.Build, options.FrameTime);
+        using var host = new HeadlessHost(services, SharedContent.Build, options.FrameTime);
         if (TableManager.Instance is { StartupFailure: { } failure })
             throw new SoakFailure("The tables could not be loaded: " + failure);
         var rnd = new Random(options.Seed);

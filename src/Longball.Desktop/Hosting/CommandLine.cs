@@ -24,6 +24,8 @@ public sealed record DesktopOptions
     public bool FrameStats { get; init; }
     /// <summary>Print where the time to the first drawn frame went.</summary>
     public bool StartupStats { get; init; }
+    /// <summary>Draw and show every frame, also those that would show the same picture as the last one.</summary>
+    public bool RedrawEveryFrame { get; init; }
     /// <summary>(Developer, for benchmarks) start the profile at these Power and Bounciness levels.</summary>
     public (int Power, int Bounce)? Levels { get; init; }
     /// <summary>Show the renderer's test card instead of the game.</summary>
@@ -89,6 +91,8 @@ public static class CommandLine
                                 PadRightShoulder...) on that frame; repeatable
           --frame-stats         print frame, step and draw times (median, p99) and more at exit
           --startup-stats       print where the time to the first drawn frame went
+          --redraw-every-frame  draw every frame, also one that would show the last picture again
+                                (a paused game is otherwise not drawn again until something changes)
           --levels P,B          start at Power level P and Bounciness level B, for benchmarks
           --test-card           show every shape and widget kind instead of the game
           --developer           show the developer controls (gold grant, wipe); so does LONGBALL_DEVELOPER=1
@@ -156,6 +160,9 @@ public static class CommandLine
                     continue;
                 case "--startup-stats":
                     options = options with { StartupStats = true };
+                    continue;
+                case "--redraw-every-frame":
+                    options = options with { RedrawEveryFrame = true };
                     continue;
                 case "--test-card":
                     options = options with { TestCard = true };

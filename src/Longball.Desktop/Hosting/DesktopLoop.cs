@@ -8,14 +8,18 @@ namespace Longball.Desktop;
 
 /// <summary>
 /// The window's frame loop as named steps: read the input, step the scene, draw it, capture the
-/// screenshot, present, file the frame's figures and wait for the frame cap. Ends when the window
-/// closes, a quit signal arrives, the game asks to quit or --frames are done.
+/// screenshot, present, file the frame's figures and wait for the frame cap. A frame that would show
+/// the last picture again (a paused game) is not drawn: the input and the window's events are still
+/// read and the frame cap kept, and the picture is drawn again at least twice a second all the same.
+/// Ends when the window closes, a quit signal arrives, the game asks to quit or --frames are done.
 /// </summary>
 public sealed class DesktopLoop
 {
     public const int FrameCap = 60;
     private const int CountEvery = 8; // frames apart of the triangle and fragment counts
     private const float LongestFrame = 0.1f; // a stalled frame (window drag) must not jump the game ahead
+    // Bounds how long the window could show a picture gone stale through anything the digest missed.
+    private const double RedrawAtLeastEvery = 0.5;
 
     private readonly DesktopOptions _options;
     private readonly StartupStats _startup;
@@ -48,6 +52,13 @@ public sealed class DesktopLoop
     private int _width;
     private int _height;
 
+    // What the last drawn frame showed, to know when the next would show the same.
+    private bool _hasDrawn;
+    private ulong? _drawnDigest;
+    private double _drawnTime = double.NaN;
+    private double _drawnAt;
+    private bool _drawnFocused;
+
     public DesktopLoop(DesktopOptions options, StartupStats startup, QuitSignals signals, Scene scene, SceneRenderer renderer)
     {
         _options = options;
@@ -78,10 +89,14 @@ public sealed class DesktopLoop
             var frame = ReadInput();
             if (!StepScene(frame, measured)) return ExitCodes.Crashed;
             var last = _options.Frames is { } n && _frames >= n;
-            Draw();
-            if (last) Capture();
-            Present();
-            RecordFigures();
+            if (MustDraw(last))
+            {
+                Draw();
+                if (last) Capture();
+                Present();
+                RecordFigures();
+            }
+            else Skip();
             if (last || _scene.QuitRequested) break;
         }
         // A window destroyed from outside ends the run as a close does: saved, exit 0, nothing more drawn.
@@ -135,6 +150,41 @@ public sealed class DesktopLoop
             if (_options.Levels is { } levels) DesktopApp.StartAt(levels.Power, levels.Bounce);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether this frame must be drawn: it shows something the last drawn one did not (its digest
+    /// differs), it is the first or the last, the window asked to be drawn again or changed focus, a
+    /// picture of it is due, text is still settling, or the last drawing is half a second old.
+    /// </summary>
+    private bool MustDraw(bool last)
+    {
+        var refresh = WindowRefreshEvents.Take();
+        if (_options.RedrawEveryFrame) return true;
+        // The digest holds the game's clock, with which the clouds drift: while the clock runs every frame
+        // differs, and the digest is only worked out once the clock stands (a pause).
+        var time = _scene.Time.Time;
+        ulong? digest = time == _drawnTime ? FrameDigest.Of(_scene, _width, _height) : null;
+        var focused = Raylib.IsWindowFocused();
+        var now = _clock.Elapsed.TotalSeconds;
+        var must = last || !_hasDrawn || refresh || digest is null || digest != _drawnDigest || focused != _drawnFocused
+            || now - _drawnAt >= RedrawAtLeastEvery || _renderer.Fonts.Settling
+            || _pictures.Due(_scene) || _moments.Due(_scene);
+        if (!must) return false;
+        _hasDrawn = true;
+        _drawnDigest = digest;
+        _drawnTime = time;
+        _drawnAt = now;
+        _drawnFocused = focused;
+        return true;
+    }
+
+    /// <summary>A frame not drawn: the window's events are read as the swap would have, the frame is counted as not redrawn.</summary>
+    private void Skip()
+    {
+        Raylib.PollInputEvents();
+        if (_options.FrameStats) _stats.AddSkipped(PhaseName());
+        WaitForCap(_clock.Elapsed.TotalSeconds - _start);
     }
 
     /// <summary>Draws the scene (and the hit picture when one is due), noting what the drawing allocated.</summary>
@@ -191,6 +241,11 @@ public sealed class DesktopLoop
             // The frame's own processor time, without the cap's wait (which may spin).
             if (_options.FrameStats) _stats.AddPhaseTimes(PhaseName(), work * 1000.0, ProcessorClock.Milliseconds() - _processorStart);
         }
+        WaitForCap(work);
+    }
+
+    private static void WaitForCap(double work)
+    {
         var wait = 1.0 / FrameCap - work;
         if (wait > 0) Raylib.WaitTime(wait);
     }
@@ -243,6 +298,7 @@ public sealed class DesktopLoop
         _presence.Follow(_scene, Raylib.IsWindowFocused(), minimised);
         if (!minimised) return false;
         Thread.Sleep(MinimisedWaitMs);
+        _hasDrawn = false; // the first frame back is drawn
         Raylib.PollInputEvents();
         _lastStart = _clock.Elapsed.TotalSeconds - 1.0 / FrameCap;
         return true;

@@ -2,7 +2,8 @@ namespace Longball.Desktop;
 
 /// <summary>
 /// Per-frame figures for --frame-stats: the game step, the drawing (with the swap) and their sum,
-/// without the frame cap's wait; and what the drawing allocated on the managed heap.
+/// without the frame cap's wait; and what the drawing allocated on the managed heap. A frame not drawn
+/// because it would have shown the last picture again is counted as such, never timed as a frame.
 /// </summary>
 public sealed class FrameStats
 {
@@ -18,14 +19,28 @@ public sealed class FrameStats
     private readonly Dictionary<string, PhaseStats> _phases = new();
     private readonly List<PhaseStats> _phaseOrder = new();
 
+    private int _skipped;
+    private readonly System.Diagnostics.Stopwatch _sinceWarmup = new();
+
     public int Count => _total.Count;
+
+    /// <summary>Files a frame that was not drawn (nothing on screen changed) under its phase of play.</summary>
+    public void AddSkipped(string phase)
+    {
+        _skipped++;
+        Phase(phase).AddSkipped();
+    }
 
     public void Add(double stepMs, double drawMs, long drawAllocatedBytes)
     {
         _step.Add(stepMs);
         _draw.Add(drawMs);
         _total.Add(stepMs + drawMs);
-        if (_total.Count == Warmup) _cpuAtWarmup = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+        if (_total.Count == Warmup)
+        {
+            _cpuAtWarmup = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+            _sinceWarmup.Start();
+        }
         if (_total.Count > Warmup)
         {
             _drawAllocated += drawAllocatedBytes;
@@ -71,8 +86,12 @@ public sealed class FrameStats
         string Figures(List<double> v) => $"median {Percentile(v, 50, skip):F2} ms, p99 {Percentile(v, 99, skip):F2} ms";
         var perFrame = _drawAllocatedFrames == 0 ? 0 : (double)_drawAllocated / _drawAllocatedFrames;
         // Processor time of every thread (the software GPU draws on several) per frame: steadier than wall time on a busy machine.
-        var cpu = _drawAllocatedFrames == 0 ? 0 : (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - _cpuAtWarmup).TotalMilliseconds / _drawAllocatedFrames;
+        var cpuMs = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - _cpuAtWarmup).TotalMilliseconds;
+        var cpu = _drawAllocatedFrames == 0 ? 0 : cpuMs / _drawAllocatedFrames;
+        var seconds = _sinceWarmup.Elapsed.TotalSeconds;
+        var perSecond = seconds > 0 ? cpuMs / seconds : 0;
         return $"frame-stats {width}x{height}: frames {_total.Count - skip}; frame {Figures(_total)}, max {Percentile(_total, 100, skip):F2} ms; " +
-               $"step {Figures(_step)}; draw {Figures(_draw)}; processor {cpu:F2} ms/frame; draw allocations {perFrame:F0} bytes/frame ({_framesThatAllocated} of {_drawAllocatedFrames} frames allocated)";
+               $"step {Figures(_step)}; draw {Figures(_draw)}; processor {cpu:F2} ms/frame; draw allocations {perFrame:F0} bytes/frame ({_framesThatAllocated} of {_drawAllocatedFrames} frames allocated); " +
+               $"processor {perSecond:F0} ms per second; frames not redrawn (the same picture) {_skipped}";
     }
 }

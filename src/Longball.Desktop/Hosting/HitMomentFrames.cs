@@ -15,6 +15,9 @@ public sealed class HitMomentFrames : IDisposable
     private Image? _contact, _flight;
     private int _play = -1;
 
+    /// <summary>Whether this frame shows a moment to keep (it must then be drawn).</summary>
+    public bool Due(Scene scene) => (_moments ??= scene.FindObjectOfType<HitMoments>())?.Wanted is { } wanted && wanted != HitMoment.None;
+
     /// <summary>Before drawing: when the frame shows a moment, the renderer hands over the world before the HUD.</summary>
     public void Begin(Scene scene, SceneRenderer renderer, int windowWidth, int windowHeight)
     {

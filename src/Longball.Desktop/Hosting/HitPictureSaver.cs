@@ -33,17 +33,25 @@ public sealed class HitPictureSaver
         _moments = moments;
     }
 
+    /// <summary>Whether the game asked for a picture that this frame's drawing would take.</summary>
+    public bool Due(Scene scene) => Find(scene)?.Pending is not null;
+
     /// <summary>Before drawing: takes the game's request, if any; the frame is then drawn without the focus ring.</summary>
     public bool Begin(Scene scene, SceneRenderer renderer)
+    {
+        _request = Find(scene)?.Take();
+        renderer.ShowFocus = _request is null;
+        return _request is not null;
+    }
+
+    private HitPicture? Find(Scene scene)
     {
         if (!_searched)
         {
             _picture = scene.FindObjectOfType<HitPicture>();
             _searched = true;
         }
-        _request = _picture?.Take();
-        renderer.ShowFocus = _request is null;
-        return _request is not null;
+        return _picture;
     }
 
     /// <summary>After drawing, before the frame is shown: saves the picture and tells the game.</summary>

@@ -21,6 +21,8 @@ public sealed class InputReader
         {
             _mouseEvents = MouseButtonEvents.TryInstall(_latch, (nint)Raylib.GetWindowHandle(), out var why);
             if (!_mouseEvents) log.LogWarning($"Mouse clicks are read once a frame ({why}): a click shorter than a frame may be missed.");
+            // Without it a window uncovered while the game is paused waits up to half a second for its picture.
+            WindowRefreshEvents.TryInstall((nint)Raylib.GetWindowHandle());
         }
     }
 

@@ -13,7 +13,7 @@ public static class NativeSymbols
     private const string Anchor = "InitWindow";
 
     /// <summary>Every function this program looks up: the library file is read and its table walked once for all of them.</summary>
-    private static readonly string[] Known = [Anchor, "glfwGetX11Display", "glfwGetX11Window", "glfwSetMouseButtonCallback"];
+    private static readonly string[] Known = [Anchor, "glfwGetX11Display", "glfwGetX11Window", "glfwSetMouseButtonCallback", "glfwSetWindowRefreshCallback"];
 
     private static readonly Lock Gate = new();
     private static Lookup? _lookup;

@@ -22,6 +22,10 @@ public sealed class PhaseStats
 
     public string Name { get; }
     public int Frames => _work.Count;
+    /// <summary>Frames of the phase not drawn: they would have shown the last picture again.</summary>
+    public int Skipped { get; private set; }
+
+    public void AddSkipped() => Skipped++;
 
     public void AddTimes(double workMs, double processorMs)
     {
@@ -53,6 +57,7 @@ public sealed class PhaseStats
         long fragments = 0;
         foreach (var f in _fragments) fragments += f;
         text.Append(CultureInfo.InvariantCulture, $", screens {(double)fragments / counted / Math.Max(1, width * height):F2}");
+        if (Skipped > 0) text.Append(CultureInfo.InvariantCulture, $", not redrawn {Skipped}");
         return text.ToString();
     }
 

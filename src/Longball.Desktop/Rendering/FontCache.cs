@@ -46,6 +46,12 @@ public sealed unsafe class FontCache : IDisposable
     /// <summary>Outline atlases started so far (spread on worker threads), for the frame figures.</summary>
     public int OutlineBakes => _outlines.BakesStarted;
 
+    /// <summary>
+    /// Whether the next frame would draw text differently from the last one with the same texts: a
+    /// character was missing (shown as '?' until its atlas is made) or an outline atlas is being made.
+    /// </summary>
+    public bool Settling => _missing.Count > 0 || _rebuild || _outlines.Settling;
+
     /// <summary>Rebuilds the atlases when texts asked for new characters; call before drawing a frame.</summary>
     public void BeginFrame()
     {

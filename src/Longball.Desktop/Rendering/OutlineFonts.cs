@@ -34,6 +34,9 @@ public sealed unsafe class OutlineFonts : IDisposable
 
     public int BakesStarted { get; private set; }
 
+    /// <summary>Characters were asked for or atlases are being made: the outlines change once they are ready.</summary>
+    public bool Settling => _missing.Count > 0 || _pending.Count > 0;
+
     /// <summary>Asks for a character; the sets are made again with it from the next frame.</summary>
     public void Request(int codepoint) => _missing.Add(codepoint);
 

@@ -29,6 +29,8 @@ public sealed class EarlyStart
         ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = SoundBank.Shared, null);
         Branding.WindowIdentity.PaintAhead();
         _ = Task.Run(SettingsWarmUp.Run);
+        // The key table is built on first use, in the first frame otherwise.
+        _ = Task.Run(static () => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(KeyCodes).TypeHandle));
         var content = options.TestCard ? null : Task.Run(() => GameContent.Load(options.Game.ContentDirectory));
         return new EarlyStart(content, Task.Run(FontFiles.Locate));
     }

@@ -12,15 +12,14 @@ public sealed class StartupStats
 {
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private readonly List<(string Piece, double Ms)> _pieces = new(16);
-    private readonly double _beforeMainMs;
+    private double? _beforeMainMs;
     private double _last;
     private long _compiled;
     private double _compiling;
 
     public StartupStats()
     {
-        // The process's start time is only known to the clock's tick (about 10 ms on Linux).
-        _beforeMainMs = SinceProcessStartMs() ?? 0;
+        // Asked only when the summary is printed: the first file read of a process costs the start a few milliseconds.
     }
 
     /// <summary>
@@ -80,6 +79,8 @@ public sealed class StartupStats
     public string Summary()
     {
         var text = new StringBuilder();
+        // The process's start time is only known to the clock's tick (about 10 ms on Linux).
+        _beforeMainMs ??= SinceProcessStartMs() is { } since ? Math.Max(0, since - _watch.Elapsed.TotalMilliseconds) : 0;
         text.Append(CultureInfo.InvariantCulture, $"startup-stats: to first frame {_beforeMainMs + _last:F0} ms; runtime start {_beforeMainMs:F0} ms");
         foreach (var (piece, ms) in _pieces) text.Append(CultureInfo.InvariantCulture, $"; {piece} {ms:F1} ms");
         // Code compiled at run time on every thread (a build compiled ahead shows how much it left).

@@ -93,8 +93,9 @@ public sealed unsafe class OutlineFonts : IDisposable
     public void Dispose()
     {
         UnloadReady();
+        // A bake still running is freed when it ends: the window's close does not wait for it.
         foreach (var task in _pending.Values)
-            if (task.Result is { } baked) FontAtlas.Free(baked);
+            _ = task.ContinueWith(static t => { if (t.Result is { } baked) FontAtlas.Free(baked); }, TaskScheduler.Default);
         _pending.Clear();
     }
 }

@@ -52,30 +52,16 @@ public sealed class GameContent
     {
         directory ??= ShippedDirectory;
         var content = new GameContent();
-        foreach (var (table, asset) in content.Tables())
+        // The tables do not depend on each other: they are read side by side (the window's start waits
+        // on them). What stops the load is the first failure in the tables' order, as read one by one.
+        var tables = content.Tables().ToArray();
+        var failures = new System.Runtime.ExceptionServices.ExceptionDispatchInfo?[tables.Length];
+        Parallel.For(0, tables.Length, i =>
         {
-            var path = SourceOf(directory, table);
-            var parseType = DataAssetFile.ParseTypeOf(path);
-            var text = DataAssetFile.ReadText(path);
-            // An editor's final line break would make a JSON array read as an object.
-            if (parseType == JsonHelper.ParseType.JSON) text = text.Trim();
-            asset.key = Path.GetFileName(path);
-            asset.sourceType = SourceType.TEXT_ASSET;
-            var recordType = asset.GetType().BaseType!.GetGenericArguments()[0];
-            var rowNames = SheetCheck.Check(asset.key, text, parseType, recordType);
-            try
-            {
-                asset.Build(text, parseType, JsonHelper.FieldNamingPolicy.NONE);
-            }
-            catch (Exception e)
-            {
-                // The sheet passed its check, so this is the reader's own wording: kept for the log, not the screen.
-                throw new AbstractDataException($"Data file {asset.key} is not a readable table.", e) { Detail = $"Data file {asset.key}: {e.Message}" };
-            }
-            if (RowsOf(asset) is not { } rows) continue;
-            ContentRules.Check(table, asset.key, rows, rowNames);
-            ContentShape.Check(table, asset.key, rows, rowNames);
-        }
+            try { LoadTable(directory, tables[i].Table, tables[i].Asset); }
+            catch (Exception e) { failures[i] = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
+        });
+        foreach (var failure in failures) failure?.Throw();
         var achievements = Path.Combine(directory, AchievementsFile);
         var sheet = DataAssetFile.ReadText(achievements);
         SheetCheck.Check(AchievementsFile, sheet, JsonHelper.ParseType.TAB_DELIMITED, typeof(AchievementConfigJson));
@@ -88,6 +74,31 @@ public sealed class GameContent
             throw new AbstractDataException($"Data file {AchievementsFile} is not a readable configuration: {e.Message}", e);
         }
         return content;
+    }
+
+    private static void LoadTable(string directory, string table, DataAsset asset)
+    {
+        var path = SourceOf(directory, table);
+        var parseType = DataAssetFile.ParseTypeOf(path);
+        var text = DataAssetFile.ReadText(path);
+        // An editor's final line break would make a JSON array read as an object.
+        if (parseType == JsonHelper.ParseType.JSON) text = text.Trim();
+        asset.key = Path.GetFileName(path);
+        asset.sourceType = SourceType.TEXT_ASSET;
+        var recordType = asset.GetType().BaseType!.GetGenericArguments()[0];
+        var rowNames = SheetCheck.Check(asset.key, text, parseType, recordType);
+        try
+        {
+            asset.Build(text, parseType, JsonHelper.FieldNamingPolicy.NONE);
+        }
+        catch (Exception e)
+        {
+            // The sheet passed its check, so this is the reader's own wording: kept for the log, not the screen.
+            throw new AbstractDataException($"Data file {asset.key} is not a readable table.", e) { Detail = $"Data file {asset.key}: {e.Message}" };
+        }
+        if (RowsOf(asset) is not { } rows) return;
+        ContentRules.Check(table, asset.key, rows, rowNames);
+        ContentShape.Check(table, asset.key, rows, rowNames);
     }
 
     private static string SourceOf(string directory, string table)

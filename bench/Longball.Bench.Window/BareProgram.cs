@@ -54,7 +54,11 @@ public static class BareProgram
             var count = f % 8 == 0 && counters.Available;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.SkyBlue);
-            if (count) counters.Begin(FrameLayer.World);
+            if (count)
+            {
+                counters.Clear();
+                counters.Begin(FrameLayer.World);
+            }
             Raylib.BeginMode3D(camera);
             shader.SetView(Vector3.Zero, new Vector3(0.6f, 0.8f, 1f), 500, 1000);
             foreach (var m in meshes) Raylib.DrawMesh(m, material, Matrix4x4.Identity);

@@ -56,7 +56,7 @@ public sealed unsafe partial class GpuCounters : IDisposable
         _beginQuery(PrimitivesGenerated, _ids[_open * 2 + 1]);
     }
 
-    /// <summary>Ends the open layer and reads its counts.</summary>
+    /// <summary>Ends the open layer and adds its counts to the layer's.</summary>
     public void End()
     {
         if (!Available || _open < 0) return;
@@ -66,8 +66,9 @@ public sealed unsafe partial class GpuCounters : IDisposable
         ulong fragments, triangles;
         _getResult(_ids[_open * 2], QueryResult, &fragments);
         _getResult(_ids[_open * 2 + 1], QueryResult, &triangles);
-        _fragments[_open] = (long)fragments;
-        _triangles[_open] = (long)triangles;
+        // A layer may be counted in several pieces of the frame (the sky behind the world, the UI's front boxes).
+        _fragments[_open] += (long)fragments;
+        _triangles[_open] += (long)triangles;
         _open = -1;
     }
 

@@ -60,11 +60,19 @@ public sealed class SceneRenderer : IDisposable
         // Under an opaque panel across the whole view's bottom nothing of the world would show.
         var shown = Math.Clamp((int)_ui.CoveredFrom - view.Y, 0, view.Height);
         var camera = MainCamera(scene);
+        var sky = camera is null ? null : _world.FindSky(scene);
         counters?.Begin(FrameLayer.Sky);
         _tint.Begin(tint);
-        if (camera is null || !_world.DrawSky(scene, camera, view, tint, shown))
-            SkyDrawer.Draw(view, camera?.Background ?? NoCameraBackground);
+        if (sky is not null) World.WorldPainter.ClearSky(sky, tint);
+        else SkyDrawer.Draw(view, camera?.Background ?? NoCameraBackground);
         _tint.End();
+        // The UI's opaque boxes go first, nearest: nothing under them is shaded. Not when the world
+        // alone is taken as a picture, which must have no holes.
+        if (AfterWorld is null)
+        {
+            counters?.Begin(FrameLayer.Ui);
+            _ui.DrawFront(scene);
+        }
         if (camera is not null && shown > 0)
         {
             counters?.Begin(FrameLayer.World);
@@ -72,7 +80,22 @@ public sealed class SceneRenderer : IDisposable
             if (shown < view.Height) Raylib.BeginScissorMode(view.X, view.Y, view.Width, shown);
             _shapes.Shader.SetTint(tint);
             _world.Batches.Shader.SetTint(tint);
-            _shapes.Draw(scene, eye, frustum, camera.Background, camera.FarClip);
+            _shapes.DrawOpaque(scene, eye, frustum, camera.Background, camera.FarClip);
+            if (sky is not null)
+            {
+                // Behind the opaque world, so the sky's pixels that the field, the stands and the
+                // players cover fail the depth test; before anything translucent, which blends over it.
+                if (shown < view.Height) Raylib.EndScissorMode();
+                WorldView.End();
+                counters?.Begin(FrameLayer.Sky);
+                _tint.Begin(tint);
+                _world.DrawSky(scene, sky, camera, view, shown);
+                _tint.End();
+                counters?.Begin(FrameLayer.World);
+                WorldView.Begin(camera, view, windowHeight, out _);
+                if (shown < view.Height) Raylib.BeginScissorMode(view.X, view.Y, view.Width, shown);
+            }
+            _shapes.DrawTranslucent();
             counters?.Begin(FrameLayer.Overlays);
             _tint.Begin(tint);
             _world.DrawOverlays(scene, camera, view);

@@ -47,7 +47,11 @@ public sealed unsafe class ShapeDrawer : IDisposable
     public int DrawnLastFrame { get; private set; }
     public int CulledLastFrame { get; private set; }
 
-    public void Draw(Scene scene, Vector3 eyeGpu, in ViewFrustum frustum, Longball.Engine.Color fog, float farClip)
+    private int _translucentCount;
+    private int _drawnOpaque;
+
+    /// <summary>The opaque shapes and the merged scenery; the translucent ones wait for <see cref="DrawTranslucent"/> (what lies behind them, the sky, goes between).</summary>
+    public void DrawOpaque(Scene scene, Vector3 eyeGpu, in ViewFrustum frustum, Longball.Engine.Color fog, float farClip)
     {
         _shader.SetView(eyeGpu, new Vector3(fog.R, fog.G, fog.B), farClip * 0.55f, farClip);
         _renderers.Clear();
@@ -103,7 +107,17 @@ public sealed unsafe class ShapeDrawer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        _translucentCount = translucent;
+        _drawnOpaque = opaque + batches;
+        DrawnLastFrame = _drawnOpaque;
+        CulledLastFrame = culled;
+    }
 
+    /// <summary>The translucent shapes found by the last <see cref="DrawOpaque"/>, farthest first, without depth writes.</summary>
+    public void DrawTranslucent()
+    {
+        var translucent = _translucentCount;
+        _translucentCount = 0;
         if (translucent > 0)
         {
             Array.Sort(_translucentKeys, _translucent, 0, translucent);
@@ -113,8 +127,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
-        DrawnLastFrame = opaque + translucent + batches;
-        CulledLastFrame = culled;
+        DrawnLastFrame = _drawnOpaque + translucent;
     }
 
     private void DrawItem(ref Item item)

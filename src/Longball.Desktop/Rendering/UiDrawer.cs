@@ -23,6 +23,9 @@ public sealed class UiDrawer : IDisposable
     private Placed[] _places = new Placed[256];
     // Per graphic: its box when it is an opaque, upright, full box that hides what is under it.
     private (Rectangle Box, float Radius)?[] _opaque = new (Rectangle Box, float Radius)?[256];
+    // Per graphic: an opaque box drawn ahead of everything, nearest, by DrawFront.
+    private bool[] _front = new bool[256];
+    private bool _frontDrawn;
 
     private struct Placed
     {
@@ -48,11 +51,13 @@ public sealed class UiDrawer : IDisposable
     {
         var order = scene.UI.CollectDrawOrder();
         _order = order;
+        _frontDrawn = false;
         if (_tints.Length < order.Count)
         {
             _tints = new ViewTint[order.Count * 2];
             _veils = new bool[order.Count * 2];
             _opaque = new (Rectangle Box, float Radius)?[order.Count * 2];
+            _front = new bool[order.Count * 2];
             _places = new Placed[order.Count * 2];
         }
         var now = scene.Time.UnscaledTime;
@@ -67,6 +72,7 @@ public sealed class UiDrawer : IDisposable
             if (_veils[i]) above = veil.Then(above);
             _tints[i] = above;
             _opaque[i] = OpaqueCover(order[i], place, now);
+            _front[i] = !_veils[i] && IsFrontBox(order[i], place, now, windowWidth, windowHeight);
             if (_opaque[i] is { } box) CoveredFrom = MathF.Min(CoveredFrom, FloorTop(box.Box, box.Radius, view));
         }
         return above;
@@ -107,6 +113,9 @@ public sealed class UiDrawer : IDisposable
         _order = null;
         var now = scene.Time.UnscaledTime;
         var current = ViewTint.None;
+        // After the front boxes each graphic lies at its own depth, so what a front box drawn later covers fails the depth test.
+        var depthTested = _frontDrawn;
+        if (depthTested) Depth2D.Begin(write: false);
         for (var i = 0; i < order.Count; i++)
         {
             var g = order[i];
@@ -120,7 +129,16 @@ public sealed class UiDrawer : IDisposable
             if (!place.Shown) continue;
             var (rect, scale, angle, rt) = (place.Rect, place.Scale, place.Angle, place.Rt);
             // Parked off screen (a drawer above it): nothing of it would be seen.
-            if (angle == 0 && (rect.X >= windowWidth || rect.Y >= windowHeight || rect.X + rect.Width <= 0 || rect.Y + rect.Height + ShadowOffset * scale <= 0)) continue;
+            if (angle == 0 && OffScreen(rect, scale, windowWidth, windowHeight)) continue;
+            if (depthTested && _front[i])
+            {
+                // Its face is drawn already; its shadow goes just behind it.
+                Depth2D.Push(Depth2D.OfUi(i - 0.5f, order.Count));
+                DrawImage((UIImage)g, rect, scale, now, upright: true, cover: null, ImagePart.Shadow);
+                Depth2D.Pop();
+                continue;
+            }
+            if (depthTested) Depth2D.Push(Depth2D.OfUi(i, order.Count));
             if (angle != 0)
             {
                 var pivot = new Vector2(rect.X + rect.Width * rt.Pivot.X, rect.Y + rect.Height * (1 - rt.Pivot.Y));
@@ -142,10 +160,64 @@ public sealed class UiDrawer : IDisposable
             }
 
             if (angle != 0) Rlgl.PopMatrix();
+            if (depthTested) Depth2D.Pop();
         }
+        if (depthTested) Depth2D.End();
         _tint.End();
         DrawnLastFrame = order.Count;
         if (ShowFocus && scene.UI.Focus.Visible && scene.UI.Focus.Focused is { } focused) FocusRingPainter.Draw(focused, now, windowWidth, windowHeight);
+    }
+
+    private static bool OffScreen(Rectangle rect, float scale, int windowWidth, int windowHeight) =>
+        rect.X >= windowWidth || rect.Y >= windowHeight || rect.X + rect.Width <= 0 || rect.Y + rect.Height + ShadowOffset * scale <= 0;
+
+    /// <summary>
+    /// Draws the opaque boxes of this frame's order (faces of cards, panels and buttons) before the sky
+    /// and the world, each at its depth in the order and keeping it: whatever lies under one, of the
+    /// world or of the UI drawn before it, then fails the depth test instead of being painted over.
+    /// Their shadows and everything else follow in <see cref="Draw"/>.
+    /// </summary>
+    public void DrawFront(Scene scene)
+    {
+        var order = _order;
+        if (order is null) return;
+        var now = scene.Time.UnscaledTime;
+        var current = ViewTint.None;
+        var any = false;
+        for (var i = 0; i < order.Count; i++)
+        {
+            if (!_front[i]) continue;
+            if (!any) Depth2D.Begin(write: true);
+            any = true;
+            if (_tints[i] != current)
+            {
+                current = _tints[i];
+                _tint.Begin(current);
+            }
+            var place = _places[i];
+            var image = (UIImage)order[i];
+            Depth2D.Push(Depth2D.OfUi(i, order.Count));
+            DrawImage(image, place.Rect, place.Scale, now, upright: true, LargestCoverAbove(i, order.Count, place.Rect, place.Scale, image), ImagePart.Face);
+            Depth2D.Pop();
+        }
+        _tint.End();
+        if (!any) return;
+        Depth2D.End();
+        _frontDrawn = true;
+    }
+
+    /// <summary>
+    /// An opaque, upright, plain box, rounded box or disc (a card's face, a panel, a button) that can be
+    /// drawn ahead of what lies under it: what it covers is never seen.
+    /// </summary>
+    private static bool IsFrontBox(UIGraphic g, in Placed place, double now, int windowWidth, int windowHeight)
+    {
+        if (g is not UIImage { Shape: ImageShape.RoundedRect or ImageShape.Rectangle or ImageShape.Circle } image || image.FillAmount < 1) return false;
+        if (image.GameObject.GetComponent<UISlider>() is not null || image.GameObject.GetComponent<UIToggle>() is not null) return false;
+        if (!place.Shown || place.Angle != 0 || OffScreen(place.Rect, place.Scale, windowWidth, windowHeight)) return false;
+        var (rect, color) = (place.Rect, Space.ToRay(image.Color));
+        ButtonLook(image, now, ref rect, ref color);
+        return color.A == 255;
     }
 
     /// <summary>Where the graphic lies in the window, at what scale and turn; false when it has no rectangle or canvas, or no size.</summary>
@@ -226,7 +298,10 @@ public sealed class UiDrawer : IDisposable
         return -2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
     }
 
-    private static void DrawImage(UIImage image, Rectangle rect, float scale, double now, bool upright, (Rectangle Box, float Radius)? cover)
+    /// <summary>What of an image to draw: all of it, only its drop shadow, or all but its shadow.</summary>
+    private enum ImagePart { All, Shadow, Face }
+
+    private static void DrawImage(UIImage image, Rectangle rect, float scale, double now, bool upright, (Rectangle Box, float Radius)? cover, ImagePart part = ImagePart.All)
     {
         var go = image.GameObject;
         var color = Space.ToRay(image.Color);
@@ -242,7 +317,7 @@ public sealed class UiDrawer : IDisposable
         if (color.A == 0) return;
 
         var fill = Math.Clamp(image.FillAmount, 0f, 1f);
-        if (image.DropShadow && color.A > 0)
+        if (image.DropShadow && color.A > 0 && part != ImagePart.Face)
         {
             var shadow = new RayColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.28f));
             var s = new Rectangle(rect.X, rect.Y + ShadowOffset * scale, rect.Width, rect.Height);
@@ -257,6 +332,7 @@ public sealed class UiDrawer : IDisposable
             }
             else FillShape(image.Shape, s, radius, shadow);
         }
+        if (part == ImagePart.Shadow) return;
 
         if (fill <= 0) return;
         if (fill < 1)

@@ -45,18 +45,27 @@ public sealed class SkyPainter : IDisposable
         }
     }
 
-    /// <summary>Under the tint shader; <paramref name="tint"/> is given for the clear colour, which no shader sees.</summary>
     /// <summary>Paints the cloud sprites once; before any tint or scissor, which would be painted into them.</summary>
     public void Prepare() => _clouds.Prepare();
 
-    public void Draw(in ViewBasis basis, SkySettings sky, float time, ViewTint tint, int shownRows)
+    /// <summary>
+    /// Clears the frame (colour and depth) to the haze the far field fades into, before anything is drawn:
+    /// below the horizon the field covers nearly every pixel while the camera is low, so that part is
+    /// never painted. <paramref name="tint"/> is applied here because no shader sees the clear colour.
+    /// </summary>
+    public static void Clear(SkySettings sky, ViewTint tint) => Raylib.ClearBackground(Space.ToRay(tint.Apply(sky.Horizon)));
+
+    /// <summary>
+    /// Under the tint shader, after the opaque world and the UI's front boxes: the gradient (down to the
+    /// horizon, and below it only in the haze high up), the sun and the banks lie at the far plane, so
+    /// they are only painted where nothing stands in front of them.
+    /// </summary>
+    public void Draw(in ViewBasis basis, SkySettings sky, float time, int shownRows)
     {
         var v = basis.View;
-        // Below the horizon the field covers nearly every pixel while the camera is low, so that part
-        // is only cleared to the haze the far field fades into, and the gradient is painted down to
-        // the horizon alone: on a software GPU the sky was a whole extra layer of pixels behind the field.
-        Raylib.ClearBackground(Space.ToRay(tint.Apply(sky.Horizon)));
         if (shownRows <= 0) return;
+        Depth2D.Begin(write: false);
+        Depth2D.Push(1f);
         Raylib.BeginScissorMode(v.X, v.Y, v.Width, Math.Min(v.Height, shownRows));
         var horizonRow = v.Y + (1 - HorizonScreenY(basis)) * 0.5f * v.Height;
         var bottom = v.Y + Math.Min(v.Height, shownRows);
@@ -104,6 +113,8 @@ public sealed class SkyPainter : IDisposable
             _clouds.Draw(p, size, i + 3);
         }
         Raylib.EndScissorMode();
+        Depth2D.Pop();
+        Depth2D.End();
     }
 
     /// <summary>Screen height (1 the top, -1 the bottom) where the view crosses the horizon; above 1 when all is ground, below -1 when all is sky.</summary>

@@ -27,16 +27,20 @@ public sealed class WorldPainter : IDisposable
     /// <summary>Textures the sky paints once, made before the frame's drawing begins.</summary>
     public void Prepare() => _sky.Prepare();
 
-    /// <summary>Paints the sky when the scene has sky settings; false leaves the plain backdrop to the caller.</summary>
-    /// <summary>Only the top <paramref name="shownRows"/> rows of the view are painted (the rest lies under the UI).</summary>
-    public bool DrawSky(Scene scene, Longball.Engine.Camera camera, Letterbox view, Rendering.ViewTint tint, int shownRows)
+    /// <summary>The scene's sky settings, when it has a painted sky (found once a frame, before <see cref="ClearSky"/>).</summary>
+    public SkySettings? FindSky(Scene scene)
     {
         _skies.Clear();
         scene.FindObjectsOfType(_skies);
-        if (_skies.Count == 0) return false;
-        _sky.Draw(new ViewBasis(camera, view), _skies[0], (float)scene.Time.Time, tint, shownRows);
-        return true;
+        return _skies.Count > 0 ? _skies[0] : null;
     }
+
+    /// <summary>Clears the frame to the sky's haze, first of all.</summary>
+    public static void ClearSky(SkySettings sky, Rendering.ViewTint tint) => SkyPainter.Clear(sky, tint);
+
+    /// <summary>Paints the sky behind what is drawn already; only the top <paramref name="shownRows"/> rows of the view (the rest lies under the UI).</summary>
+    public void DrawSky(Scene scene, SkySettings sky, Longball.Engine.Camera camera, Letterbox view, int shownRows) =>
+        _sky.Draw(new ViewBasis(camera, view), sky, (float)scene.Time.Time, shownRows);
 
     /// <summary>Between the shapes' opaque pass and the end of the world view.</summary>
     public void DrawOverlays(Scene scene, Longball.Engine.Camera camera, Letterbox view)

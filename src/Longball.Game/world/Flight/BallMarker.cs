@@ -10,9 +10,12 @@ namespace Fennark;
 /// </summary>
 public sealed class BallMarker : Component
 {
-    /// <summary>Distance from the lens at which the glow starts to show, and where it is full.</summary>
-    public const float NearDistance = 40f, FarDistance = 110f;
-    private const float GlowAlpha = 0.6f, RingAlpha = 0.95f, DotAlpha = 1f;
+    /// <summary>
+    /// Distance from the lens at which the glow starts to show, and where it is full. Half faded it read
+    /// as a pale disc over a brown roof, so it comes in over a short span, while the ball is still big.
+    /// </summary>
+    public const float NearDistance = 40f, FarDistance = 70f;
+    private const float GlowAlpha = 0.7f, RingAlpha = 1f, DotAlpha = 1f;
 
     public RectTransform? Glow;
     public UIImage? GlowImage;

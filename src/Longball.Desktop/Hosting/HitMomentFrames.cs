@@ -13,6 +13,9 @@ public sealed class HitMomentFrames : IDisposable
 {
     private HitMoments? _moments;
     private Image? _contact, _flight;
+
+    /// <summary>The ball's place in the kept flight, as a fraction of the view from its top left; null when not known.</summary>
+    public System.Numerics.Vector2? FlightBall { get; private set; }
     private int _play = -1;
 
     /// <summary>Whether this frame shows a moment to keep (it must then be drawn).</summary>
@@ -54,6 +57,9 @@ public sealed class HitMomentFrames : IDisposable
         {
             if (_flight is { } old) Raylib.UnloadImage(old);
             _flight = image;
+            FlightBall = _moments?.FlightBall is { } c
+                ? new System.Numerics.Vector2(c.X / ScreenSpace.CanvasWidth + 0.5f, 0.5f - c.Y / ScreenSpace.CanvasHeight)
+                : null;
         }
     }
 
@@ -73,6 +79,7 @@ public sealed class HitMomentFrames : IDisposable
         if (_contact is { } c) Raylib.UnloadImage(c);
         if (_flight is { } f) Raylib.UnloadImage(f);
         _contact = _flight = null;
+        FlightBall = null;
     }
 
     public void Dispose() => Forget();

@@ -102,7 +102,7 @@ public sealed class HitPictureSaver
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Band);
             Raylib.DrawTexture(frame, 0, 0, RayColor.White);
-            if (flight is { } f) DrawFlightInset(f, width, frame.Height);
+            if (flight is { } f) DrawFlightInset(f, width, frame.Height, moments?.FlightBall);
             DrawBand(new TextDrawer(renderer.Fonts), request, new Rectangle(0, frame.Height, width, band));
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(target.Texture);
@@ -121,8 +121,9 @@ public sealed class HitPictureSaver
         }
     }
 
-    // The ball on its way, in a white-edged inset in the lower corner of the contact.
-    private static void DrawFlightInset(Image flight, int width, int height)
+    // The ball on its way, in a white-edged inset in the lower corner of the contact; there it is a few
+    // pixels across, so a dark and a white ring show where it is.
+    private static void DrawFlightInset(Image flight, int width, int height, Vector2? ball)
     {
         var texture = Raylib.LoadTextureFromImage(flight);
         try
@@ -134,6 +135,13 @@ public sealed class HitPictureSaver
             var edge = width * 0.008f;
             Raylib.DrawRectangleRec(new Rectangle(box.X - edge, box.Y - edge, box.Width + 2 * edge, box.Height + 2 * edge), Light);
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), box, Vector2.Zero, 0, RayColor.White);
+            if (ball is { X: >= 0 and <= 1, Y: >= 0 and <= 1 } at)
+            {
+                var centre = new Vector2(box.X + at.X * box.Width, box.Y + at.Y * box.Height);
+                var r = width * 0.022f;
+                Raylib.DrawRing(centre, r, r + width * 0.008f, 0, 360, 48, new RayColor(20, 28, 48, 200));
+                Raylib.DrawRing(centre, r - width * 0.006f, r, 0, 360, 48, Light);
+            }
             // Drawn now: the batch must not outlive the texture.
             Rlgl.DrawRenderBatchActive();
         }

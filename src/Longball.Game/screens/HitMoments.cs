@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longball.Engine;
 
 namespace Fennark;
@@ -29,6 +30,12 @@ public sealed class HitMoments : Component
         return wanted;
     }
 
+    /// <summary>
+    /// Where the ball stood on the canvas (origin in the middle, y up) at the flight's moment, or null
+    /// when it was not ahead of the lens: small in the picture's inset, it is ringed there.
+    /// </summary>
+    public Vector2? FlightBall { get; private set; }
+
     /// <summary>The play the kept moments belong to; a new pitch starts a new one.</summary>
     public int Play { get; private set; }
 
@@ -56,5 +63,6 @@ public sealed class HitMoments : Component
         if (_sinceContact < FlightAfter) return;
         _flightTaken = true;
         Wanted = HitMoment.Flight;
+        FlightBall = game.CamConroller?.MainCamera is { } camera && ScreenSpace.ToCanvas(camera, ball.Transform.Position, out var canvas) ? canvas : null;
     }
 }

@@ -252,6 +252,8 @@ public sealed class Scene
             if (t.ChildCount > 0 && ReferenceEquals(t.GetChild(t.ChildCount - 1), child)) child.SetParent(null, false);
         }
         go.IsDestroyed = true;
+        // Before the destruction steps run: what they ask already leaves this object out.
+        _structureVersion++;
         var comps = go.Components;
         for (var i = comps.Count - 1; i >= 0; i--)
         {
@@ -283,6 +285,7 @@ public sealed class Scene
     {
         if (c.IsDestroyed || c is Transform) return;
         c.IsDestroyed = true;
+        _structureVersion++;
         if (c.Awoken) c.CallDestroy();
         c.GameObject.RemoveComponent(c);
         _structureVersion++;

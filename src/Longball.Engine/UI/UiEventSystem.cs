@@ -110,12 +110,7 @@ public sealed class UiEventSystem
         return r;
     }
 
-    public static Canvas? CanvasOf(Transform t)
-    {
-        for (var x = t; x is not null; x = x.Parent)
-            if (x.GameObject.GetComponent<Canvas>() is { } c) return c;
-        return null;
-    }
+    public static Canvas? CanvasOf(Transform t) => t.Canvas;
 
     /// <summary>
     /// Whether nothing covers the element: a pointer at its centre reaches it (or one of its children).

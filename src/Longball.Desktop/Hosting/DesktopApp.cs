@@ -59,6 +59,8 @@ public sealed class DesktopApp
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetTargetFPS(0); // the loop caps the rate itself, so it can time its own work
             renderer = new SceneRenderer(_early.Fonts.GetAwaiter().GetResult());
+            // The wait for the scene is spent on what the first frame would otherwise make.
+            renderer.MakeAhead();
             _startup.Mark("renderer and fonts");
 
             try

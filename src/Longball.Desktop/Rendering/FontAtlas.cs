@@ -14,32 +14,47 @@ public static unsafe class FontAtlas
     public static float OutlineWidth(int size) => MathF.Max(1f, size * 0.07f);
 
     /// <summary>A loaded font, or the default font when the file gives no glyphs.</summary>
-    public static Font Load(byte[] fileData, int size, int[] codepoints)
+    public static Font Load(byte[] fileData, int size, int[] codepoints) => Upload(Rasterise(fileData, size, codepoints));
+
+    /// <summary>A font's glyphs rasterised into an atlas image, waiting for its upload.</summary>
+    public sealed record Rasterised(int Size, int Count, IntPtr Glyphs, IntPtr Recs, Image Atlas);
+
+    /// <summary>
+    /// Rasterises the glyphs (processor work only, no OpenGL: it may run on any thread, so the window
+    /// can have a frame's atlases made side by side). Null when the file gives no glyphs.
+    /// </summary>
+    public static Rasterised? Rasterise(byte[] fileData, int size, int[] codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = fileData)
         fixed (int* cps = codepoints)
             glyphs = Raylib.LoadFontData(data, fileData.Length, size, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return Raylib.GetFontDefault();
-
-        var font = new Font
-        {
-            BaseSize = size,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = Padding,
-            Glyphs = glyphs,
-        };
+        if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 1);
-        font.Recs = recs;
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
         // The glyph images are kept as raylib keeps them: cut from the atlas.
         for (var i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
-        Raylib.UnloadImage(atlas);
+        return new Rasterised(size, codepoints.Length, (IntPtr)glyphs, (IntPtr)recs, atlas);
+    }
+
+    /// <summary>The font of rasterised glyphs (on the drawing thread: it uploads the texture), or the default font.</summary>
+    public static Font Upload(Rasterised? rasterised)
+    {
+        if (rasterised is null) return Raylib.GetFontDefault();
+        var font = new Font
+        {
+            BaseSize = rasterised.Size,
+            GlyphCount = rasterised.Count,
+            GlyphPadding = Padding,
+            Glyphs = (GlyphInfo*)rasterised.Glyphs,
+            Recs = (Rectangle*)rasterised.Recs,
+            Texture = Raylib.LoadTextureFromImage(rasterised.Atlas),
+        };
+        Raylib.UnloadImage(rasterised.Atlas);
         if (font.Texture.Id == 0)
         {
             Raylib.UnloadFont(font);
@@ -47,6 +62,14 @@ public static unsafe class FontAtlas
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
+    }
+
+    /// <summary>Frees rasterised glyphs that will not be uploaded.</summary>
+    public static void Free(Rasterised rasterised)
+    {
+        Raylib.UnloadFontData((GlyphInfo*)rasterised.Glyphs, rasterised.Count);
+        Raylib.MemFree((void*)rasterised.Recs);
+        Raylib.UnloadImage(rasterised.Atlas);
     }
 
     /// <summary>An outline atlas made off the drawing thread, waiting for its upload.</summary>

@@ -19,6 +19,8 @@ public sealed unsafe class FontCache : IDisposable
     private readonly SortedSet<int> _latin = new();
     private readonly SortedSet<int> _hangul = new();
     private readonly Dictionary<(int Face, int Size), Font> _fonts = new();
+    // Atlases being rasterised on workers ahead of their first use in a frame.
+    private readonly Dictionary<(int Face, int Size), Task<FontAtlas.Rasterised?>> _ahead = new();
     private readonly OutlineFonts _outlines;
     private readonly HashSet<int> _missing = new();
     private readonly Dictionary<string, byte[]?> _files = new(StringComparer.Ordinal);
@@ -86,22 +88,41 @@ public sealed unsafe class FontCache : IDisposable
     {
         var face = Face(bold, hangul);
         if (_fonts.TryGetValue((face, size), out var font)) return font;
-        var bytes = FaceData(face);
-        if (bytes is null)
+        if (_ahead.Remove((face, size), out var rasterising))
         {
-            font = Raylib.GetFontDefault();
-        }
-        else
-        {
-            var set = face == 2 ? _hangul : _latin;
-            var codepoints = new int[set.Count + (face == 2 ? 1 : 0)];
-            set.CopyTo(codepoints);
-            if (face == 2) codepoints[^1] = '?';
-            font = FontAtlas.Load(bytes, size, codepoints);
+            font = FontAtlas.Upload(rasterising.GetAwaiter().GetResult());
             AtlasesLoaded++;
         }
+        else if (FaceData(face) is { } bytes)
+        {
+            font = FontAtlas.Load(bytes, size, Codepoints(face));
+            AtlasesLoaded++;
+        }
+        else font = Raylib.GetFontDefault();
         _fonts[(face, size)] = font;
         return font;
+    }
+
+    /// <summary>
+    /// Starts rasterising the atlas of a face and size on a worker when it is not loaded yet (a text
+    /// about to be drawn, found before the frame's drawing): the frame's atlases are then made side by
+    /// side and beside the world's drawing instead of one after another when each text is reached.
+    /// </summary>
+    public void Prefetch(bool bold, bool hangul, int size)
+    {
+        var face = Face(bold, hangul);
+        if (_fonts.ContainsKey((face, size)) || _ahead.ContainsKey((face, size)) || FaceData(face) is not { } bytes) return;
+        var codepoints = Codepoints(face);
+        _ahead[(face, size)] = Task.Run(() => FontAtlas.Rasterise(bytes, size, codepoints));
+    }
+
+    private int[] Codepoints(int face)
+    {
+        var set = face == 2 ? _hangul : _latin;
+        var codepoints = new int[set.Count + (face == 2 ? 1 : 0)];
+        set.CopyTo(codepoints);
+        if (face == 2) codepoints[^1] = '?';
+        return codepoints;
     }
 
     /// <summary>The baked outlines of the face at this size, or null while they are being made (or for raylib's own font).</summary>
@@ -160,6 +181,10 @@ public sealed unsafe class FontCache : IDisposable
 
     private void UnloadAll()
     {
+        // Atlases made ahead hold the characters of before: freed when done.
+        foreach (var task in _ahead.Values)
+            _ = task.ContinueWith(static t => { if (t.Result is { } r) FontAtlas.Free(r); }, TaskScheduler.Default);
+        _ahead.Clear();
         var defaultId = Raylib.GetFontDefault().Texture.Id;
         foreach (var f in _fonts.Values)
             if (f.Texture.Id != defaultId) Raylib.UnloadFont(f);

@@ -30,6 +30,19 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public FontCache Fonts => _fonts;
+
+    /// <summary>
+    /// Makes what needs no scene ahead of the first frame (the sky's cloud textures, the shapes' meshes
+    /// at every level): the window's start calls it while the scene is still being built. Painted in the
+    /// middle of the first frame, the cloud textures left it with the UI squeezed into the bottom of the
+    /// view and the second frame with a washed-out sky.
+    /// </summary>
+    public void MakeAhead()
+    {
+        _world.Prepare();
+        _shapes.MakeAhead();
+        _world.Batches.MakeAhead();
+    }
     /// <summary>Draws the focus ring (off while a frame is taken as a picture).</summary>
     public bool ShowFocus { get => _ui.ShowFocus; set => _ui.ShowFocus = value; }
     public int ShapesDrawn => _shapes.DrawnLastFrame;

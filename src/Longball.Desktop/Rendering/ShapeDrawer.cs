@@ -41,6 +41,13 @@ public sealed unsafe class ShapeDrawer : IDisposable
     }
 
     public LitShader Shader => _shader;
+
+    /// <summary>Makes the meshes of every level ahead of the first frame.</summary>
+    public void MakeAhead()
+    {
+        _meshes.MakeFixedShapes();
+        foreach (var m in _coarser) m.MakeFixedShapes();
+    }
     public ShapeMeshes Meshes => _meshes;
     /// <summary>Merged static scenery: drawn after the opaque shapes, and its shapes skipped one by one.</summary>
     public World.StaticBatcher? Batches { get; set; }

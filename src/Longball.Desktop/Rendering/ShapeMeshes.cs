@@ -66,6 +66,12 @@ public sealed class ShapeMeshes : IDisposable
         return proportion;
     }
 
+    /// <summary>Makes the meshes of the shapes whose mesh does not depend on their proportions (before they are first drawn).</summary>
+    public void MakeFixedShapes()
+    {
+        foreach (var shape in (ReadOnlySpan<Shape>)[Shape.Box, Shape.Sphere, Shape.Cylinder, Shape.Cone, Shape.Plane]) Get(shape, Vector3.One, out _);
+    }
+
     public int Count => _meshes.Count;
 
     public void Dispose()

@@ -10,6 +10,19 @@ public sealed class TextDrawer
 
     public TextDrawer(FontCache fonts) => _fonts = fonts;
 
+    /// <summary>Starts making the atlases a label will be drawn from at this scale (see <see cref="FontCache.Prefetch"/>).</summary>
+    public void Prefetch(Longball.Engine.UIText label, float scale)
+    {
+        var text = label.Chars;
+        var pixels = label.FontSize * scale;
+        if (text.IsEmpty || label.Color.A <= 0 || pixels < 2) return;
+        var size = FontCache.SizeBucket(pixels);
+        var hangul = false;
+        foreach (var c in text) hangul |= FontCache.IsHangul(c);
+        _fonts.Prefetch(label.Bold, false, size);
+        if (hangul) _fonts.Prefetch(label.Bold, true, size);
+    }
+
     public float Measure(ReadOnlySpan<char> text, int start, int end, float pixels, bool bold) => Measure(text, start, end, pixels, pixels, bold);
 
     /// <summary>The width at a size drawn from the atlas of another size (see <see cref="Draw"/>).</summary>

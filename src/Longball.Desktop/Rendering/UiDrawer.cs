@@ -73,6 +73,7 @@ public sealed class UiDrawer : IDisposable
             _tints[i] = above;
             _opaque[i] = OpaqueCover(order[i], place, now);
             _front[i] = !_veils[i] && IsFrontBox(order[i], place, now, windowWidth, windowHeight);
+            if (place.Shown && order[i] is UIText label) _text.Prefetch(label, place.Scale);
             if (_opaque[i] is { } box) CoveredFrom = MathF.Min(CoveredFrom, FloorTop(box.Box, box.Radius, view));
         }
         return above;

@@ -19,7 +19,12 @@ public sealed unsafe class MarkingsPainter
     private readonly List<GroundMarkings> _markings = new(2);
     private readonly FontCache _fonts;
 
-    public MarkingsPainter(FontCache fonts) => _fonts = fonts;
+    public MarkingsPainter(FontCache fonts)
+    {
+        _fonts = fonts;
+        // Its large atlas is made on a worker from the renderer's making, not when the field is first drawn.
+        fonts.Prefetch(true, false, FontPixels);
+    }
 
     public void Draw(Scene scene, in ViewBasis basis)
     {

@@ -79,6 +79,12 @@ public sealed unsafe class StaticBatcher : IDisposable
         if (_shader.IsValid) _material.Shader = _shader.Shader;
     }
 
+    /// <summary>Makes the unit meshes of every level ahead of the first merge.</summary>
+    public void MakeAhead()
+    {
+        foreach (var u in _units) u.MakeFixedShapes();
+    }
+
     public int BatchesDrawnLastFrame { get; private set; }
     public int VerticesDrawnLastFrame { get; private set; }
     public int TrianglesDrawnLastFrame { get; private set; }

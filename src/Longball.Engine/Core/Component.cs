@@ -35,6 +35,9 @@ public abstract class Component : EngineObject
 
     internal void Bind(GameObject go) => _gameObject = go;
 
+    /// <summary>The scene of the object this is attached to; null before it is attached.</summary>
+    internal Scene? AttachedScene => _gameObject?.Scene;
+
     protected virtual void Awake() { }
     protected virtual void Start() { }
     protected virtual void FixedUpdate() { }

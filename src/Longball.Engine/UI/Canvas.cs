@@ -7,8 +7,11 @@ namespace Longball.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public float ReferenceWidth { get; set; } = 1080;
-    public float ReferenceHeight { get; set; } = 1920;
+    private float _referenceWidth = 1080;
+    private float _referenceHeight = 1920;
+
+    public float ReferenceWidth { get => _referenceWidth; set { _referenceWidth = value; AttachedScene?.LayoutChanged(); } }
+    public float ReferenceHeight { get => _referenceHeight; set { _referenceHeight = value; AttachedScene?.LayoutChanged(); } }
     /// <summary>Higher orders draw on top and are hit first.</summary>
     public int SortOrder { get; set; }
 

@@ -12,11 +12,25 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
 /// <summary>Layout of a UI element: anchors in the parent, pivot, anchored position and size.</summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
+    private float _uiScale = 1f;
+    // The rectangle as last laid out, and the scene's counts it was laid out at.
+    private UiRect _rect;
+    private float _scale;
+    private int _laidOutAt = -1;
+    private int _laidOutInStructure = -1;
+
+    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
+    public Vector2 Pivot { get => _pivot; set { _pivot = value; Changed(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Changed(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Changed(); } }
+
+    private void Changed() => AttachedScene?.LayoutChanged();
 
     /// <summary>Anchors at one point of the parent: the element keeps its size.</summary>
     public RectTransform At(Vector2 anchor, Vector2 position, Vector2 size)
@@ -44,7 +58,7 @@ public sealed class RectTransform : Component
     /// its size and its offset from the anchor are multiplied, so it grows away from the edge it keeps
     /// to; inside it everything grows with it. 1 leaves the layout as built.
     /// </summary>
-    public float UiScale { get; set; } = 1f;
+    public float UiScale { get => _uiScale; set { _uiScale = value; Changed(); } }
 
     /// <summary>The product of the UI scales of this element and its parents: how much larger it is laid out than built.</summary>
     public float LayoutScale
@@ -59,15 +73,40 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle in canvas units; the root canvas spans its reference size.</summary>
-    public UiRect CanvasRect => Layout(out _);
+    public UiRect CanvasRect => Layout(out _, out _);
 
-    private UiRect Layout(out float scale)
+    // Kept until any element's layout, any canvas's size, the hierarchy or the components change: a
+    // frame's hit tests and drawing ask the same rectangles many times.
+    private UiRect Layout(out float scale, out bool cacheable)
+    {
+        var scene = GameObject.Scene;
+        if (_laidOutAt == scene.LayoutVersion && _laidOutInStructure == scene.StructureVersion)
+        {
+            scale = _scale;
+            cacheable = true;
+            return _rect;
+        }
+        var rect = LayOut(out scale, out cacheable);
+        if (cacheable)
+        {
+            _rect = rect;
+            _scale = scale;
+            _laidOutAt = scene.LayoutVersion;
+            _laidOutInStructure = scene.StructureVersion;
+        }
+        return rect;
+    }
+
+    private UiRect LayOut(out float scale, out bool cacheable)
     {
         var parent = ParentRect;
         var parentScale = 1f;
+        var parentCacheable = true;
         var pr = parent is null
             ? (GameObject.GetComponent<Canvas>() is { } c ? new UiRect(0, 0, c.ReferenceWidth, c.ReferenceHeight) : new UiRect(0, 0, 0, 0))
-            : parent.Layout(out parentScale);
+            : parent.Layout(out parentScale, out parentCacheable);
+        // A parent in another scene changes on that scene's counts, not this one's.
+        cacheable = parent is null || (parentCacheable && ReferenceEquals(parent.GameObject.Scene, GameObject.Scene));
         scale = parentScale * UiScale;
         if (parent is null && GameObject.GetComponent<Canvas>() is not null) return pr;
         var minX = pr.X + pr.Width * AnchorMin.X;

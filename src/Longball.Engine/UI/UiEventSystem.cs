@@ -76,13 +76,20 @@ public sealed class UiEventSystem
     public UIGraphic? HitTestIn(IReadOnlyList<UIGraphic> order, Vector2 windowPoint)
     {
         var input = _scene.Input;
+        Canvas? lastCanvas = null;
+        var p = default(Vector2);
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var g = order[i];
             if (!g.RaycastTarget || g.GameObject.GetComponent<RectTransform>() is not { } rt) continue;
             var canvas = CanvasOf(g.Transform);
             if (canvas is null) continue;
-            var p = canvas.WindowToCanvas(windowPoint, input.ScreenWidth, input.ScreenHeight);
+            // The graphics of one canvas come together: the point is the same for all of them.
+            if (!ReferenceEquals(canvas, lastCanvas))
+            {
+                p = canvas.WindowToCanvas(windowPoint, input.ScreenWidth, input.ScreenHeight);
+                lastCanvas = canvas;
+            }
             // A widget scaled to nothing (a popup before it grows) takes no hits, not even at its centre.
             var r = ScaledRect(rt);
             if (r.Width > 0 && r.Height > 0 && r.Contains(p)) return g;

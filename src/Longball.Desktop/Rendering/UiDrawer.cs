@@ -175,7 +175,7 @@ public sealed class UiDrawer : IDisposable
     /// <summary>
     /// Draws the opaque boxes of this frame's order (faces of cards, panels and buttons) before the sky
     /// and the world, each at its depth in the order and keeping it: whatever lies under one, of the
-    /// world or of the UI drawn before it, then fails the depth test instead of being painted over.
+    /// world, of the UI drawn before it or of another box, then fails the depth test instead of being painted over.
     /// Their shadows and everything else follow in <see cref="Draw"/>.
     /// </summary>
     public void DrawFront(Scene scene)
@@ -185,7 +185,8 @@ public sealed class UiDrawer : IDisposable
         var now = scene.Time.UnscaledTime;
         var current = ViewTint.None;
         var any = false;
-        for (var i = 0; i < order.Count; i++)
+        // Nearest first: a face laid on a card is drawn before the card, whose pixels under it then fail the depth test.
+        for (var i = order.Count - 1; i >= 0; i--)
         {
             if (!_front[i]) continue;
             if (!any) Depth2D.Begin(write: true);

@@ -90,15 +90,16 @@ public sealed class ShopJuice : Component
         }
     }
 
-    // The showroom object of the item just bought: the bat in the stand's hand, the ball on the shelf.
+    // The showroom object of the item just bought: the bat in the stand's hand, the ball on the shelf,
+    // the figure in the studio's row (not the hitter's, which stands on the field out of view).
     private Transform? BrowsedObject()
     {
         if (Shop?.Browsed() is not { } item || GameManager.Instance is not { } game) return null;
+        if (item.Kind == ShopType.CHARACTER) return Scene.Find(CameraRig.ShowroomFigureName((CharacterType)(item.ArrayIndex + 1)))?.Transform;
         var objects = item.Kind switch
         {
             ShopType.BAT => game.Bat_BatCharacter,
-            ShopType.BALL => game.Ball_ShopObject,
-            _ => game.Char_MainCharacter,
+            _ => game.Ball_ShopObject,
         };
         return item.ArrayIndex >= 0 && item.ArrayIndex < objects.Length ? objects[item.ArrayIndex].Transform : null;
     }

@@ -27,6 +27,9 @@ public static partial class CameraRig
     public static Vector3 CharacterSpot(int arrayIndex, int count) =>
         new((arrayIndex - (count - 1) * 0.5f) * CharacterSpacing, 0f, StudioZ);
 
+    /// <summary>The name of the character's figure in the studio's row (the shop turns it when it is bought).</summary>
+    public static string ShowroomFigureName(CharacterType type) => "Shop_Char_" + type;
+
     private static Transform[] BuildCharacterShowroom(Scene scene, Transform views)
     {
         var types = KindLooks.Kinds<CharacterType>();
@@ -37,7 +40,7 @@ public static partial class CameraRig
         {
             var i = KindLooks.ArrayIndex(type);
             var at = CharacterSpot(i, types.Length);
-            var figure = scene.CreateGameObject("Shop_Char_" + type, row.Transform);
+            var figure = scene.CreateGameObject(ShowroomFigureName(type), row.Transform);
             figure.Transform.Position = at;
             // Facing the camera spot in front of it.
             figure.Transform.EulerAngles = new Vector3(0, 180, 0);

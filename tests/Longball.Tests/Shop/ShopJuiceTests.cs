@@ -7,18 +7,22 @@ namespace Longball.Tests.Shop;
 /// <summary>A purchase is celebrated (sparks, a chime, the item turns); a locked item refuses with a shake and a knock.</summary>
 public class ShopJuiceTests
 {
-    [Fact]
-    public void APurchaseBurstsChimesAndTurnsTheItemThenSettlesBack()
+    // The bat turns in the stand's hand; a character turns in the studio's row, where the shop looks.
+    [Theory]
+    [InlineData(ShopType.BAT, 0)]
+    [InlineData(ShopType.CHARACTER, 1)]
+    public void APurchaseBurstsChimesAndTurnsTheItemThenSettlesBack(ShopType kind, int index)
     {
         using var h = PlayDriver.Harness();
-        h.OpenShop(ShopType.BAT);
+        h.OpenShop(kind);
         var shop = h.Shop();
-        h.BrowseTo(0);
+        h.BrowseTo(index);
         var pan = shop.Browsed()!.Value;
         h.Game.Player_Gold = pan.Price;
         shop.OnShopUISetting();
         var juice = h.Scene.FindObjectOfType<ShopJuice>()!;
-        var bat = h.Game.Bat_BatCharacter[pan.ArrayIndex].Transform;
+        var bat = kind == ShopType.BAT ? h.Game.Bat_BatCharacter[pan.ArrayIndex].Transform
+            : h.Scene.Find(CameraRig.ShowroomFigureName((CharacterType)(pan.ArrayIndex + 1)))!.Transform;
         var rest = bat.LocalRotation;
 
         h.Press("Btn_Purchase");

@@ -7,7 +7,7 @@ namespace Longball.Sim;
 public static class DistanceProbe
 {
     /// <summary>Presses measured per holding, each with its own seed: sky objects make a single flight vary by a few percent.</summary>
-    public const int Presses = 4;
+    public const int Presses = 16;
 
     public static Dictionary<(int Power, int Bounce), float> Measure(IEnumerable<(int Power, int Bounce)> levels, int parallel, float frameTime)
     {

@@ -14,14 +14,21 @@ namespace Longball.ContentGen;
 public static class CareerCurve
 {
     // ----- knobs -----
-    /// <summary>The reference player's plays a Power level costs: first .. last level, climbing as a power of the place on the ladder.</summary>
-    public const double PlaysPerLevelFirst = 4, PlaysPerLevelLast = 18, PlaysPerLevelShape = 1.2;
+    /// <summary>
+    /// The reference player's plays a Power level costs: from the first level to <see cref="PaceLevel"/>, the last
+    /// one a player who never watches an ad reaches in the career, climbing as a power of the place on the
+    /// ladder; beyond it, climbing on to the top, sized for a player who takes the ads and so earns more.
+    /// </summary>
+    public const double PlaysPerLevelFirst = 4, PlaysPerLevelPace = 12.5, PlaysPerLevelShape = 1.2, PlaysPerLevelLast = 18;
+    public const int PaceLevel = 80, RampLevels = 4;
     /// <summary>A random press carries about this share of a centred one.</summary>
     public const double RandomPressShare = 0.55;
     /// <summary>Missions and the calendar add about this share to the results' gold.</summary>
     public const double OtherGoldShare = 0.15;
     public const double FeetAtFirstLevel = 330, CarryExponent = 2.1;
     public const int Plays = 1000;
+    /// <summary>The walk goes on past the career, to the top of the ladder, so that every level has a play.</summary>
+    public const int WalkPlays = 4000;
 
     /// <summary>The centred carry at a Power level, in feet.</summary>
     public static double CentredFeet(int level) =>
@@ -31,17 +38,18 @@ public static class CareerCurve
     public static double PlayGold(int level) => ContentCurves.ResultGold(RandomPressShare * CentredFeet(level));
 
     /// <summary>Plays the reference player needs for Power level L (L >= 2).</summary>
-    public static double PlaysFor(int level) =>
-        PlaysPerLevelFirst + (PlaysPerLevelLast - PlaysPerLevelFirst) * Math.Pow((level - 2) / (double)(ContentCurves.PowerLevels - 2), PlaysPerLevelShape);
+    public static double PlaysFor(int level) => level <= PaceLevel
+        ? PlaysPerLevelFirst + (PlaysPerLevelPace - PlaysPerLevelFirst) * Math.Pow((level - 2) / (double)(PaceLevel - 2), PlaysPerLevelShape)
+        : PlaysPerLevelPace + (PlaysPerLevelLast - PlaysPerLevelPace) * Math.Min(1, (level - PaceLevel) / (double)RampLevels);
 
     private static readonly Lazy<(double[] Level, double[] Earned)> Walk = new(() =>
     {
         // Level as a continuous number: level L is reached after the plays of levels 2..L.
-        var level = new double[Plays + 1];
-        var earned = new double[Plays + 1];
+        var level = new double[WalkPlays + 1];
+        var earned = new double[WalkPlays + 1];
         var at = 1;
         var into = 0.0;
-        for (var n = 1; n <= Plays; n++)
+        for (var n = 1; n <= WalkPlays; n++)
         {
             earned[n] = earned[n - 1] + PlayGold(at) * (1 + OtherGoldShare);
             if (at < ContentCurves.PowerLevels)
@@ -61,7 +69,15 @@ public static class CareerCurve
     });
 
     /// <summary>The Power level the reference player holds after n plays.</summary>
-    public static int LevelAt(double n) => (int)Walk.Value.Level[Clamp(n)];
+    public static int LevelAt(double n) => (int)Walk.Value.Level[(int)Math.Clamp(Math.Round(n), 0, WalkPlays)];
+
+    /// <summary>The first play of the walk at which the reference player holds the Power level.</summary>
+    public static int PlayOfLevel(int level)
+    {
+        for (var n = 0; n <= WalkPlays; n++)
+            if (Walk.Value.Level[n] >= level) return n;
+        return WalkPlays;
+    }
 
     /// <summary>A counter's value for the reference player after n plays.</summary>
     public static double Counter(EventCondition c, double n) => c switch

@@ -12,21 +12,31 @@ namespace Longball.ContentGen;
 public static class ContentCurves
 {
     // ----- knobs -----
-    public const int PowerLevels = 90;
+    public const int PowerLevels = 96;
     public const double PowerBase = 4000, PowerTop = 70380;
     /// <summary>The geometric growth a level that takes the ladder from its base to its top.</summary>
     public static readonly double PowerGrowth = Math.Pow(PowerTop / PowerBase, 1.0 / (PowerLevels - 1));
-    public const int BounceLevels = 70;
-    public const double BounceMin = 10, BounceMax = 100, BounceShape = 0.8;
+    public const int BounceLevels = 91;
+    public const double BounceMin = 10, BounceMax = 100, BounceShape = 1;
     /// <summary>
     /// A Bounciness level costs this share of the Power level at the same place of its ladder: at the same
     /// stage it adds about this share of a Power level's distance (measured with the play simulation, see CURVES.md).
     /// </summary>
-    public const double BounceCostShare = 0.3;
+    public const double BounceCostShareFirst = 0.03, BounceCostShareLast = 0.65, BounceCostShareShape = 1.5;
+
+    /// <summary>The share of the Power level's price a Bounciness level at place x (0 .. 1) of its ladder costs.</summary>
+    public static double BounceCostShare(double x) => BounceCostShareFirst + (BounceCostShareLast - BounceCostShareFirst) * Math.Pow(x, BounceCostShareShape);
     /// <summary>An item costs this many of the reference player's plays at the play it unlocks, growing to (1 + ItemPremium) times that for a tab's last items.</summary>
     public const double ItemPlays = 6, ItemPremium = 8;
-    /// <summary>After a tab's opening items the unlocks are spread from this play to the career's end.</summary>
-    public const double FirstUnlockPlay = 40, UnlockSpread = 0.55;
+    /// <summary>After a tab's opening items the unlocks are spread from this play to <see cref="TailUnlockPlay"/>.</summary>
+    public const double FirstUnlockPlay = 40, UnlockSpread = 0.8;
+    /// <summary>
+    /// The last <see cref="TailUnlocks"/> items unlock evenly from this play to the career's end, by plays
+    /// alone: plays come at one pace for every player, so a player who takes the ads, earns more and has
+    /// bought every upgrade before the end still finds a new item every few plays.
+    /// </summary>
+    public const double TailUnlockPlay = 700;
+    public const int TailUnlocks = 24;
 
     /// <summary>
     /// A tab's opening: the price of its rank 2 (open from the start) and the goals of ranks 3 and 4, the
@@ -88,7 +98,7 @@ public static class ContentCurves
     public static int PowerPrice(int level) => level <= 1 ? 0 : Nice(CareerCurve.PlaysFor(level) * CareerCurve.PlayGold(level - 1));
 
     /// <summary>A Bounciness level's price: its share of the Power level at the same place of its ladder.</summary>
-    public static int BouncePrice(int level) => level <= 1 ? 0 : Math.Max(5, Nice(BounceCostShare * PowerPrice(PowerLevelAlongside(level))));
+    public static int BouncePrice(int level) => level <= 1 ? 0 : Math.Max(5, Nice(BounceCostShare((level - 1) / (double)(BounceLevels - 1)) * PowerPrice(PowerLevelAlongside(level))));
 
     /// <summary>The Power level at the same place of its ladder as a Bounciness level (first to first, top to top).</summary>
     public static int PowerLevelAlongside(int bounceLevel) =>
@@ -129,9 +139,10 @@ public static class ContentCurves
 
     /// <summary>
     /// The play of the reference career at which a tab's item of rank r (5 .. count) unlocks: the items of
-    /// all tabs in one line (<see cref="UnlockOrder"/>), the k-th of N at x = k/N, spread from
-    /// <see cref="FirstUnlockPlay"/> to the career's end. The opening ranks 3 and 4 unlock where the
-    /// reference player reaches their goals.
+    /// all tabs in one line (<see cref="UnlockOrder"/>): the first ones spread from <see cref="FirstUnlockPlay"/>
+    /// to <see cref="TailUnlockPlay"/> (the k-th of M at x = k/M), the last <see cref="TailUnlocks"/> one
+    /// step apart from there to the career's end. The opening ranks 3 and 4 unlock where the reference
+    /// player reaches their goals.
     /// </summary>
     public static double UnlockPlay(EventCondition[] cycle, int rank, int count, int tab)
     {
@@ -141,8 +152,10 @@ public static class ContentCurves
             var (type, value) = Unlock(cycle, rank, count, tab);
             return CareerCurve.PlayReaching((EventCondition)type, value);
         }
-        var x = (UnlockOrder.Value.IndexOf((tab, rank)) + 1) / (double)UnlockOrder.Value.Count;
-        return FirstUnlockPlay + (CareerCurve.Plays - FirstUnlockPlay) * Math.Pow(x, UnlockSpread);
+        var k = UnlockOrder.Value.IndexOf((tab, rank)) + 1;
+        var spread = UnlockOrder.Value.Count - TailUnlocks;
+        if (k > spread) return TailUnlockPlay + (CareerCurve.Plays - TailUnlockPlay) * (k - spread) / TailUnlocks;
+        return FirstUnlockPlay + (TailUnlockPlay - FirstUnlockPlay) * Math.Pow(k / (double)spread, UnlockSpread);
     }
 
     /// <summary>The shop's items from rank 5, all tabs in one line: by their place in their tab, the tabs taking turns.</summary>
@@ -159,8 +172,9 @@ public static class ContentCurves
         if (rank <= 2) return (0, 0);
         if (rank == 3) return ((int)Openings[tab].Third.Type, Openings[tab].Third.Value);
         if (rank == 4) return ((int)Openings[tab].Fourth.Type, Openings[tab].Fourth.Value);
-        var c = cycle[(rank - 5) % cycle.Length];
-        var v = CareerCurve.Counter(c, UnlockPlay(cycle, rank, count, tab));
+        var play = UnlockPlay(cycle, rank, count, tab);
+        var c = play > TailUnlockPlay ? EventCondition.PLAY_COUNT : cycle[(rank - 5) % cycle.Length];
+        var v = CareerCurve.Counter(c, play);
         return ((int)c, c is EventCondition.WATCH_AD or EventCondition.PLAY_COUNT ? (int)Math.Round(v) : Nice(v));
     }
 

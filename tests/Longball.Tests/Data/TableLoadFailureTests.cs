@@ -15,18 +15,18 @@ public class TableLoadFailureTests
         { "Table_Character.tsv", ["99", "Pirate", "PIRATE", "10", "R", "I", "0", "0"], "CHARACTER_TYPE \"PIRATE\" of row INDEX 99 names no member of CharacterType." },
         { "Table_Item.tsv", ["150", "Bad Bat", "BAT", "wood_bat", "1", "10", "R", "I", "0", "0"], "DETAIL_TYPE \"wood_bat\" of row INDEX 150 names no member of BatType." },
         { "Table_Item.tsv", ["250", "Second Egg", "BALL", "EGG", "1", "10", "R", "I", "0", "0"], "Table_Item: ball DETAIL_TYPE EGG is used by two rows (INDEX 204 and INDEX 250)." },
-        { "Table_Upgrade_Power.tsv", ["99", "3", "10", "9999"], "Data file Table_Upgrade_Power.tsv, row 93, column LEVEL: 3 does not climb above the row before (90); the levels must climb row by row." },
+        { "Table_Upgrade_Power.tsv", ["99", "3", "10", "9999"], "Data file Table_Upgrade_Power.tsv, row 99, column LEVEL: 3 does not climb above the row before (96); the levels must climb row by row." },
         // Values the game relies on.
         { "Table_Item.tsv", ["150", "Cheap Bat", "BAT", "WOOD_BAT", "1", "-10", "R", "I", "0", "0"], "Data file Table_Item.tsv, row 35, column PRICE: -10 is below 0; a price must be 0 or more." },
-        { "Table_Upgrade_Power.tsv", ["99", "91", "-5", "9999"], "Data file Table_Upgrade_Power.tsv, row 93, column UPGRADE_GOLD: -5 is below 0; a price must be 0 or more." },
-        { "Table_Upgrade_Power.tsv", ["99", "91", "10", "100"], "Data file Table_Upgrade_Power.tsv, row 93, column POWER: 100 falls below the row before (70380); a higher level must not hit softer." },
+        { "Table_Upgrade_Power.tsv", ["99", "97", "-5", "9999"], "Data file Table_Upgrade_Power.tsv, row 99, column UPGRADE_GOLD: -5 is below 0; a price must be 0 or more." },
+        { "Table_Upgrade_Power.tsv", ["99", "97", "10", "100"], "Data file Table_Upgrade_Power.tsv, row 99, column POWER: 100 falls below the row before (70380); a higher level must not hit softer." },
         { "Table_Result.tsv", ["99", "0", "10", "5"], "Data file Table_Result.tsv, row 27, column SCORE_MIN: 0 does not climb above the row before (150000); the distance bands must climb row by row." },
         // Broken rows: short, shifted by a blank, text in a number column, one cell too many.
-        { "Table_Upgrade_Power.tsv", ["99", "91", "10"], "Data file Table_Upgrade_Power.tsv, row 93: the cell of column POWER is empty or missing (the row has 3 cells, the header 4)." },
-        { "Table_Upgrade_Power.tsv", ["99", "", "91", "10", "20000"], "Data file Table_Upgrade_Power.tsv, row 93: the cell of column LEVEL is empty or missing (the row has 4 cells, the header 4)." },
-        { "Table_Upgrade_Power.tsv", ["99", "91", "ten", "20000"], "Data file Table_Upgrade_Power.tsv, row 93, column UPGRADE_GOLD: \"ten\" is not a whole number." },
-        { "Table_Upgrade_Power.tsv", ["99", "91", "1.5", "20000"], "Data file Table_Upgrade_Power.tsv, row 93, column UPGRADE_GOLD: \"1.5\" is not a whole number." },
-        { "Table_Upgrade_Power.tsv", ["99", "91", "10", "20000", "7"], "Data file Table_Upgrade_Power.tsv, row 93: it has more cells than the header has columns (4)." },
+        { "Table_Upgrade_Power.tsv", ["99", "97", "10"], "Data file Table_Upgrade_Power.tsv, row 99: the cell of column POWER is empty or missing (the row has 3 cells, the header 4)." },
+        { "Table_Upgrade_Power.tsv", ["99", "", "97", "10", "20000"], "Data file Table_Upgrade_Power.tsv, row 99: the cell of column LEVEL is empty or missing (the row has 4 cells, the header 4)." },
+        { "Table_Upgrade_Power.tsv", ["99", "97", "ten", "20000"], "Data file Table_Upgrade_Power.tsv, row 99, column UPGRADE_GOLD: \"ten\" is not a whole number." },
+        { "Table_Upgrade_Power.tsv", ["99", "97", "1.5", "20000"], "Data file Table_Upgrade_Power.tsv, row 99, column UPGRADE_GOLD: \"1.5\" is not a whole number." },
+        { "Table_Upgrade_Power.tsv", ["99", "97", "10", "20000", "7"], "Data file Table_Upgrade_Power.tsv, row 99: it has more cells than the header has columns (4)." },
         { "Table_Daily_Reward.tsv", ["8", "Day 8", "999", "10"], "Table_Daily_Reward: ITEM_INDEX 999 of row INDEX 8 names no item." },
     };
 
@@ -53,7 +53,7 @@ public class TableLoadFailureTests
         { "Table_Mission.tsv", t => string.Join("\r\n", t.Split("\r\n").Where(l => !l.Contains("ACCUM_WATCH_AD"))), "Table_Mission has no accumulated mission of MISSION_TYPE 5 (WATCH_AD)." },
         // Tables that load but would stop the game at its first swing, upgrade or result.
         { "Table_Upgrade_Power.tsv", HeaderOnly, "Table_Upgrade_Power has no rows; the game needs at least LEVEL 1." },
-        { "Table_Upgrade_Bounciness.tsv", t => string.Join("\r\n", t.Split("\r\n").Where(l => !l.StartsWith("2\t"))), "Table_Upgrade_Bounciness: LEVEL 2 is missing; the levels must run from 1 to 69 without a gap." },
+        { "Table_Upgrade_Bounciness.tsv", t => string.Join("\r\n", t.Split("\r\n").Where(l => !l.StartsWith("2\t"))), "Table_Upgrade_Bounciness: LEVEL 2 is missing; the levels must run from 1 to 90 without a gap." },
         { "Table_Result.tsv", HeaderOnly, "Table_Result has no rows; a result cannot be paid." },
         // A dropped or renamed column, and the same in the JSON table.
         { "Table_Upgrade_Power.tsv", t => t.Replace("\tPOWER\r\n", "\r\n"), "Data file Table_Upgrade_Power.tsv, row 2: column POWER is missing." },
@@ -134,7 +134,7 @@ public class DesktopStartupFailureTests
         try
         {
             var message = Longball.Desktop.StartupFailure.Load(scene, s => TableManagerSetup.Create(s, content.Directory));
-            Assert.Equal("Longball could not start: Data file Table_Upgrade_Power.tsv, row 93, column LEVEL: 3 does not climb above the row before (90); the levels must climb row by row.", message);
+            Assert.Equal("Longball could not start: Data file Table_Upgrade_Power.tsv, row 99, column LEVEL: 3 does not climb above the row before (96); the levels must climb row by row.", message);
         }
         finally { scene.Quit(); }
     }

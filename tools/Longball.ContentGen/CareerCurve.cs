@@ -71,14 +71,6 @@ public static class CareerCurve
     /// <summary>The Power level the reference player holds after n plays.</summary>
     public static int LevelAt(double n) => (int)Walk.Value.Level[(int)Math.Clamp(Math.Round(n), 0, WalkPlays)];
 
-    /// <summary>The first play of the walk at which the reference player holds the Power level.</summary>
-    public static int PlayOfLevel(int level)
-    {
-        for (var n = 0; n <= WalkPlays; n++)
-            if (Walk.Value.Level[n] >= level) return n;
-        return WalkPlays;
-    }
-
     /// <summary>A counter's value for the reference player after n plays.</summary>
     public static double Counter(EventCondition c, double n) => c switch
     {

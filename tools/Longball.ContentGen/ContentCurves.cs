@@ -19,8 +19,10 @@ public static class ContentCurves
     public const int BounceLevels = 91;
     public const double BounceMin = 10, BounceMax = 100, BounceShape = 1;
     /// <summary>
-    /// A Bounciness level costs this share of the Power level at the same place of its ladder: at the same
-    /// stage it adds about this share of a Power level's distance (measured with the play simulation, see CURVES.md).
+    /// A Bounciness level costs a share of the Power level at the same place of its ladder, climbing from the
+    /// first share to the last: about the share of a Power level's distance it adds there (measured with the
+    /// play simulation, see CURVES.md), a little more near the top, so that the last levels still wait for a
+    /// player who takes the ads.
     /// </summary>
     public const double BounceCostShareFirst = 0.03, BounceCostShareLast = 0.65, BounceCostShareShape = 1.5;
 

@@ -14,7 +14,6 @@ namespace Longball.Desktop.Rendering.World;
 /// </summary>
 public sealed unsafe class StaticBatcher : IDisposable
 {
-    private const int MaxVertices = 60000;
     private const int ChunkVertices = 6000;
     /// <summary>Widest stretch (x and z, root units) one chunk of small shapes covers.</summary>
     private const float MaxChunkSpan = 48f;
@@ -30,11 +29,22 @@ public sealed unsafe class StaticBatcher : IDisposable
     // Released batches and chunks, reused: a block recycled along the strip is rebuilt without garbage.
     private readonly Stack<Built> _spareBuilt = new();
     private readonly Stack<Chunk> _spareChunks = new();
-    // Scratch of a merge, kept so merging a chunk allocates only its GPU mesh.
-    private readonly List<Vector3> _positions = new(MaxVertices);
-    private readonly List<Vector3> _normals = new(MaxVertices);
-    private readonly List<Raylib_cs.Color> _colors = new(MaxVertices);
-    private readonly List<ushort> _indices = new(MaxVertices * 2);
+    // The chunks a frame merges, and a scratch each, kept so merging allocates only the GPU meshes.
+    private readonly List<MergeJob> _jobs = new(16);
+    private readonly List<MergeJob> _spareJobs = new(16);
+
+    /// <summary>One chunk to merge at a level: its shapes as unit meshes with their matrices, and the merged vertices.</summary>
+    private sealed class MergeJob
+    {
+        public Chunk Chunk = null!;
+        public int Level;
+        public int Visible; // its place in this frame's list of chunks in view
+        public readonly List<(Mesh Unit, Matrix4x4 Gpu, Raylib_cs.Color Color)> Parts = new(64);
+        public readonly List<Vector3> Positions = new(ChunkVertices);
+        public readonly List<Vector3> Normals = new(ChunkVertices);
+        public readonly List<Raylib_cs.Color> Colors = new(ChunkVertices);
+        public readonly List<ushort> Indices = new(ChunkVertices * 2);
+    }
 
     private sealed class Chunk
     {
@@ -142,23 +152,31 @@ public sealed unsafe class StaticBatcher : IDisposable
                 // Detail for the chunk's nearest point: its nearest round shape may stand there.
                 var onScreen = chunk.RoundRadius * scale * frustum.PixelsPerUnit(depth - radius);
                 var level = DetailLevels.For(onScreen, built.Finest);
-                if (chunk.Levels[level] is not { } mesh)
-                {
-                    var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-                    mesh = Merge(b, built, chunk, level);
-                    merging += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
-                }
                 if (drawn == _visible.Length)
                 {
                     Array.Resize(ref _visible, drawn * 2);
                     Array.Resize(ref _visibleKeys, drawn * 2);
                 }
-                _visible[drawn] = new Visible { Mesh = mesh, Model = model };
+                if (chunk.Levels[level] is { } mesh) _visible[drawn] = new Visible { Mesh = mesh, Model = model };
+                else
+                {
+                    _visible[drawn] = new Visible { Model = model };
+                    Plan(b, built, chunk, level, drawn);
+                }
                 _visibleKeys[drawn] = chunk.Large ? float.MaxValue : depth;
                 drawn++;
-                vertices += mesh.VertexCount;
-                triangles += mesh.TriangleCount;
             }
+        }
+        if (_jobs.Count > 0)
+        {
+            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            MergePlanned();
+            merging += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        }
+        for (var k = 0; k < drawn; k++)
+        {
+            vertices += _visible[k].Mesh.VertexCount;
+            triangles += _visible[k].Mesh.TriangleCount;
         }
         Array.Sort(_visibleKeys, _visible, 0, drawn);
         for (var k = 0; k < drawn; k++) Raylib.DrawMesh(_visible[k].Mesh, material, _visible[k].Model);
@@ -247,45 +265,79 @@ public sealed unsafe class StaticBatcher : IDisposable
         return radius;
     }
 
-    /// <summary>Merges the chunk's shapes at a level of detail into one uploaded mesh.</summary>
-    private Mesh Merge(StaticBatch batch, Built built, Chunk chunk, int level)
+    /// <summary>
+    /// Readies a chunk's merge at a level on the drawing thread: its shapes' unit meshes (made and
+    /// uploaded here when new) and their matrices in the root's GPU space.
+    /// </summary>
+    private void Plan(StaticBatch batch, Built built, Chunk chunk, int level, int visible)
     {
         Matrix4x4.Invert(batch.Transform.WorldMatrix, out var toRoot);
         var units = _units[level];
-        _positions.Clear();
-        _normals.Clear();
-        _colors.Clear();
-        _indices.Clear();
+        var job = _spareJobs.Count > 0 ? _spareJobs[^1] : new MergeJob();
+        if (_spareJobs.Count > 0) _spareJobs.RemoveAt(_spareJobs.Count - 1);
+        job.Chunk = chunk;
+        job.Level = level;
+        job.Visible = visible;
+        job.Parts.Clear();
         for (var s = chunk.First; s < chunk.End; s++)
         {
             var r = built.Shapes[s];
             var unit = units.Get(r.Shape, r.Size, out var scale);
             var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Transform.WorldMatrix * toRoot;
-            var gpu = Space.ToGpu(local);
+            job.Parts.Add((unit, Space.ToGpu(local), Space.ToRay(r.Color)));
+        }
+        _jobs.Add(job);
+    }
+
+    /// <summary>
+    /// Merges the planned chunks: their vertices side by side on workers (plain arithmetic on meshes
+    /// already made; the start's first frame merges a few dozen chunks), then each uploaded here.
+    /// </summary>
+    private void MergePlanned()
+    {
+        if (_jobs.Count == 1) Fill(_jobs[0]);
+        else Parallel.For(0, _jobs.Count, i => Fill(_jobs[i]));
+        foreach (var job in _jobs)
+        {
+            var mesh = Upload(job);
+            job.Chunk.Levels[job.Level] = mesh;
+            _visible[job.Visible].Mesh = mesh;
+            job.Chunk = null!;
+            job.Parts.Clear();
+            _spareJobs.Add(job);
+        }
+        _jobs.Clear();
+    }
+
+    /// <summary>The chunk's shapes as one vertex-coloured mesh's vertices, in the root's GPU space.</summary>
+    private static void Fill(MergeJob job)
+    {
+        job.Positions.Clear();
+        job.Normals.Clear();
+        job.Colors.Clear();
+        job.Indices.Clear();
+        foreach (var (unit, gpu, color) in job.Parts)
+        {
             if (!Matrix4x4.Invert(gpu, out var inv)) continue;
             var normalMatrix = Matrix4x4.Transpose(inv);
-            var baseIndex = _positions.Count;
+            var baseIndex = job.Positions.Count;
             var v = unit.VerticesAs<Vector3>();
             var n = unit.NormalsAs<Vector3>();
-            var color = Space.ToRay(r.Color);
             for (var k = 0; k < unit.VertexCount; k++)
             {
-                _positions.Add(Vector3.Transform(v[k], gpu));
-                _normals.Add(Vector3.Normalize(Vector3.TransformNormal(n[k], normalMatrix)));
-                _colors.Add(color);
+                job.Positions.Add(Vector3.Transform(v[k], gpu));
+                job.Normals.Add(Vector3.Normalize(Vector3.TransformNormal(n[k], normalMatrix)));
+                job.Colors.Add(color);
             }
             var idx = unit.IndicesAs<ushort>();
             var flip = gpu.GetDeterminant() < 0;
             for (var k = 0; k < unit.TriangleCount * 3; k += 3)
             {
-                _indices.Add((ushort)(baseIndex + idx[k]));
-                _indices.Add((ushort)(baseIndex + idx[flip ? k + 2 : k + 1]));
-                _indices.Add((ushort)(baseIndex + idx[flip ? k + 1 : k + 2]));
+                job.Indices.Add((ushort)(baseIndex + idx[k]));
+                job.Indices.Add((ushort)(baseIndex + idx[flip ? k + 2 : k + 1]));
+                job.Indices.Add((ushort)(baseIndex + idx[flip ? k + 1 : k + 2]));
             }
         }
-        var mesh = Upload();
-        chunk.Levels[level] = mesh;
-        return mesh;
     }
 
     /// <summary>The shapes in order of their place on the strip (in the root's space).</summary>
@@ -324,9 +376,9 @@ public sealed unsafe class StaticBatcher : IDisposable
         MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
         MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
 
-    private Mesh Upload()
+    private static Mesh Upload(MergeJob job)
     {
-        var mesh = new Mesh(_positions.Count, _indices.Count / 3);
+        var mesh = new Mesh(job.Positions.Count, job.Indices.Count / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
@@ -334,14 +386,14 @@ public sealed unsafe class StaticBatcher : IDisposable
         var v = mesh.VerticesAs<Vector3>();
         var n = mesh.NormalsAs<Vector3>();
         var c = mesh.ColorsAs<Raylib_cs.Color>();
-        for (var i = 0; i < _positions.Count; i++)
+        for (var i = 0; i < job.Positions.Count; i++)
         {
-            v[i] = _positions[i];
-            n[i] = _normals[i];
-            c[i] = _colors[i];
+            v[i] = job.Positions[i];
+            n[i] = job.Normals[i];
+            c[i] = job.Colors[i];
         }
         var idx = mesh.IndicesAs<ushort>();
-        for (var i = 0; i < _indices.Count; i++) idx[i] = _indices[i];
+        for (var i = 0; i < job.Indices.Count; i++) idx[i] = job.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

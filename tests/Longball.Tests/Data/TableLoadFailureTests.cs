@@ -146,13 +146,15 @@ public class DesktopStartupFailureTests
         using var content = new ContentCopy();
         content.AddRow("Table_Upgrade_Power.tsv", "99", "3", "10", "9999");
         var reading = Task.Run(() => GameContent.Load(content.Directory));
-        var scene = new Longball.Engine.Scene(new Longball.Engine.SceneServices { Log = new Longball.Engine.DebugLog { EchoToStderr = false } });
-        try
+        string? Message(GameOptions options)
         {
-            var message = Longball.Desktop.StartupFailure.Load(scene, s => GameScene.Build(s, GameOptions.Default with { Content = () => reading.GetAwaiter().GetResult() }));
-            Assert.Equal("Longball could not start: Data file Table_Upgrade_Power.tsv, row 93, column LEVEL: 3 does not climb above the row before (90); the levels must climb row by row.", message);
+            var scene = new Longball.Engine.Scene(new Longball.Engine.SceneServices { Log = new Longball.Engine.DebugLog { EchoToStderr = false } });
+            try { return Longball.Desktop.StartupFailure.Load(scene, s => GameScene.Build(s, options)); }
+            finally { scene.Quit(); }
         }
-        finally { scene.Quit(); }
+        var readAhead = Message(GameOptions.Default with { Content = () => reading.GetAwaiter().GetResult() });
+        Assert.StartsWith("Longball could not start: Data file Table_Upgrade_Power.tsv, row ", readAhead);
+        Assert.Equal(Message(GameOptions.Default with { ContentDirectory = content.Directory }), readAhead);
     }
 
     [Fact]

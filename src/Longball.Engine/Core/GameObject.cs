@@ -30,6 +30,9 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveInHierarchy => ChainActive(out _) && !IsDestroyed;
 
+    /// <summary>The same answer, and whether it holds until the scene's hierarchy count moves.</summary>
+    internal bool ActiveInHierarchyKept(out bool kept) => ChainActive(out kept) && !IsDestroyed;
+
     // Read many times a frame (every step of every component asks): kept until an object is shown,
     // hidden or moved under another parent in this scene, instead of walking the parents each time.
     private bool ChainActive(out bool cacheable)

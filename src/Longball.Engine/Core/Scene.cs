@@ -32,9 +32,9 @@ public sealed class Scene
     private readonly ComponentsByType _byType;
     // The components that step, each list in creation order; those that step nothing are left out.
     private readonly List<Component> _unstarted = new();
-    private readonly List<Component> _fixedSteppers = new();
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _lateUpdaters = new();
+    private readonly StepList _fixedSteppers;
+    private readonly StepList _updaters;
+    private readonly StepList _lateUpdaters;
     private readonly List<GameObject> _destroyQueue = new();
     private bool _needsCompaction;
     private bool _loading;
@@ -90,6 +90,9 @@ public sealed class Scene
         Tweens = new TweenRunner(Time);
         UI = new UiEventSystem(this);
         _byType = new ComponentsByType(_components);
+        _fixedSteppers = new StepList(this, StepKinds.FixedUpdate);
+        _updaters = new StepList(this, StepKinds.Update);
+        _lateUpdaters = new StepList(this, StepKinds.LateUpdate);
         _activeWhenMade = Ambient.Value;
         MakeActive();
     }
@@ -164,9 +167,9 @@ public sealed class Scene
         var steps = ComponentSteps.Of(c.GetType());
         if (steps == StepKinds.None) return;
         _unstarted.Add(c);
-        if ((steps & StepKinds.FixedUpdate) != 0) _fixedSteppers.Add(c);
-        if ((steps & StepKinds.Update) != 0) _updaters.Add(c);
-        if ((steps & StepKinds.LateUpdate) != 0) _lateUpdaters.Add(c);
+        if ((steps & StepKinds.FixedUpdate) != 0) _fixedSteppers.All.Add(c);
+        if ((steps & StepKinds.Update) != 0) _updaters.All.Add(c);
+        if ((steps & StepKinds.LateUpdate) != 0) _lateUpdaters.All.Add(c);
     }
 
     /// <summary>
@@ -348,12 +351,7 @@ public sealed class Scene
             Time.InFixedStep = true;
             try
             {
-                var n = _fixedSteppers.Count;
-                for (var i = 0; i < n; i++)
-                {
-                    var c = _fixedSteppers[i];
-                    if (c.Started && c.IsActiveAndEnabled) c.CallFixedUpdate();
-                }
+                _fixedSteppers.Run();
                 Physics.Step(GameTime.FixedDeltaTime);
             }
             finally { Time.InFixedStep = false; }
@@ -361,22 +359,12 @@ public sealed class Scene
 
         UI.Dispatch();
 
-        var count = _updaters.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _updaters[i];
-            if (c.Started && c.IsActiveAndEnabled) c.CallUpdate();
-        }
+        _updaters.Run();
 
         Routines.Tick();
         Tweens.Tick();
 
-        count = _lateUpdaters.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _lateUpdaters[i];
-            if (c.Started && c.IsActiveAndEnabled) c.CallLateUpdate();
-        }
+        _lateUpdaters.Run();
 
         Audio.Update();
         EndOfFrame();
@@ -401,6 +389,8 @@ public sealed class Scene
             if (c.Awoken && c.IsActiveAndEnabled)
             {
                 c.Started = true;
+                // One more component takes its steps.
+                _structureVersion++;
                 c.CallStart();
                 continue;
             }
@@ -424,10 +414,12 @@ public sealed class Scene
             _byType.DropDestroyed();
             _components.RemoveAll(static c => c.IsDestroyed);
             _unstarted.RemoveAll(static c => c.IsDestroyed);
-            _fixedSteppers.RemoveAll(static c => c.IsDestroyed);
-            _updaters.RemoveAll(static c => c.IsDestroyed);
-            _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+            _fixedSteppers.All.RemoveAll(static c => c.IsDestroyed);
+            _updaters.All.RemoveAll(static c => c.IsDestroyed);
+            _lateUpdaters.All.RemoveAll(static c => c.IsDestroyed);
             _needsCompaction = false;
+            // The step lists' places moved.
+            _structureVersion++;
         }
     }
 
@@ -456,9 +448,9 @@ public sealed class Scene
         _components.Clear();
         _byType.Clear();
         _unstarted.Clear();
-        _fixedSteppers.Clear();
-        _updaters.Clear();
-        _lateUpdaters.Clear();
+        _fixedSteppers.All.Clear();
+        _updaters.All.Clear();
+        _lateUpdaters.All.Clear();
         // Closing the app flushes whatever was set but not yet saved.
         if (Settings.HasUnsavedChanges) Settings.Save();
         Log.Dispose();

@@ -164,6 +164,46 @@ public class ComponentLifecycleTests
     }
 
     [Fact]
+    public void AStepThatShowsOrHidesALaterComponentDecidesItsStepInTheSameFrame()
+    {
+        var scene = NewScene();
+        Probe a = null!, b = null!, c = null!;
+        scene.Load(s =>
+        {
+            a = Add(s.CreateGameObject("A"), "a");
+            b = Add(s.CreateGameObject("B"), "b");
+            c = Add(s.CreateGameObject("C"), "c");
+        });
+        scene.Step(0.02f);
+        c.GameObject.SetActive(false);
+        scene.Step(0.02f);
+        _steps.Clear();
+
+        // A hides B and shows C before their turn comes: B takes no step, C takes its step.
+        a.OnUpdate = _ =>
+        {
+            b.GameObject.SetActive(false);
+            c.GameObject.SetActive(true);
+        };
+        scene.Step(0.02f);
+        Assert.Equal(new[] { "a.Fixed", "b.Fixed", "a.Update", "c.Update", "a.Late", "c.Late" }, _steps);
+
+        // Nothing changes any more: the same components take the same steps frame after frame.
+        a.OnUpdate = null;
+        for (var frame = 0; frame < 2; frame++)
+        {
+            _steps.Clear();
+            scene.Step(0.02f);
+            Assert.Equal(new[] { "a.Fixed", "c.Fixed", "a.Update", "c.Update", "a.Late", "c.Late" }, _steps);
+        }
+        b.GameObject.SetActive(true);
+        b.Enabled = false;
+        _steps.Clear();
+        scene.Step(0.02f);
+        Assert.DoesNotContain("b.Update", _steps);
+    }
+
+    [Fact]
     public void DestroyWaitsForTheEndOfTheFrameAndDestroyImmediateDoesNot()
     {
         var scene = NewScene();

@@ -4,7 +4,7 @@ using Longball.Engine;
 namespace Fennark;
 
 /// <summary>
-/// A soft halo on the screen around the flying ball while it is far from the lens, so a small ball
+/// A soft halo on the screen around the ball in the pitch and in flight while it is far from the lens, so a small ball
 /// over busy scenery is still found at a glance; it fades in with the distance. A dark halo, a white
 /// ring and a warm dot: one of them stands out over white cloud, blue sky, green field or a brown house.
 /// </summary>
@@ -42,7 +42,8 @@ public sealed class BallMarker : Component
     {
         if (Glow is null) return;
         var show = false;
-        if (GameManager.Instance is { BallScript: { FlySwitch: true, BallStopSwitch: false } ball } game
+        // The pitch too: lobbed high, the ball passes over white cloud as a few pixels.
+        if (GameManager.Instance is { BallScript: { BallStopSwitch: false } ball } game && (ball.FlySwitch || game.ThrowingSwitch)
             && game.CamConroller?.MainCamera is { } camera
             && ScreenSpace.ToCanvas(camera, ball.Transform.Position, out var canvas))
         {

@@ -2,9 +2,11 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Longball.Bench;
 
-// The whole-process start of the installed game (launcher, ReadyToRun single file) beside the same
-// game run by the runtime from this build (JIT), in alternating rounds, each to its first drawn
-// frame and out (--frames 1): what a player waits for between a click on the menu entry and the game.
+// The whole-process start of the installed game (launcher, one file compiled ahead with the runtime
+// as one ReadyToRun image) beside the same game run by the runtime from this build (JIT), in
+// alternating rounds, each to its first drawn frame and out (--frames 1): what a player waits for
+// between a click on the menu entry and the game. The median of each piece --startup-stats names
+// follows each kind's line.
 const string Usage =
     """
     Usage: Longball.Bench.Start [--rounds N] [--launcher PATH] [--dotnet-run]
@@ -46,7 +48,7 @@ try
     var repo = RepositoryRoot();
     (string Name, string Program, string[] Before)[] kinds =
     [
-        ("installed (ReadyToRun, one file)", launcher, []),
+        ("installed (ReadyToRun with the runtime)", launcher, []),
         ("build run by the runtime (JIT)", ChildProcess.GamePath, []),
         .. dotnetRun && repo is not null
             ? new[] { ("dotnet run --project", "dotnet", new[] { "run", "--project", Path.Combine(repo, "src", "Longball.Desktop"), "--" }) }
@@ -57,6 +59,7 @@ try
     ChildProcess.Run(launcher, ["--frames", "1", "--no-sign-in-prompt", "--data-dir", data]);
     var wall = kinds.ToDictionary(k => k.Name, _ => new List<double>());
     var inside = kinds.ToDictionary(k => k.Name, _ => new List<double>());
+    var pieces = kinds.ToDictionary(k => k.Name, _ => new Dictionary<string, List<double>>());
     for (var round = 0; round < rounds; round++)
         foreach (var (name, program, before) in kinds)
         {
@@ -69,6 +72,19 @@ try
             wall[name].Add(r.WallMs);
             var m = Regex.Match(r.Stdout, @"startup-stats: to first frame (\d+) ms");
             if (m.Success) inside[name].Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+            var line = r.Stdout.Split('\n').FirstOrDefault(l => l.StartsWith("startup-stats:", StringComparison.Ordinal)) ?? "";
+            // A piece's name holds no digits; the compiled code's count ("... run time N in M ms") is a piece of its own.
+            foreach (Match piece in Regex.Matches(line, @"; (?<name>[^;\d]+?) (?<ms>[\d.]+) ms"))
+            {
+                var key = piece.Groups["name"].Value.Trim();
+                if (!pieces[name].TryGetValue(key, out var list)) pieces[name][key] = list = new List<double>();
+                list.Add(double.Parse(piece.Groups["ms"].Value, CultureInfo.InvariantCulture));
+            }
+            if (Regex.Match(line, @"methods compiled at run time (\d+)") is { Success: true } compiled)
+            {
+                if (!pieces[name].TryGetValue("methods compiled at run time", out var count)) pieces[name]["methods compiled at run time"] = count = new List<double>();
+                count.Add(double.Parse(compiled.Groups[1].Value, CultureInfo.InvariantCulture));
+            }
         }
     Console.WriteLine($"whole process, start to first frame and exit (--frames 1, 540 x 960), {rounds} alternating rounds:");
     foreach (var (name, _, _) in kinds)
@@ -76,7 +92,9 @@ try
         var w = wall[name];
         if (w.Count == 0) continue;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {name,-34} median {ChildProcess.Median(w) / 1000:F2} s (min {w.Min() / 1000:F2}, max {w.Max() / 1000:F2}); inside the process to the first frame {ChildProcess.Median(inside[name]) / 1000:F2} s"));
+            $"  {name,-38} median {ChildProcess.Median(w) / 1000:F2} s (min {w.Min() / 1000:F2}, max {w.Max() / 1000:F2}); inside the process to the first frame {ChildProcess.Median(inside[name]) / 1000:F2} s"));
+        Console.WriteLine("    " + string.Join("; ", pieces[name].Select(p => string.Create(CultureInfo.InvariantCulture,
+            $"{p.Key} {ChildProcess.Median(p.Value):F0}{(p.Key.StartsWith("methods", StringComparison.Ordinal) ? "" : " ms")}"))));
     }
     return 0;
 }

@@ -28,6 +28,8 @@ public sealed class ResultHerald : Component
     {
         var frame = WidgetFactory.Node("ResultHerald", screen);
         ResultPanel.Place(frame);
+        // Grown with the card at every UI scale (below), not on its own terms.
+        frame.AddComponent<UiScaleExempt>();
         var card = WidgetFactory.Panel("HeraldCard", frame.Transform, null);
         card.Rect.Stretch();
         card.RaycastTarget = false;
@@ -62,6 +64,7 @@ public sealed class ResultHerald : Component
             Show(true);
         }
         _time += Time.DeltaTime;
+        if (Frame.GetComponent<RectTransform>() is { } rect && Notice.GetComponent<RectTransform>() is { } card) rect.UiScale = card.UiScale;
         Frame.Transform.LocalScale = new Vector3(Easing.Evaluate(Ease.OutBack, _time / GrowTime));
     }
 

@@ -32,7 +32,7 @@ public sealed class EarlyStart
         // The key table is built on first use, in the first frame otherwise.
         _ = Task.Run(static () => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(KeyCodes).TypeHandle));
         var content = options.TestCard ? null : Task.Run(() => GameContent.Load(options.Game.ContentDirectory));
-        return new EarlyStart(content, Task.Run(FontFiles.Locate));
+        return new EarlyStart(content, Task.Run(FontFiles.LocateAndRasteriseMarkings));
     }
 
     /// <summary>The game's options with the content being read here handed over (its failure is the build's, as if read there).</summary>

@@ -34,9 +34,16 @@ public sealed unsafe class FontCache : IDisposable
         _regularPath = files.Regular;
         _koreanPath = files.Korean;
         _outlines = new OutlineFonts(FaceData);
-        for (var c = 32; c < 127; c++) _latin.Add(c);
-        for (var c = 160; c < 256; c++) _latin.Add(c);
-        foreach (var c in "×•…★☆✓—–‘’“”←→↑↓") _latin.Add(c);
+        _latin.UnionWith(FirstLatin());
+        if (files.Ahead is { } ahead) _ahead[(Face(ahead.Bold, false), ahead.Size)] = ahead.Rasterising;
+    }
+
+    /// <summary>The characters a face's atlas holds from the start (printable Latin and the UI's symbols).</summary>
+    public static IEnumerable<int> FirstLatin()
+    {
+        for (var c = 32; c < 127; c++) yield return c;
+        for (var c = 160; c < 256; c++) yield return c;
+        foreach (var c in "×•…★☆✓—–‘’“”←→↑↓") yield return c;
     }
 
     /// <summary>True when a system font was found; otherwise raylib's own font draws every text.</summary>

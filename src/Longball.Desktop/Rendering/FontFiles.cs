@@ -7,9 +7,33 @@ namespace Longball.Desktop.Rendering;
 /// </summary>
 public sealed record FontFiles(string? Bold, string? Regular, string? Korean)
 {
+    /// <summary>An atlas of the first characters already being rasterised for the cache (the markings' large one).</summary>
+    public (bool Bold, int Size, Task<FontAtlas.Rasterised?> Rasterising)? Ahead { get; init; }
+
     public static FontFiles Locate()
     {
         var bold = FontLocator.Match("sans:bold");
         return new FontFiles(bold, FontLocator.Match("sans") ?? bold, FontLocator.MatchKorean());
+    }
+
+    /// <summary>
+    /// The files, with the ground markings' atlas (the largest of the first frame, some 40 ms to
+    /// rasterise) begun on a worker as soon as the bold face is known, long before the window is open.
+    /// </summary>
+    public static FontFiles LocateAndRasteriseMarkings()
+    {
+        var files = Locate();
+        if (files.Bold is not { } bold) return files;
+        // In the order and without the repeats of the cache's own set, so the atlas is the one it would make.
+        var codepoints = new SortedSet<int>(FontCache.FirstLatin()).ToArray();
+        var rasterising = Task.Run(() => Rasterise(bold, codepoints));
+        return files with { Ahead = (true, World.MarkingsPainter.FontPixels, rasterising) };
+    }
+
+    /// <summary>Null when the file cannot be read: the cache then warns and draws with the built-in font, as for any face.</summary>
+    private static FontAtlas.Rasterised? Rasterise(string path, int[] codepoints)
+    {
+        try { return FontAtlas.Rasterise(File.ReadAllBytes(path), World.MarkingsPainter.FontPixels, codepoints); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 }

@@ -15,7 +15,7 @@ public sealed unsafe class MarkingsPainter
     private const float GlyphWidth = 3.2f;
     private const float Stretch = 1.7f;
     // A large atlas size, so the glyphs stay sharp when the camera passes right over them.
-    private const int FontPixels = 128;
+    public const int FontPixels = 128;
     private readonly List<GroundMarkings> _markings = new(2);
     private readonly FontCache _fonts;
 

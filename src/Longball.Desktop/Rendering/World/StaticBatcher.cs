@@ -39,11 +39,12 @@ public sealed unsafe class StaticBatcher : IDisposable
         public Chunk Chunk = null!;
         public int Level;
         public int Visible; // its place in this frame's list of chunks in view
-        public readonly List<(Mesh Unit, Matrix4x4 Gpu, Raylib_cs.Color Color)> Parts = new(64);
-        public readonly List<Vector3> Positions = new(ChunkVertices);
-        public readonly List<Vector3> Normals = new(ChunkVertices);
-        public readonly List<Raylib_cs.Color> Colors = new(ChunkVertices);
-        public readonly List<ushort> Indices = new(ChunkVertices * 2);
+        // Grown by the merges themselves and kept: sized ahead, the first frame's few dozen jobs cost tens of milliseconds of zeroed memory.
+        public readonly List<(Mesh Unit, Matrix4x4 Gpu, Raylib_cs.Color Color)> Parts = new();
+        public readonly List<Vector3> Positions = new();
+        public readonly List<Vector3> Normals = new();
+        public readonly List<Raylib_cs.Color> Colors = new();
+        public readonly List<ushort> Indices = new();
     }
 
     private sealed class Chunk

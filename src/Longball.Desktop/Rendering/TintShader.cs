@@ -5,7 +5,7 @@ namespace Longball.Desktop.Rendering;
 
 /// <summary>
 /// Raylib's plain 2D drawing (shapes, textures, text) with a <see cref="ViewTint"/> on every colour:
-/// what lies under a veil is drawn already veiled.
+/// what lies under a veil is drawn already veiled. Fully clear texels are left out, not blended.
 /// </summary>
 public sealed class TintShader : IDisposable
 {
@@ -36,6 +36,8 @@ public sealed class TintShader : IDisposable
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // Blending a clear texel (most of a glyph's quad) leaves the pixel as it was: not blended at all.
+            if (c.a <= 0.0) discard;
             finalColor = vec4(c.rgb * tint.a + tint.rgb, c.a);
         }
         """;
@@ -52,18 +54,21 @@ public sealed class TintShader : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(_shader);
 
-    /// <summary>Draws what follows under the tint (nothing changes for no tint); <see cref="End"/> goes back to plain drawing.</summary>
-    public void Begin(ViewTint tint)
+    /// <summary>
+    /// Draws what follows under the tint (for no tint, plain drawing unless <paramref name="evenWithout"/>:
+    /// the shader also leaves out clear texels); <see cref="End"/> goes back to plain drawing.
+    /// </summary>
+    public void Begin(ViewTint tint, bool evenWithout = false)
     {
-        if (tint.IsNone)
+        if (tint.IsNone && !evenWithout)
         {
             End();
             return;
         }
         if (!IsValid) return;
-        Raylib.SetShaderValue(_shader, _tint, new Vector4(tint.B, tint.K), ShaderUniformDataType.Vec4);
-        // A new value takes effect from the next batch: what was batched under the old one goes first.
+        // A uniform is read when a batch is drawn: what was batched under the old value goes first.
         Rlgl.DrawRenderBatchActive();
+        Raylib.SetShaderValue(_shader, _tint, new Vector4(tint.B, tint.K), ShaderUniformDataType.Vec4);
         if (!_active) Raylib.BeginShaderMode(_shader);
         _active = true;
     }

@@ -117,6 +117,8 @@ public sealed class UiDrawer : IDisposable
         // After the front boxes each graphic lies at its own depth, so what a front box drawn later covers fails the depth test.
         var depthTested = _frontDrawn;
         if (depthTested) Depth2D.Begin(write: false);
+        // Always under the tint shader, which leaves out the clear texels of the glyphs' quads.
+        _tint.Begin(current, evenWithout: true);
         for (var i = 0; i < order.Count; i++)
         {
             var g = order[i];
@@ -124,7 +126,7 @@ public sealed class UiDrawer : IDisposable
             if (_tints[i] != current)
             {
                 current = _tints[i];
-                _tint.Begin(current);
+                _tint.Begin(current, evenWithout: true);
             }
             var place = _places[i];
             if (!place.Shown) continue;

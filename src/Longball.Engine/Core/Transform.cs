@@ -223,32 +223,10 @@ public sealed class Transform : Component
         return MathF.Round(d, 4);
     }
 
-    private Canvas? _canvas;
-    private int _canvasAt = -1;
+    private NearestUp<Canvas> _canvas;
 
-    /// <summary>
-    /// The canvas on this object or the nearest ancestor; kept while no object moved to another parent
-    /// and no component came or went (every hit test asks it for every graphic).
-    /// </summary>
-    internal Canvas? Canvas
-    {
-        get
-        {
-            var scene = GameObject.Scene;
-            var version = scene.StructureVersion;
-            if (_canvasAt == version) return _canvas;
-            _canvas = null;
-            var sameScene = true;
-            for (var x = this; x is not null && _canvas is null; x = x._parent)
-            {
-                _canvas = x.GameObject.GetComponent<Canvas>();
-                sameScene &= ReferenceEquals(x.GameObject.Scene, scene);
-            }
-            // An ancestor in another scene changes on that scene's count, not this one's.
-            _canvasAt = sameScene ? version : -1;
-            return _canvas;
-        }
-    }
+    /// <summary>The canvas on this object or the nearest ancestor (every hit test asks it for every graphic).</summary>
+    internal Canvas? Canvas => _canvas.From(this);
 
     public Transform? Find(string name)
     {

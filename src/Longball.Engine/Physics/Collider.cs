@@ -14,30 +14,10 @@ public abstract class Collider : Component
     /// <summary>Offset of the shape's centre in the object's local space.</summary>
     public Vector3 Center { get; set; }
 
-    private Rigidbody? _body;
-    private int _bodyAt = -1;
+    private NearestUp<Rigidbody> _body;
 
-    /// <summary>The body this collider moves with: on its own object or the nearest ancestor.</summary>
-    public Rigidbody? AttachedRigidbody
-    {
-        get
-        {
-            // Asked at every fixed step: kept while no object moved to another parent and no component came or went.
-            var scene = Scene;
-            var version = scene.StructureVersion;
-            if (_bodyAt == version) return _body;
-            _body = null;
-            var sameScene = true;
-            for (var t = Transform; t is not null && _body is null; t = t.Parent)
-            {
-                _body = t.GameObject.GetComponent<Rigidbody>();
-                sameScene &= ReferenceEquals(t.GameObject.Scene, scene);
-            }
-            // An ancestor in another scene changes on that scene's count, not this one's.
-            _bodyAt = sameScene ? version : -1;
-            return _body;
-        }
-    }
+    /// <summary>The body this collider moves with: on its own object or the nearest ancestor (asked at every fixed step).</summary>
+    public Rigidbody? AttachedRigidbody => _body.From(Transform);
 
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
 

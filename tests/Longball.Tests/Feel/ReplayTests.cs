@@ -38,6 +38,9 @@ public class ReplayTests
         {
             Press(h, how);
             Assert.True(flight.Running);
+            // The ball at rest is no flight to mark while its look flies the replay.
+            h.Step(20);
+            Assert.False(h.Scene.FindObjectOfType<BallMarker>()!.Glow!.GameObject.ActiveSelf);
             Assert.False(h.UI.GO_ResultNoti!.ActiveSelf);
             if (skip)
             {

@@ -42,8 +42,9 @@ public sealed class BallMarker : Component
     {
         if (Glow is null) return;
         var show = false;
-        // The pitch too: lobbed high, the ball passes over white cloud as a few pixels.
-        if (GameManager.Instance is { BallScript: { BallStopSwitch: false } ball } game && (ball.FlySwitch || game.ThrowingSwitch)
+        // The pitch too: lobbed high, the ball passes over white cloud as a few pixels. Not while a
+        // replay holds the ball still (disabled) and flies its look elsewhere.
+        if (GameManager.Instance is { BallScript: { BallStopSwitch: false, Enabled: true } ball } game && (ball.FlySwitch || game.ThrowingSwitch)
             && game.CamConroller?.MainCamera is { } camera
             && ScreenSpace.ToCanvas(camera, ball.Transform.Position, out var canvas))
         {

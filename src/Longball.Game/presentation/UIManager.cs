@@ -18,7 +18,7 @@ public partial class UIManager : MonoSingleton<UIManager>
     public const string NoPrice = "-";
     public const string DistanceFormat = "{0} ft";
     /// <summary>What <see cref="DistanceFormat"/> puts after the number.</summary>
-    private const string DistanceSuffix = " ft";
+    internal const string DistanceSuffix = " ft";
     public const string RewardMultiFormat = "REWARD x {0}";
     public const string PlusGoldFormat = "+ {0}";
 

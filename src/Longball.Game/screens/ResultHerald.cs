@@ -6,9 +6,10 @@ namespace Fennark;
 /// <summary>
 /// The result card's frame, coming as soon as the ball lies still. The stopping phase still runs its
 /// whole length before the result is known (the ball's last spot is the physics' alone), so the card
-/// itself, with the distance, the gold and its buttons, grows in only then; until it has grown, this
-/// blank frame of the same size and look stands under it, so no second passes with nothing on the
-/// screen. It takes no press and knows nothing of the result.
+/// itself, with the gold and its buttons, grows in only then; until it has grown, this frame of the
+/// same size and look stands under it with the distance the ball lies at, so no second passes with
+/// nothing on the screen. It takes no press and pays nothing. Its lines leave as the card grows over
+/// them, so the two never read on top of each other.
 /// </summary>
 public sealed class ResultHerald : Component
 {
@@ -18,6 +19,8 @@ public sealed class ResultHerald : Component
 
     public GameObject? Notice;
     public GameObject? Frame;
+    public GameObject? Lines;
+    public UIText? Distance;
     private bool _done;
     private float _time;
 
@@ -33,10 +36,15 @@ public sealed class ResultHerald : Component
         var card = WidgetFactory.Panel("HeraldCard", frame.Transform, null);
         card.Rect.Stretch();
         card.RaycastTarget = false;
+        var lines = WidgetFactory.Node("HeraldLines", card.Transform);
+        lines.GetComponent<RectTransform>()!.Stretch();
+        var distance = ResultPanel.DistanceLines(lines.Transform, "HeraldDistance");
         frame.SetActive(false);
         var herald = screen.GameObject.AddComponent<ResultHerald>();
         herald.Notice = notice;
         herald.Frame = frame;
+        herald.Lines = lines;
+        herald.Distance = distance;
         return herald;
     }
 
@@ -64,6 +72,9 @@ public sealed class ResultHerald : Component
             Show(true);
         }
         _time += Time.DeltaTime;
+        var lines = !Notice.ActiveSelf;
+        if (Lines is not null && Lines.ActiveSelf != lines) Lines.SetActive(lines);
+        if (lines && GameManager.Instance is { } gm) Distance?.SetNumber((int)gm.Player_CurrentScore, UIManager.DistanceSuffix);
         if (Frame.GetComponent<RectTransform>() is { } rect && Notice.GetComponent<RectTransform>() is { } card) rect.UiScale = card.UiScale;
         Frame.Transform.LocalScale = new Vector3(Easing.Evaluate(Ease.OutBack, _time / GrowTime));
     }

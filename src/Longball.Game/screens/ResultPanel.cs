@@ -22,6 +22,14 @@ public static class ResultPanel
     /// <summary>Puts a node where the card stands.</summary>
     public static void Place(GameObject node) => node.GetComponent<RectTransform>()!.At(WidgetFactory.Center, new(0, -130), new(900, 960));
 
+    /// <summary>The "DISTANCE" line and the distance under it, where the card shows them; returns the distance's text.</summary>
+    public static UIText DistanceLines(Transform card, string name)
+    {
+        WidgetFactory.Text("Label_Distance", card, Box.At(0.5f, 1, 0, -170, 600, 60), "DISTANCE", UiTheme.SmallFont, UiTheme.TextMuted);
+        return WidgetFactory.Text(name, card, Box.At(0.5f, 1, 0, -275, 800, 150), "0 ft", 132,
+            UiTheme.Orange, outline: UiTheme.Lip(UiTheme.Orange));
+    }
+
     public static ResultWidgets Build(GameObject notice, UIManager ui)
     {
         Place(notice);
@@ -39,9 +47,7 @@ public static class ResultPanel
         // On the in-game screen, which runs through the whole play, so it sees the best before the swing.
         (notice.Transform.Parent?.GameObject ?? notice).AddComponent<ResultRibbonView>().Label = ribbonText;
 
-        WidgetFactory.Text("Label_Distance", c, Box.At(0.5f, 1, 0, -170, 600, 60), "DISTANCE", UiTheme.SmallFont, UiTheme.TextMuted);
-        ui.Text_ResultDistance = WidgetFactory.Text("Text_ResultDistance", c, Box.At(0.5f, 1, 0, -275, 800, 150), "0 ft", 132,
-            UiTheme.Orange, outline: UiTheme.Lip(UiTheme.Orange));
+        ui.Text_ResultDistance = DistanceLines(c, "Text_ResultDistance");
 
         var goldRow = WidgetFactory.Image("GoldRow", c, Box.At(0.5f, 1, 0, -420, 560, 110), UiTheme.PanelBorder.WithAlpha(0.6f), radius: 55).Transform;
         WidgetFactory.Coin("Coin", goldRow, Box.At(0, 0.5f, 70, 0, 86, 86));

@@ -29,9 +29,17 @@ public class ResultHeraldTests
         Assert.Equal(PlayPhase.Stopping, h.Phase);
         Assert.False(h.UI.GO_ResultNoti!.ActiveSelf);
         Assert.False(herald.Frame!.GetComponentInChildren<Longball.Engine.UIImage>()!.RaycastTarget);
+        // Not a blank panel: it reads the distance the ball lies at, as the card will.
+        Assert.True(herald.Lines!.ActiveSelf);
+        Assert.Equal(h.UI.Text_ResultDistance!.Text, herald.Distance!.Text);
+        Assert.EndsWith(" ft", herald.Distance.Text);
 
         h.RunUntilPhase(PlayPhase.Result, 64);
         Assert.True(herald.Shown);
+        // The card grows over the frame: its lines leave so the two never read on top of each other.
+        h.Step();
+        Assert.False(herald.Lines.ActiveSelf);
+        Assert.Equal(h.UI.Text_ResultDistance.Text, herald.Distance.Text);
         h.RunUntil(() => h.UI.GO_ResultNoti.Transform.LocalScale.X >= 1f, 64 * 2);
         h.Step();
         Assert.False(herald.Shown);

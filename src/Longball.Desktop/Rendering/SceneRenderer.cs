@@ -101,9 +101,7 @@ public sealed class SceneRenderer : IDisposable
                 if (shown < view.Height) Raylib.EndScissorMode();
                 WorldView.End();
                 counters?.Begin(FrameLayer.Sky);
-                _tint.Begin(tint);
-                _world.DrawSky(scene, sky, camera, view, shown);
-                _tint.End();
+                _world.DrawSky(scene, sky, camera, view, shown, tint, _tint);
                 counters?.Begin(FrameLayer.World);
                 WorldView.Begin(camera, view, windowHeight, out _);
                 if (shown < view.Height) Raylib.BeginScissorMode(view.X, view.Y, view.Width, shown);

@@ -6,6 +6,8 @@ namespace Longball.Desktop.Rendering;
 /// <summary>
 /// Raylib's plain 2D drawing (shapes, textures, text) with a <see cref="ViewTint"/> on every colour:
 /// what lies under a veil is drawn already veiled. Fully clear texels are left out, not blended.
+/// Made untextured, it draws plain shapes by their vertex colours alone: on a software GPU the
+/// lookup of raylib's blank texture was much of what a plain fill's pixel cost.
 /// </summary>
 public sealed class TintShader : IDisposable
 {
@@ -22,6 +24,19 @@ public sealed class TintShader : IDisposable
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PlainSource = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec4 tint;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = colDiffuse * fragColor;
+            finalColor = vec4(c.rgb * tint.a + tint.rgb, c.a);
         }
         """;
 
@@ -46,9 +61,10 @@ public sealed class TintShader : IDisposable
     private readonly int _tint;
     private bool _active;
 
-    public TintShader()
+    /// <summary>Untextured (<paramref name="textured"/> false) for plain shapes only: what it draws ignores any texture.</summary>
+    public TintShader(bool textured = true)
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, textured ? FragmentSource : PlainSource);
         _tint = Raylib.GetShaderLocation(_shader, "tint");
     }
 

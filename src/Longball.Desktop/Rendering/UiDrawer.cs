@@ -16,6 +16,8 @@ public sealed class UiDrawer : IDisposable
     private readonly TextDrawer _text;
 
     private readonly TintShader _tint = new();
+    // The front boxes are plain fills: drawn without a texture lookup.
+    private readonly TintShader _plain = new(textured: false);
     // Per graphic of this frame's order: the tint of the veils above it, and whether it is a veil itself.
     private ViewTint[] _tints = new ViewTint[256];
     private bool[] _veils = new bool[256];
@@ -191,12 +193,16 @@ public sealed class UiDrawer : IDisposable
         for (var i = order.Count - 1; i >= 0; i--)
         {
             if (!_front[i]) continue;
-            if (!any) Depth2D.Begin(write: true);
+            if (!any)
+            {
+                Depth2D.Begin(write: true);
+                _plain.Begin(current, evenWithout: true);
+            }
             any = true;
             if (_tints[i] != current)
             {
                 current = _tints[i];
-                _tint.Begin(current);
+                _plain.Begin(current, evenWithout: true);
             }
             var place = _places[i];
             var image = (UIImage)order[i];
@@ -204,7 +210,7 @@ public sealed class UiDrawer : IDisposable
             DrawImage(image, place.Rect, place.Scale, now, upright: true, LargestCoverAbove(i, order.Count, place.Rect, place.Scale, image), ImagePart.Face);
             Depth2D.Pop();
         }
-        _tint.End();
+        _plain.End();
         if (!any) return;
         Depth2D.End();
         _frontDrawn = true;
@@ -524,5 +530,9 @@ public sealed class UiDrawer : IDisposable
         return luma > 150 ? new RayColor(40, 40, 60, 255) : new RayColor(255, 255, 255, 255);
     }
 
-    public void Dispose() => _tint.Dispose();
+    public void Dispose()
+    {
+        _tint.Dispose();
+        _plain.Dispose();
+    }
 }

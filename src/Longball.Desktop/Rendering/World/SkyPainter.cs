@@ -11,6 +11,7 @@ namespace Longball.Desktop.Rendering.World;
 public sealed class SkyPainter : IDisposable
 {
     private readonly CloudSprites _clouds = new();
+    private readonly TintShader _plain = new(textured: false);
     private const int BandCount = 16;
     private readonly Vector3[] _cloudDirections;
     private readonly float[] _cloudSizes;
@@ -60,7 +61,8 @@ public sealed class SkyPainter : IDisposable
     /// horizon, and below it only in the haze high up), the sun and the banks lie at the far plane, so
     /// they are only painted where nothing stands in front of them.
     /// </summary>
-    public void Draw(in ViewBasis basis, SkySettings sky, float time, int shownRows)
+    /// <summary><paramref name="textured"/> draws the sun and the banks under the tint; the bands have a plain shader of their own.</summary>
+    public void Draw(in ViewBasis basis, SkySettings sky, float time, int shownRows, ViewTint tint, TintShader textured)
     {
         var v = basis.View;
         if (shownRows <= 0) return;
@@ -72,12 +74,15 @@ public sealed class SkyPainter : IDisposable
         // The bands are opaque: drawn without blending, the rasteriser never reads what lies under them.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        _plain.Begin(tint, evenWithout: true);
         if (horizonRow > v.Y) Bands(basis, sky, v.Y, Math.Min(bottom, (int)MathF.Ceiling(horizonRow) + 1), 0f);
         // High up, the field is out of reach of the view and the land far below shows as green haze.
         var haze = Math.Clamp((basis.Eye.Y - HazeFromHeight) / HazeFullHeight, 0f, 1f);
         if (haze > 0 && horizonRow < bottom) Bands(basis, sky, Math.Max(v.Y, (int)MathF.Floor(horizonRow) - 1), bottom, haze);
+        _plain.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        textured.Begin(tint);
 
         var scale = v.Height / 960f;
         if (basis.ProjectDirection(Vector3.Normalize(sky.TowardSun), out var sun, out _))
@@ -112,6 +117,7 @@ public sealed class SkyPainter : IDisposable
             if (size < 2f) continue;
             _clouds.Draw(p, size, i + 3);
         }
+        textured.End();
         Raylib.EndScissorMode();
         Depth2D.Pop();
         Depth2D.End();
@@ -156,5 +162,9 @@ public sealed class SkyPainter : IDisposable
         return Longball.Engine.Color.Lerp(sky.Horizon, sky.Zenith, t);
     }
 
-    public void Dispose() => _clouds.Dispose();
+    public void Dispose()
+    {
+        _clouds.Dispose();
+        _plain.Dispose();
+    }
 }

@@ -39,8 +39,8 @@ public sealed class WorldPainter : IDisposable
     public static void ClearSky(SkySettings sky, Rendering.ViewTint tint) => SkyPainter.Clear(sky, tint);
 
     /// <summary>Paints the sky behind what is drawn already; only the top <paramref name="shownRows"/> rows of the view (the rest lies under the UI).</summary>
-    public void DrawSky(Scene scene, SkySettings sky, Longball.Engine.Camera camera, Letterbox view, int shownRows) =>
-        _sky.Draw(new ViewBasis(camera, view), sky, (float)scene.Time.Time, shownRows);
+    public void DrawSky(Scene scene, SkySettings sky, Longball.Engine.Camera camera, Letterbox view, int shownRows, Rendering.ViewTint tint, Rendering.TintShader textured) =>
+        _sky.Draw(new ViewBasis(camera, view), sky, (float)scene.Time.Time, shownRows, tint, textured);
 
     /// <summary>Between the shapes' opaque pass and the end of the world view.</summary>
     public void DrawOverlays(Scene scene, Longball.Engine.Camera camera, Letterbox view)

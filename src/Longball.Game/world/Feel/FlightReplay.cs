@@ -57,6 +57,9 @@ public sealed class FlightReplay : Component
         if (Button is not null && Button.ActiveSelf != offer) Button.SetActive(offer);
     }
 
+    /// <summary>The replay's eye above the ground at its nearest, over the tallest stand beside the field.</summary>
+    public const float MinEyeHeight = 12f;
+
     private static bool IsNewBest() =>
         UIManager.Instance?.Scene.FindObjectOfType<ResultRibbonView>()?.Label?.Text == ResultRibbonView.NewBest;
 
@@ -105,13 +108,15 @@ public sealed class FlightReplay : Component
         if (i >= _path.Count - 1) Stop();
     }
 
-    // From the side, level with the ball and a little behind it, far enough to see the arc around it.
+    // From the side and a little behind the ball, far enough to see the arc around it. The eye stands
+    // off the field, over the strip's stands and houses: never lower than a roof at that distance, or
+    // the end of a low roll is filmed from inside a grandstand.
     private void Frame(Vector3 ball, GameManager game)
     {
         if (_rig is null) return;
         var span = _path[^1].Z - _path[0].Z;
         var side = Math.Clamp(25f + 0.08f * span, 30f, 160f);
-        var eye = new Vector3(ball.X + side, MathF.Max(4f, ball.Y * 0.7f + 3f), ball.Z - side * 0.35f);
+        var eye = new Vector3(ball.X + side, MathF.Max(MinEyeHeight + side * 0.5f, ball.Y * 0.7f + 3f), ball.Z - side * 0.35f);
         _rig.Transform.Position = eye;
         _rig.Transform.LookAt(ball);
         if (game.CamConroller?.MainCamera is { } camera && _look is not null)

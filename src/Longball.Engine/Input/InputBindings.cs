@@ -71,6 +71,10 @@ public sealed class InputBindings
         return null;
     }
 
+    /// <summary>Some action is on this key (or pad button).</summary>
+    public bool Binds(KeyCode key) => _keys.AsSpan().Contains(key);
+    public bool Binds(PadButtons button) => _pad.AsSpan().Contains(button);
+
     public InputAction? UserOf(PadButtons button, InputAction except)
     {
         for (var i = 0; i < _pad.Length; i++)

@@ -83,6 +83,6 @@ public sealed class ShowWith : Component
     {
         if (Leader is null || Follower is null) return;
         var show = Leader.ActiveSelf != Invert;
-        if (Follower.ActiveSelf != show) Follower.SetActive(show);
+        Follower.SetActive(show);
     }
 }

@@ -40,7 +40,7 @@ public sealed class ResultBackdrop : Component
         var shown = Notice.ActiveSelf || Herald is { Shown: true };
         if (shown && !_shown) _time = 0;
         _shown = shown;
-        if (Shade.GameObject.ActiveSelf != shown) Shade.GameObject.SetActive(shown);
+        Shade.GameObject.SetActive(shown);
         if (!shown) return;
         _time += Time.DeltaTime;
         Shade.Color = Shade.Color.WithAlpha(Alpha * Math.Clamp(_time / FadeTime, 0f, 1f));

@@ -51,36 +51,31 @@ public sealed class ResultHerald : Component
     protected override void LateUpdate()
     {
         if (Notice is null || Frame is null) return;
-        var ball = GameManager.Instance?.BallScript;
-        if (ball is not { FlySwitch: true })
+        var game = GameManager.Instance;
+        if (game?.BallScript is not { FlySwitch: true } ball)
         {
             _done = false;
-            Show(false);
+            Frame.SetActive(false);
             return;
         }
         // The card has taken over once it stands whole over the frame; a replay hides the card, and this stays away.
         if (Notice.ActiveSelf && (!Shown || Notice.Transform.LocalScale.X >= 1f)) _done = true;
         if (_done)
         {
-            Show(false);
+            Frame.SetActive(false);
             return;
         }
         if (!Shown)
         {
             if (!ball.BallStopSwitch || ball.BallRigid is not { } body || body.Velocity.Length() >= StillSpeed) return;
             _time = 0;
-            Show(true);
+            Frame.SetActive(true);
         }
         _time += Time.DeltaTime;
         var lines = !Notice.ActiveSelf;
-        if (Lines is not null && Lines.ActiveSelf != lines) Lines.SetActive(lines);
-        if (lines && GameManager.Instance is { } gm) Distance?.SetNumber((int)gm.Player_CurrentScore, UIManager.DistanceSuffix);
+        Lines?.SetActive(lines);
+        if (lines) Distance?.SetNumber((int)game.Player_CurrentScore, UIManager.DistanceSuffix);
         if (Frame.GetComponent<RectTransform>() is { } rect && Notice.GetComponent<RectTransform>() is { } card) rect.UiScale = card.UiScale;
         Frame.Transform.LocalScale = new Vector3(Easing.Evaluate(Ease.OutBack, _time / GrowTime));
-    }
-
-    private void Show(bool shown)
-    {
-        if (Frame!.ActiveSelf != shown) Frame.SetActive(shown);
     }
 }

@@ -80,7 +80,7 @@ public sealed class ShopJuice : Component
         for (var i = 0; i < Sparks.Count; i++)
         {
             var spark = Sparks[i];
-            if (spark.GameObject.ActiveSelf != on) spark.GameObject.SetActive(on);
+            spark.GameObject.SetActive(on);
             if (!on) continue;
             var angle = i * MathF.Tau / Sparks.Count + (i % 2) * 0.2f;
             var reach = SparkReach * (0.7f + 0.3f * (i % 3) / 2f) * Easing.Evaluate(Ease.OutCubic, k);

@@ -108,7 +108,7 @@ public sealed class UpgradeCelebration : Component
         if (InfoLabel is null || CountLabel is null) return;
         var counting = p < 1f;
         InfoLabel.Color = counting ? _infoColor.WithAlpha(0) : _infoColor;
-        if (CountLabel.GameObject.ActiveSelf != counting) CountLabel.GameObject.SetActive(counting);
+        CountLabel.GameObject.SetActive(counting);
         if (!counting) return;
         var percent = (int)MathF.Round(_fromPercent + (_toPercent - _fromPercent) * Easing.Evaluate(Ease.OutQuad, p));
         var text = string.Format(_powerTab ? UIManager.PowerInfoFormat : UIManager.BounceInfoFormat, percent);
@@ -121,7 +121,7 @@ public sealed class UpgradeCelebration : Component
         {
             var spark = Sparks[i];
             var show = p < 1f;
-            if (spark.GameObject.ActiveSelf != show) spark.GameObject.SetActive(show);
+            spark.GameObject.SetActive(show);
             if (!show) continue;
             var angle = i * (MathF.Tau / Sparks.Count) + 0.3f * (i % 2);
             var reach = (110f + 40f * (i % 3)) * Easing.Evaluate(Ease.OutQuad, p);

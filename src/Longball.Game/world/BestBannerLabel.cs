@@ -44,7 +44,7 @@ public sealed class BestBannerLabel : Component
             CheckPassed(game, line.Transform.Position.Z);
             show = Place(camera, Cloth.Transform.Position, (int)(line.Transform.Position.Z - hitZ));
         }
-        if (Tag is not null && Tag.GameObject.ActiveSelf != show) Tag.GameObject.SetActive(show);
+        Tag?.GameObject.SetActive(show);
         Pop(Time.DeltaTime);
     }
 

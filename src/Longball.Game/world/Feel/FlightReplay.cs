@@ -54,7 +54,7 @@ public sealed class FlightReplay : Component
         if (!ball.FlySwitch && !game.ThrowingSwitch) _recording = false;
         if (resultShown) _recording = false;
         var offer = resultShown && _path.Count > 1 && IsNewBest();
-        if (Button is not null && Button.ActiveSelf != offer) Button.SetActive(offer);
+        Button?.SetActive(offer);
     }
 
     /// <summary>The replay's eye above the ground at its nearest, over the tallest stand beside the field.</summary>

@@ -97,7 +97,7 @@ public sealed class HitPunch : Component
         if (ScreenFlash is not null)
         {
             ScreenFlash.Color = ScreenFlash.Color.WithAlpha(_screenPeak * k);
-            if (ScreenFlash.GameObject.ActiveSelf != on) ScreenFlash.GameObject.SetActive(on);
+            ScreenFlash.GameObject.SetActive(on);
         }
         if (BurstImage is not null && Burst is not null)
         {

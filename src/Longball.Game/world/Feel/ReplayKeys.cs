@@ -17,19 +17,9 @@ public sealed class ReplayKeys : Component
     public FlightReplay? Replay;
     public ModalPanel? Card;
 
-    public static bool KeyFree(InputBindings bindings)
-    {
-        foreach (var action in InputBindings.Actions)
-            if (bindings.Key(action) == Key) return false;
-        return true;
-    }
+    public static bool KeyFree(InputBindings bindings) => !bindings.Binds(Key);
 
-    public static bool PadFree(InputBindings bindings)
-    {
-        foreach (var action in InputBindings.Actions)
-            if (bindings.Pad(action) == Pad) return false;
-        return true;
-    }
+    public static bool PadFree(InputBindings bindings) => !bindings.Binds(Pad);
 
     /// <summary>R or the pad's Y pressed this frame, where no action has them.</summary>
     public static bool Pressed(InputState input) =>

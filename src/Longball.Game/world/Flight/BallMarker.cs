@@ -59,6 +59,6 @@ public sealed class BallMarker : Component
                 if (DotImage is not null) DotImage.Color = DotImage.Color.WithAlpha(DotAlpha * fade);
             }
         }
-        if (Glow.GameObject.ActiveSelf != show) Glow.GameObject.SetActive(show);
+        Glow.GameObject.SetActive(show);
     }
 }

@@ -42,7 +42,7 @@ public sealed class EdgeArrow : Component
             }
         }
         Shown = show;
-        if (Holder is not null && Holder.GameObject.ActiveSelf != show) Holder.GameObject.SetActive(show);
+        Holder?.GameObject.SetActive(show);
     }
 
     private static Vector2 Centre => new((FlightView.OpenArea.MinX + FlightView.OpenArea.MaxX) / 2, (FlightView.OpenArea.MinY + FlightView.OpenArea.MaxY) / 2);

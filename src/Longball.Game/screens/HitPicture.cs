@@ -97,10 +97,5 @@ public sealed class HitPicture : Component
     }
 
     /// <summary>The result notice's card, which carries its buttons.</summary>
-    internal static Transform? Card(GameObject notice)
-    {
-        for (var i = 0; i < notice.Transform.ChildCount; i++)
-            if (notice.Transform.GetChild(i).GameObject.Name == "ResultCard") return notice.Transform.GetChild(i);
-        return null;
-    }
+    internal static Transform? Card(GameObject notice) => notice.Transform.Find("ResultCard");
 }

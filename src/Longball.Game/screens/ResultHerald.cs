@@ -20,6 +20,7 @@ public sealed class ResultHerald : Component
     public GameObject? Notice;
     public GameObject? Frame;
     public GameObject? Lines;
+    public RectTransform? FrameRect, NoticeRect;
     public UIText? Distance;
     private bool _done;
     private float _time;
@@ -45,6 +46,8 @@ public sealed class ResultHerald : Component
         herald.Frame = frame;
         herald.Lines = lines;
         herald.Distance = distance;
+        herald.FrameRect = frame.GetComponent<RectTransform>();
+        herald.NoticeRect = notice.GetComponent<RectTransform>();
         return herald;
     }
 
@@ -75,7 +78,7 @@ public sealed class ResultHerald : Component
         var lines = !Notice.ActiveSelf;
         Lines?.SetActive(lines);
         if (lines) Distance?.SetNumber((int)game.Player_CurrentScore, UIManager.DistanceSuffix);
-        if (Frame.GetComponent<RectTransform>() is { } rect && Notice.GetComponent<RectTransform>() is { } card) rect.UiScale = card.UiScale;
+        if (FrameRect is not null && NoticeRect is not null) FrameRect.UiScale = NoticeRect.UiScale;
         Frame.Transform.LocalScale = new Vector3(Easing.Evaluate(Ease.OutBack, _time / GrowTime));
     }
 }

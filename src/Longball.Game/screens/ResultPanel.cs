@@ -91,6 +91,9 @@ public sealed class ResultRibbonView : Component
     public UIText? Label;
     private float _bestBeforePlay = float.PositiveInfinity;
 
+    /// <summary>The headline says this play raised the best.</summary>
+    public bool IsNewBest { get; private set; }
+
     protected override void LateUpdate()
     {
         if (Label is null || GameManager.Instance is not { } gm) return;
@@ -100,6 +103,7 @@ public sealed class ResultRibbonView : Component
             return;
         }
         var best = gm.Player_HighScore > _bestBeforePlay;
+        IsNewBest = best;
         var text = best ? NewBest : NiceHit;
         if (!ReferenceEquals(Label.Text, text)) Label.Text = text;
     }

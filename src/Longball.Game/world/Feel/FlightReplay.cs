@@ -26,6 +26,10 @@ public sealed class FlightReplay : Component
     private Transform? _look;
     private BallController? _ball;
     private CameraController? _rig;
+    private BallSight? _sight;
+    private LensAim? _aim;
+    private ResultRibbonView? _ribbon;
+    private float _side;
     private Vector3 _rigPosition, _rigEuler;
 
     /// <summary>A replay is playing.</summary>
@@ -41,7 +45,7 @@ public sealed class FlightReplay : Component
         if (GameManager.Instance is not { BallScript: { } ball } game) return;
         if (Running)
         {
-            StepReplay(game);
+            StepReplay();
             return;
         }
         var resultShown = UIManager.Instance?.GO_ResultNoti is { ActiveInHierarchy: true };
@@ -60,8 +64,7 @@ public sealed class FlightReplay : Component
     /// <summary>The replay's eye above the ground at its nearest, over the tallest stand beside the field.</summary>
     public const float MinEyeHeight = 12f;
 
-    private static bool IsNewBest() =>
-        UIManager.Instance?.Scene.FindObjectOfType<ResultRibbonView>()?.Label?.Text == ResultRibbonView.NewBest;
+    private bool IsNewBest() => (_ribbon ??= Scene.FindObjectOfType<ResultRibbonView>()) is { IsNewBest: true };
 
     /// <summary>REPLAY: the card steps aside and the flight plays again from the side.</summary>
     public void Play()
@@ -69,29 +72,32 @@ public sealed class FlightReplay : Component
         if (Running || _path.Count < 2 || GameManager.Instance is not { BallScript: { } ball, CamConroller: { } rig } || UIManager.Instance is not { GO_ResultNoti: { ActiveSelf: true } notice }) return;
         _ball = ball;
         _rig = rig;
-        _look = LookOf(ball);
+        _sight = ball.GetComponent<BallSight>();
+        _aim = rig.MainCamera?.Transform.Parent?.GameObject.GetComponent<LensAim>();
+        _look = _sight?.Look ?? ball.Transform.Find("Look");
         if (_look is null) return;
         Running = true;
         Played++;
         _at = 0;
         _speed = MathF.Max(1f, _path.Count / (LongestSeconds * 60f));
+        _side = Math.Clamp(25f + 0.08f * (_path[^1].Z - _path[0].Z), 30f, 160f);
         _rigPosition = rig.Transform.Position;
         _rigEuler = rig.Transform.EulerAngles;
         notice.SetActive(false);
         ball.Enabled = false;
         rig.Enabled = false;
-        if (ball.GetComponent<BallSight>() is { } sight) sight.Enabled = false;
-        if (rig.MainCamera?.Transform.Parent?.GameObject.GetComponent<LensAim>() is { } aim)
+        if (_sight is not null) _sight.Enabled = false;
+        if (_aim is not null)
         {
-            aim.Straighten();
-            aim.Enabled = false;
+            _aim.Straighten();
+            _aim.Enabled = false;
         }
         LayGround();
         _startedFrame = Time.FrameCount;
-        StepReplay(GameManager.Instance);
+        StepReplay();
     }
 
-    private void StepReplay(GameManager game)
+    private void StepReplay()
     {
         // The press that started the replay does not also skip it.
         if (Time.FrameCount != _startedFrame && Pressed())
@@ -104,26 +110,22 @@ public sealed class FlightReplay : Component
         var i = Math.Min((int)_at, _path.Count - 1);
         var p = _path[i];
         if (_look is not null) _look.Position = p;
-        Frame(p, game);
+        Frame(p);
         if (i >= _path.Count - 1) Stop();
     }
 
     // From the side and a little behind the ball, far enough to see the arc around it. The eye stands
     // off the field, over the strip's stands and houses: never lower than a roof at that distance, or
     // the end of a low roll is filmed from inside a grandstand.
-    private void Frame(Vector3 ball, GameManager game)
+    private void Frame(Vector3 ball)
     {
         if (_rig is null) return;
-        var span = _path[^1].Z - _path[0].Z;
-        var side = Math.Clamp(25f + 0.08f * span, 30f, 160f);
+        var side = _side;
         var eye = new Vector3(ball.X + side, MathF.Max(MinEyeHeight + side * 0.5f, ball.Y * 0.7f + 3f), ball.Z - side * 0.35f);
         _rig.Transform.Position = eye;
         _rig.Transform.LookAt(ball);
-        if (game.CamConroller?.MainCamera is { } camera && _look is not null)
-        {
-            var grow = Math.Clamp(BallSight.MinDiameter / BallSight.TrueDiameter(ball, PlayField.BallRadius, camera), 1f, BallSight.MaxGrowth);
-            _look.LocalScale = new Vector3(grow);
-        }
+        if (_rig.MainCamera is { } camera && _look is not null)
+            _look.LocalScale = new Vector3(BallSight.GrowthAt(ball, PlayField.BallRadius, camera));
     }
 
     private bool Pressed()
@@ -150,14 +152,14 @@ public sealed class FlightReplay : Component
         if (_ball is not null)
         {
             _ball.Enabled = true;
-            if (_ball.GetComponent<BallSight>() is { } sight) sight.Enabled = true;
+            if (_sight is not null) _sight.Enabled = true;
         }
         if (_rig is not null)
         {
             _rig.Transform.Position = _rigPosition;
             _rig.Transform.EulerAngles = _rigEuler;
             _rig.Enabled = true;
-            if (_rig.MainCamera?.Transform.Parent?.GameObject.GetComponent<LensAim>() is { } aim) aim.Enabled = true;
+            if (_aim is not null) _aim.Enabled = true;
         }
         Ground?.SetActive(false);
         UIManager.Instance?.GO_ResultNoti?.SetActive(true);
@@ -172,13 +174,6 @@ public sealed class FlightReplay : Component
         Ground.Transform.Position = new Vector3(0, -0.4f, (from + to) / 2);
         if (Ground.GetComponent<ShapeRenderer>() is { } shape) shape.Size = new Vector3(400f, 0.6f, MathF.Abs(to - from) + 600f);
         Ground.SetActive(true);
-    }
-
-    private static Transform? LookOf(BallController ball)
-    {
-        for (var i = 0; i < ball.Transform.ChildCount; i++)
-            if (ball.Transform.GetChild(i).GameObject.Name == "Look") return ball.Transform.GetChild(i);
-        return null;
     }
 
     public static FlightReplay Build(Scene scene, Transform screen, UIManager ui)

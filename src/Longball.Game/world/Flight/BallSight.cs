@@ -23,12 +23,16 @@ public sealed class BallSight : Component
     /// <summary>How much the model is grown now.</summary>
     public float Growth { get; private set; } = 1f;
 
+    /// <summary>How much a ball of this radius at this point is grown to stay findable from that camera.</summary>
+    public static float GrowthAt(Vector3 at, float radius, Camera camera) =>
+        Math.Clamp(MinDiameter / TrueDiameter(at, radius, camera), 1f, MaxGrowth);
+
     protected override void LateUpdate()
     {
         var grow = 1f;
         // In flight and in the pitch, whose arc carries the ball high and far from the lens.
         if (Ball is { } ball && GameManager.Instance is { CamConroller.MainCamera: { } camera } game && (ball.FlySwitch || game.ThrowingSwitch))
-            grow = Math.Clamp(MinDiameter / TrueDiameter(Transform.Position, Radius, camera), 1f, MaxGrowth);
+            grow = GrowthAt(Transform.Position, Radius, camera);
         if (grow == Growth) return;
         Growth = grow;
         if (Look is not null) Look.LocalScale = new Vector3(grow);

@@ -27,6 +27,12 @@ internal sealed class StepList
         var n = all.Count;
         var at = _scene.StructureVersion;
         if (_takingAt != at) Note(n, at);
+        if (_takingAt != at)
+        {
+            // Nothing could be kept (a parent in another scene): the plain walk over all of them.
+            for (var i = 0; i < n; i++) Take(all[i]);
+            return;
+        }
         var next = 0;
         for (var k = 0; k < _takingCount && _scene.StructureVersion == at; k++)
         {
@@ -65,6 +71,5 @@ internal sealed class StepList
         }
         // An object under a parent of another scene can change without this scene's count moving.
         _takingAt = kept ? at : -1;
-        if (!kept) _takingCount = 0;
     }
 }

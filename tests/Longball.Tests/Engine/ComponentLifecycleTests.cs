@@ -85,6 +85,34 @@ public class ComponentLifecycleTests
     private sealed class NoSteps : Component;
 
     [Fact]
+    public void AComponentUnderAParentOfAnotherSceneStillStepsWithTheRestOfItsScene()
+    {
+        var home = NewScene();
+        var other = NewScene();
+        GameObject? parent = null;
+        other.Load(s => parent = s.CreateGameObject("P"));
+        home.Load(s =>
+        {
+            s.CreateGameObject("A").AddComponent(new UpdateOnly { Steps = _steps, Label = "a" });
+            s.CreateGameObject("B", parent!.Transform).AddComponent(new UpdateOnly { Steps = _steps, Label = "b" });
+        });
+        home.Step(0.02f);
+        _steps.Clear();
+        home.Step(0.02f);
+        Assert.Equal(new[] { "a.Update", "b.Update" }, _steps);
+
+        // Hidden through the other scene's parent, it sits out; shown again, it steps.
+        parent!.SetActive(false);
+        _steps.Clear();
+        home.Step(0.02f);
+        Assert.Equal(new[] { "a.Update" }, _steps);
+        parent.SetActive(true);
+        _steps.Clear();
+        home.Step(0.02f);
+        Assert.Equal(new[] { "a.Update", "b.Update" }, _steps);
+    }
+
+    [Fact]
     public void ComponentsStepOnlyWhatTheyOverrideInCreationOrderAndAWaitingOneStartsWhenEnabled()
     {
         var scene = NewScene();

@@ -41,8 +41,6 @@ public sealed class FeelBot
     public void LeaveTitle() => _driver.LeaveTitle(TakesSwing, "the ready state");
 
     /// <summary>One play, pressing swing when the gauge stands at <paramref name="gauge"/> (or at once when null).</summary>
-    public (PlayTiming Timing, FlightSight Sight) Play(float? gauge) => Play(gauge, default, out _);
-
     public (PlayTiming Timing, FlightSight Sight) Play(float? gauge, PlayStyle style, out PlaySight seen)
     {
         _driver.RunUntil(TakesSwing, "the ready state");
@@ -89,6 +87,7 @@ public sealed class FeelBot
             if (style.PressCountUp && UI.GoldExpander is { IsRunning: true }) Host.PressKey(Keys.Space);
             else Host.Step();
         }
+        if (!TakesSwing()) throw new TimeoutException($"The play did not reach the next ready state within {MaxFrames} frames.");
         var ready = Host.Frames;
         return (new PlayTiming(contact - start, stopping - contact, slow, result - stopping, collected - result, ready - collected, distance),
             new FlightSight(frames, open, smallest, distance));

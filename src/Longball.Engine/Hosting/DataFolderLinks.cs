@@ -44,9 +44,11 @@ public static class DataFolderLinks
         var info = new FileInfo(path);
         if (info.LinkTarget is null) return false;
         var target = SafeResolve(info) ?? info.LinkTarget;
-        var aside = $"{path}.link-{clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        // One stamp for every try, so a second ticking over mid-search cannot mix two times.
+        var stamp = clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.link-{stamp}";
         for (var n = 2; File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget is not null; n++)
-            aside = $"{path}.link-{clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{n}";
+            aside = $"{path}.link-{stamp}-{n}";
         // A rename moves the link, never what it points at; File.Move would refuse a link to a folder.
         if (Directory.Exists(path)) Directory.Move(path, aside);
         else File.Move(path, aside);

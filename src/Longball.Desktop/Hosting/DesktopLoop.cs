@@ -162,9 +162,9 @@ public sealed class DesktopLoop
         var refresh = WindowRefreshEvents.Take();
         if (_options.RedrawEveryFrame) return true;
         // The digest holds the game's clock, with which the clouds drift: while the clock runs every frame
-        // differs, and the digest is only worked out once the clock stands (a pause).
+        // differs, and the digest is only worked out once the clock stands (a pause) and no ring pulses.
         var time = _scene.Time.Time;
-        ulong? digest = time == _drawnTime ? FrameDigest.Of(_scene, _width, _height) : null;
+        ulong? digest = time == _drawnTime && !FrameDigest.RingPulses(_scene) ? FrameDigest.Of(_scene, _width, _height) : null;
         var focused = Raylib.IsWindowFocused();
         var now = _clock.Elapsed.TotalSeconds;
         var must = last || !_hasDrawn || refresh || digest is null || digest != _drawnDigest || focused != _drawnFocused

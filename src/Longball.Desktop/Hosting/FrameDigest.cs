@@ -8,11 +8,15 @@ namespace Longball.Desktop;
 /// A fingerprint of everything the renderer reads from the scene to draw a frame: the window's size,
 /// the game's clock (the sky's clouds, sparks and trails move with it), every object's place and
 /// activity, and the look of each drawn component (shapes, cameras, the sky, shadows, markings,
-/// trails, sparks, the UI's boxes, texts, buttons, sliders and toggles, the focus ring). Two frames with
+/// trails, sparks, the UI's boxes, texts, buttons, sliders and toggles; a pulsing focus ring is never the
+/// same, see <see cref="RingPulses"/>). Two frames with
 /// the same fingerprint draw the same picture, so the second need not be drawn (a paused game).
 /// </summary>
 public static class FrameDigest
 {
+    /// <summary>The focus ring shows: it pulses with the clock that runs in a pause too, so no frame repeats the last.</summary>
+    public static bool RingPulses(Scene scene) => scene.UI.Focus.Visible;
+
     public static ulong Of(Scene scene, int width, int height)
     {
         var h = new Hash();
@@ -20,13 +24,6 @@ public static class FrameDigest
         h.Add(height);
         h.Add(scene.Time.Time);
         var now = scene.Time.UnscaledTime;
-        var focus = scene.UI.Focus;
-        if (focus.Visible && focus.Focused is { } focused)
-        {
-            // The ring pulses with the clock that runs in a pause too.
-            h.Add(RuntimeHelpers.GetHashCode(focused));
-            h.Add(now);
-        }
         var objects = scene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {

@@ -54,7 +54,8 @@ public static unsafe class MeshFactory
     public static Mesh Sphere(int segments = Segments)
     {
         var profile = new List<ProfilePoint>();
-        var rings = Math.Max(4, segments / 2);
+        // The coarsest levels (a few pixels across) make do with the poles and the equator.
+        var rings = segments >= 6 ? Math.Max(4, segments / 2) : 2;
         for (var i = 0; i <= rings; i++)
         {
             var a = MathF.PI * i / rings - MathF.PI / 2;
@@ -76,7 +77,8 @@ public static unsafe class MeshFactory
         var slope = Vector2.Normalize(new Vector2(1, 0.5f));
         return Lathe([
             [new(0, -0.5f, 0, -1), new(0.5f, -0.5f, 0, -1)],
-            [new(0.5f, -0.5f, slope.X, slope.Y), new(0.001f, 0.5f, slope.X, slope.Y)],
+            // The apex is one point, so each segment of the side is one triangle.
+            [new(0.5f, -0.5f, slope.X, slope.Y), new(0, 0.5f, slope.X, slope.Y)],
         ], segments);
     }
 

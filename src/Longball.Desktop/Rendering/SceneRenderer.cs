@@ -25,7 +25,7 @@ public sealed class SceneRenderer : IDisposable
         _fonts = fonts is null ? new FontCache() : new FontCache(fonts);
         _shapes = new ShapeDrawer();
         _ui = new UiDrawer(_fonts);
-        _world = new World.WorldPainter(_fonts);
+        _world = new World.WorldPainter(_fonts, _shapes.Meshes);
         _shapes.Batches = _world.Batches;
     }
 
@@ -40,8 +40,7 @@ public sealed class SceneRenderer : IDisposable
     public void MakeAhead()
     {
         _world.Prepare();
-        _shapes.MakeAhead();
-        _world.Batches.MakeAhead();
+        _shapes.Meshes.MakeAhead();
     }
     /// <summary>Draws the focus ring (off while a frame is taken as a picture).</summary>
     public bool ShowFocus { get => _ui.ShowFocus; set => _ui.ShowFocus = value; }

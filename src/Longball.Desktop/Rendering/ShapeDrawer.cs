@@ -14,8 +14,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
     private const float HalfDiagonal = 0.8660254f; // of the unit cube every mesh fits in
 
     private readonly List<ShapeRenderer> _renderers = new(256);
-    private readonly ShapeMeshes _meshes = new();
-    private readonly ShapeMeshes[] _coarser; // the levels of detail below the finest
+    private readonly DetailMeshes _meshes = new();
     private readonly LitShader _shader;
     private Material _material;
     private Item[] _items = new Item[256];
@@ -34,21 +33,14 @@ public sealed unsafe class ShapeDrawer : IDisposable
     public ShapeDrawer()
     {
         _shader = new LitShader();
-        _coarser = new ShapeMeshes[DetailLevels.Count - 1];
-        for (var i = 0; i < _coarser.Length; i++) _coarser[i] = new ShapeMeshes(DetailLevels.Segments[i + 1]);
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
     }
 
     public LitShader Shader => _shader;
 
-    /// <summary>Makes the meshes of every level ahead of the first frame.</summary>
-    public void MakeAhead()
-    {
-        _meshes.MakeFixedShapes();
-        foreach (var m in _coarser) m.MakeFixedShapes();
-    }
-    public ShapeMeshes Meshes => _meshes;
+    /// <summary>The unit meshes of every level, shared with the merged scenery.</summary>
+    public DetailMeshes Meshes => _meshes;
     /// <summary>Merged static scenery: drawn after the opaque shapes, and its shapes skipped one by one.</summary>
     public World.StaticBatcher? Batches { get; set; }
     public int DrawnLastFrame { get; private set; }
@@ -73,7 +65,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
             var r = _renderers[i];
             if (r.Color.A <= 0.001f) continue;
             if (Batches is not null && Batches.Covers(r)) continue;
-            var mesh = _meshes.Get(r.Shape, r.Size, out var scale);
+            var mesh = _meshes[0].Get(r.Shape, r.Size, out var scale);
             var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Transform.WorldMatrix;
             var model = Space.ToGpu(world);
             var centre = model.Translation;
@@ -86,7 +78,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
                 continue;
             }
             var level = DetailLevels.For(radius * frustum.PixelsPerUnit(depth - radius));
-            if (level > 0) mesh = _coarser[level - 1].Get(r.Shape, r.Size, out _);
+            if (level > 0) mesh = _meshes[level].Get(r.Shape, r.Size, out _);
             _items[i] = new Item { Mesh = mesh, Model = Space.ToRaylib(model), Color = Space.ToRay(r.Color) };
             if (r.Color.A < 0.999f)
             {
@@ -159,7 +151,6 @@ public sealed unsafe class ShapeDrawer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        foreach (var m in _coarser) m.Dispose();
         _shader.Dispose();
     }
 }

@@ -35,4 +35,37 @@ public readonly struct ViewFrustum
         if (MathF.Abs(v.Y) * _cosV - depth * _sinV > radius) return false;
         return true;
     }
+
+    /// <summary>
+    /// Whether a box (given by its corners in a model's space) can be seen: false when all its corners
+    /// lie outside one side of the view. Tighter than a sphere round a wide, flat chunk of scenery.
+    /// </summary>
+    public bool SeesBox(Vector3 min, Vector3 max, in Matrix4x4 model)
+    {
+        var toView = model * _view;
+        var outside = Outside.All;
+        for (var i = 0; i < 8 && outside != 0; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            outside &= OutsideOf(Vector3.Transform(corner, toView));
+        }
+        return outside == 0;
+    }
+
+    [Flags]
+    private enum Outside { Near = 1, Far = 2, Left = 4, Right = 8, Bottom = 16, Top = 32, All = 63 }
+
+    /// <summary>The sides of the view a point in view space lies beyond.</summary>
+    private Outside OutsideOf(Vector3 v)
+    {
+        var depth = -v.Z;
+        var o = (Outside)0;
+        if (depth < _near) o |= Outside.Near;
+        if (depth > _far) o |= Outside.Far;
+        if (v.X * _cosH - depth * _sinH > 0) o |= Outside.Right;
+        if (-v.X * _cosH - depth * _sinH > 0) o |= Outside.Left;
+        if (v.Y * _cosV - depth * _sinV > 0) o |= Outside.Top;
+        if (-v.Y * _cosV - depth * _sinV > 0) o |= Outside.Bottom;
+        return o;
+    }
 }

@@ -8,16 +8,18 @@ namespace Longball.Desktop.Rendering.World;
 /// Merges the opaque shapes under each <see cref="StaticBatch"/> into a few vertex-coloured meshes in
 /// the batch root's own space, drawn with the root's transform, so a block moved along the strip costs
 /// one draw per chunk. Shapes are merged in order along the strip so each chunk covers a stretch of it;
-/// chunks out of view are skipped, and each chunk is drawn at the detail its round shapes need at
-/// their distance (<see cref="DetailLevels"/>): on a software GPU the triangles, not the pixels, are
-/// what the scenery costs. A chunk is merged at a level the first time that level is wanted.
+/// chunks out of view (their box, not only the sphere round it) are skipped, and each chunk is drawn
+/// at the detail its round shapes need at their distance, each shape by its own size
+/// (<see cref="DetailLevels"/>), without the faces no view shows (<see cref="HiddenFaces"/>): on a
+/// software GPU the triangles, not the pixels, are what the scenery costs. A chunk is merged at a
+/// level the first time that level is wanted.
 /// </summary>
 public sealed unsafe class StaticBatcher : IDisposable
 {
     private const int ChunkVertices = 6000;
     /// <summary>Widest stretch (x and z, root units) one chunk of small shapes covers.</summary>
     private const float MaxChunkSpan = 48f;
-    private readonly ShapeMeshes[] _units;
+    private readonly DetailMeshes _units;
     private ShapeRenderer[] _sorted = new ShapeRenderer[256];
     private float[] _sortKeys = new float[256];
     private float[] _footprints = new float[256];
@@ -33,25 +35,21 @@ public sealed unsafe class StaticBatcher : IDisposable
     private readonly List<MergeJob> _jobs = new(16);
     private readonly List<MergeJob> _spareJobs = new(16);
 
-    /// <summary>One chunk to merge at a level: its shapes as unit meshes with their matrices, and the merged vertices.</summary>
+    /// <summary>A chunk planned for merging at a level, and its place in this frame's list of chunks in view.</summary>
     private sealed class MergeJob
     {
         public Chunk Chunk = null!;
         public int Level;
-        public int Visible; // its place in this frame's list of chunks in view
-        // Grown by the merges themselves and kept: sized ahead, the first frame's few dozen jobs cost tens of milliseconds of zeroed memory.
-        public readonly List<(Mesh Unit, Matrix4x4 Gpu, Raylib_cs.Color Color)> Parts = new();
-        public readonly List<Vector3> Positions = new();
-        public readonly List<Vector3> Normals = new();
-        public readonly List<Raylib_cs.Color> Colors = new();
-        public readonly List<ushort> Indices = new();
+        public int Visible;
+        public readonly ChunkMerge Merge = new();
     }
 
     private sealed class Chunk
     {
         public int First, End; // range of the built shapes
-        /// <summary>A sphere holding the chunk in the batch root's GPU space.</summary>
+        /// <summary>A sphere holding the chunk in the batch root's GPU space, and the box it is worked out from.</summary>
         public Vector4 Bound;
+        public Vector3 BoxMin, BoxMax;
         /// <summary>Largest radius of a round shape in it (root units): what decides its detail.</summary>
         public float RoundRadius;
         /// <summary>Holds shapes wider than a chunk (the ground): they lie under the rest.</summary>
@@ -82,18 +80,12 @@ public sealed unsafe class StaticBatcher : IDisposable
     public LitShader Shader => _shader;
     private Material _material;
 
-    public StaticBatcher()
+    /// <param name="units">The unit meshes of every level, shared with the single shapes.</param>
+    public StaticBatcher(DetailMeshes units)
     {
-        _units = new ShapeMeshes[DetailLevels.Count];
-        for (var i = 0; i < _units.Length; i++) _units[i] = new ShapeMeshes(DetailLevels.Segments[i]);
+        _units = units;
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
-    }
-
-    /// <summary>Makes the unit meshes of every level ahead of the first merge.</summary>
-    public void MakeAhead()
-    {
-        foreach (var u in _units) u.MakeFixedShapes();
     }
 
     public int BatchesDrawnLastFrame { get; private set; }
@@ -149,10 +141,11 @@ public sealed unsafe class StaticBatcher : IDisposable
                 var bound = chunk.Bound;
                 var centre = Vector3.Transform(new Vector3(bound.X, bound.Y, bound.Z), gpu);
                 var radius = bound.W * scale;
-                if (!frustum.Sees(centre, radius, out var depth)) continue;
-                // Detail for the chunk's nearest point: its nearest round shape may stand there.
+                if (!frustum.Sees(centre, radius, out var depth) || !frustum.SeesBox(chunk.BoxMin, chunk.BoxMax, gpu)) continue;
+                // Detail for the chunk's nearest point: its largest round shape may stand there. The
+                // level is kept from the finest on, so its smaller round shapes can be cut coarser.
                 var onScreen = chunk.RoundRadius * scale * frustum.PixelsPerUnit(depth - radius);
-                var level = DetailLevels.For(onScreen, built.Finest);
+                var level = DetailLevels.For(onScreen);
                 if (drawn == _visible.Length)
                 {
                     Array.Resize(ref _visible, drawn * 2);
@@ -201,6 +194,7 @@ public sealed unsafe class StaticBatcher : IDisposable
         batch.GameObject.GetComponentsInChildren(_gather);
         Matrix4x4.Invert(batch.Transform.WorldMatrix, out var toRoot);
         var count = SortAlongStrip(toRoot);
+        if (_footprints.Length < count) _footprints = new float[Math.Max(count, _footprints.Length * 2)];
         var finest = _units[built.Finest];
         for (var pass = 0; pass < 2; pass++)
         {
@@ -232,8 +226,11 @@ public sealed unsafe class StaticBatcher : IDisposable
                 }
                 (min, max) = (newMin, newMax);
                 chunk.Bound = BoundOf(min, max);
+                (chunk.BoxMin, chunk.BoxMax) = (Space.ToGpu(new Vector3(max.X, min.Y, min.Z)), Space.ToGpu(new Vector3(min.X, max.Y, max.Z)));
                 chunkVertices += vertexCount;
                 chunk.RoundRadius = MathF.Max(chunk.RoundRadius, RoundRadius(r, toLocal));
+                // The area it covers across and along the strip, for the order within the chunk below.
+                _footprints[built.Shapes.Count] = half.X * half.Z;
                 built.Shapes.Add(r);
                 chunk.End = built.Shapes.Count;
                 _covered.Add(r);
@@ -244,12 +241,7 @@ public sealed unsafe class StaticBatcher : IDisposable
         // Each footprint is worked out once, not at every comparison (the start's first frame waited on it).
         var shapes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(built.Shapes);
         foreach (var chunk in built.Chunks)
-        {
-            var n = chunk.End - chunk.First;
-            if (_footprints.Length < n) _footprints = new float[Math.Max(n, _footprints.Length * 2)];
-            for (var i = 0; i < n; i++) _footprints[i] = Footprint(shapes[chunk.First + i], toRoot);
-            _footprints.AsSpan(0, n).Sort(shapes[chunk.First..chunk.End]);
-        }
+            _footprints.AsSpan(chunk.First, chunk.End - chunk.First).Sort(shapes[chunk.First..chunk.End]);
         Array.Clear(_sorted, 0, count);
         // Merged when first drawn, at the detail first wanted: a chunk never in view costs nothing.
         return built;
@@ -268,24 +260,28 @@ public sealed unsafe class StaticBatcher : IDisposable
 
     /// <summary>
     /// Readies a chunk's merge at a level on the drawing thread: its shapes' unit meshes (made and
-    /// uploaded here when new) and their matrices in the root's GPU space.
+    /// uploaded here when new), each at the level its own size needs, and their matrices in the root's GPU space.
     /// </summary>
     private void Plan(StaticBatch batch, Built built, Chunk chunk, int level, int visible)
     {
-        Matrix4x4.Invert(batch.Transform.WorldMatrix, out var toRoot);
-        var units = _units[level];
+        var rootWorld = batch.Transform.WorldMatrix;
+        Matrix4x4.Invert(rootWorld, out var toRoot);
         var job = _spareJobs.Count > 0 ? _spareJobs[^1] : new MergeJob();
         if (_spareJobs.Count > 0) _spareJobs.RemoveAt(_spareJobs.Count - 1);
         job.Chunk = chunk;
         job.Level = level;
         job.Visible = visible;
-        job.Parts.Clear();
+        var parts = job.Merge.Parts;
+        parts.Clear();
+        job.Merge.Ground = HiddenFaces.GroundIn(rootWorld);
         for (var s = chunk.First; s < chunk.End; s++)
         {
             var r = built.Shapes[s];
-            var unit = units.Get(r.Shape, r.Size, out var scale);
-            var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Transform.WorldMatrix * toRoot;
-            job.Parts.Add((unit, Space.ToGpu(local), Space.ToRay(r.Color)));
+            var toLocal = r.Transform.WorldMatrix * toRoot;
+            var part = DetailLevels.ForPart(RoundRadius(r, toLocal), chunk.RoundRadius, level, built.Finest);
+            var unit = _units[part].Get(r.Shape, r.Size, out var scale);
+            var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * toLocal;
+            parts.Add((unit, Space.ToGpu(local), Space.ToRay(r.Color)));
         }
         _jobs.Add(job);
     }
@@ -296,49 +292,18 @@ public sealed unsafe class StaticBatcher : IDisposable
     /// </summary>
     private void MergePlanned()
     {
-        if (_jobs.Count == 1) Fill(_jobs[0]);
-        else Parallel.For(0, _jobs.Count, i => Fill(_jobs[i]));
+        if (_jobs.Count == 1) _jobs[0].Merge.Fill();
+        else Parallel.For(0, _jobs.Count, i => _jobs[i].Merge.Fill());
         foreach (var job in _jobs)
         {
-            var mesh = Upload(job);
+            var mesh = job.Merge.Upload();
             job.Chunk.Levels[job.Level] = mesh;
             _visible[job.Visible].Mesh = mesh;
             job.Chunk = null!;
-            job.Parts.Clear();
+            job.Merge.Parts.Clear();
             _spareJobs.Add(job);
         }
         _jobs.Clear();
-    }
-
-    /// <summary>The chunk's shapes as one vertex-coloured mesh's vertices, in the root's GPU space.</summary>
-    private static void Fill(MergeJob job)
-    {
-        job.Positions.Clear();
-        job.Normals.Clear();
-        job.Colors.Clear();
-        job.Indices.Clear();
-        foreach (var (unit, gpu, color) in job.Parts)
-        {
-            if (!Matrix4x4.Invert(gpu, out var inv)) continue;
-            var normalMatrix = Matrix4x4.Transpose(inv);
-            var baseIndex = job.Positions.Count;
-            var v = unit.VerticesAs<Vector3>();
-            var n = unit.NormalsAs<Vector3>();
-            for (var k = 0; k < unit.VertexCount; k++)
-            {
-                job.Positions.Add(Vector3.Transform(v[k], gpu));
-                job.Normals.Add(Vector3.Normalize(Vector3.TransformNormal(n[k], normalMatrix)));
-                job.Colors.Add(color);
-            }
-            var idx = unit.IndicesAs<ushort>();
-            var flip = gpu.GetDeterminant() < 0;
-            for (var k = 0; k < unit.TriangleCount * 3; k += 3)
-            {
-                job.Indices.Add((ushort)(baseIndex + idx[k]));
-                job.Indices.Add((ushort)(baseIndex + idx[flip ? k + 2 : k + 1]));
-                job.Indices.Add((ushort)(baseIndex + idx[flip ? k + 1 : k + 2]));
-            }
-        }
     }
 
     /// <summary>The shapes in order of their place on the strip (in the root's space).</summary>
@@ -361,13 +326,6 @@ public sealed unsafe class StaticBatcher : IDisposable
         return count;
     }
 
-    /// <summary>The area a shape covers across and along the strip.</summary>
-    private static float Footprint(ShapeRenderer r, in Matrix4x4 toRoot)
-    {
-        var half = HalfExtents(Vector3.Abs(r.Size) * 0.5f, r.Transform.WorldMatrix * toRoot);
-        return half.X * half.Z;
-    }
-
     /// <summary>A sphere in the root's GPU space around a box in its game space.</summary>
     private static Vector4 BoundOf(Vector3 min, Vector3 max) => new(Space.ToGpu((min + max) / 2), Vector3.Distance(min, max) / 2);
 
@@ -376,28 +334,6 @@ public sealed unsafe class StaticBatcher : IDisposable
         MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
         MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
         MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
-
-    private static Mesh Upload(MergeJob job)
-    {
-        var mesh = new Mesh(job.Positions.Count, job.Indices.Count / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        var v = mesh.VerticesAs<Vector3>();
-        var n = mesh.NormalsAs<Vector3>();
-        var c = mesh.ColorsAs<Raylib_cs.Color>();
-        for (var i = 0; i < job.Positions.Count; i++)
-        {
-            v[i] = job.Positions[i];
-            n[i] = job.Normals[i];
-            c[i] = job.Colors[i];
-        }
-        var idx = mesh.IndicesAs<ushort>();
-        for (var i = 0; i < job.Indices.Count; i++) idx[i] = job.Indices[i];
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
 
     private void Release(Built built)
     {
@@ -437,6 +373,5 @@ public sealed unsafe class StaticBatcher : IDisposable
         foreach (var b in _built.Values) Release(b);
         _built.Clear();
         _shader.Dispose();
-        foreach (var u in _units) u.Dispose();
     }
 }

@@ -15,10 +15,10 @@ public sealed class WorldPainter : IDisposable
     private readonly MarkingsPainter _markings;
     private readonly List<SkySettings> _skies = new(2);
 
-    public WorldPainter(FontCache fonts)
+    public WorldPainter(FontCache fonts, DetailMeshes meshes)
     {
         _markings = new MarkingsPainter(fonts);
-        Batches = new StaticBatcher();
+        Batches = new StaticBatcher(meshes);
     }
 
     public StaticBatcher Batches { get; }

@@ -10,7 +10,8 @@ public abstract class Component : EngineObject
     private GameObject? _gameObject;
     private bool _enabled = true;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    // The throw sits in a method of its own so that this getter, read everywhere, is inlined.
+    public GameObject GameObject => _gameObject ?? NotAttached();
     public Transform Transform => GameObject.Transform;
     public Scene Scene => GameObject.Scene;
     public GameTime Time => GameObject.Scene.Time;
@@ -34,6 +35,8 @@ public abstract class Component : EngineObject
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
     internal void Bind(GameObject go) => _gameObject = go;
+
+    private static GameObject NotAttached() => throw new InvalidOperationException("Component is not attached.");
 
     /// <summary>The scene of the object this is attached to; null before it is attached.</summary>
     internal Scene? AttachedScene => _gameObject?.Scene;

@@ -35,14 +35,16 @@ public sealed class GameObject : EngineObject
 
     // Read many times a frame (every step of every component asks): kept until an object is shown,
     // hidden or moved under another parent in this scene, instead of walking the parents each time.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private bool ChainActive(out bool cacheable)
     {
+        cacheable = true;
+        return _chainVersion == Scene.HierarchyVersion ? _chainActive : WorkOutChain(out cacheable);
+    }
+
+    private bool WorkOutChain(out bool cacheable)
+    {
         var version = Scene.HierarchyVersion;
-        if (_chainVersion == version)
-        {
-            cacheable = true;
-            return _chainActive;
-        }
         var parent = Transform.Parent?.GameObject;
         var active = _activeSelf;
         cacheable = true;

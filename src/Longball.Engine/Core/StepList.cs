@@ -38,7 +38,8 @@ internal sealed class StepList
         {
             var i = _taking[k];
             next = i + 1;
-            Take(all[i]);
+            // Started, enabled and shown as of the count, which has not moved: asking again would say so.
+            Call(all[i]);
         }
         // A step changed what decides the others: every one after it is looked at anew.
         if (_scene.StructureVersion == at) return;
@@ -48,6 +49,11 @@ internal sealed class StepList
     private void Take(Component c)
     {
         if (!c.Started || !c.IsActiveAndEnabled) return;
+        Call(c);
+    }
+
+    private void Call(Component c)
+    {
         switch (_step)
         {
             case StepKinds.FixedUpdate: c.CallFixedUpdate(); break;

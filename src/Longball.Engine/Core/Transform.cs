@@ -51,17 +51,27 @@ public sealed class Transform : Component
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void Moved()
     {
-        if (!_worldKnown) return;
+        if (_worldKnown) Forget();
+    }
+
+    private void Forget()
+    {
         _worldKnown = false;
         for (var i = 0; i < _children.Count; i++) _children[i].Moved();
     }
 
     // The same sums, in the same order, as working each one out from the parent's every time.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void KnowWorld()
     {
-        if (_worldKnown) return;
+        if (!_worldKnown) WorkOutWorld();
+    }
+
+    private void WorkOutWorld()
+    {
         if (_parent is null)
         {
             _worldPosition = _localPosition;

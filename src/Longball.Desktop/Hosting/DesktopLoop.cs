@@ -47,6 +47,9 @@ public sealed class DesktopLoop
     private double _start;
     private double _processorStart;
     private double _drawStart;
+    private double _swapStart;
+    private FrameWork.Mark _workStart;
+    private double _startGarbageMs;
     private long _drawAllocated;
     private bool _counting;
     private int _width;
@@ -111,6 +114,7 @@ public sealed class DesktopLoop
     {
         _start = _clock.Elapsed.TotalSeconds;
         _processorStart = _options.FrameStats ? ProcessorClock.Milliseconds() : 0;
+        if (_options.FrameStats) _workStart = FrameWork.Mark.Now();
         var measured = (float)Math.Clamp(_start - _lastStart, 0, LongestFrame);
         _lastStart = _start;
         return measured;
@@ -222,11 +226,13 @@ public sealed class DesktopLoop
 
     private void Present()
     {
+        _swapStart = _clock.Elapsed.TotalSeconds;
         Raylib.EndDrawing();
         if (_frames != 1) return;
         _startup.Mark("first swap");
         _startup.Finish();
         if (_options.StartupStats) Console.WriteLine(_startup.Summary());
+        _startGarbageMs = StartupGarbage.Collect();
     }
 
     /// <summary>Files the frame's times (or its triangle counts) and waits out the rest of the frame cap.</summary>
@@ -239,7 +245,9 @@ public sealed class DesktopLoop
         {
             _stats.Add((_drawStart - _start) * 1000.0, (end - _drawStart) * 1000.0, _drawAllocated);
             // The frame's own processor time, without the cap's wait (which may spin).
-            if (_options.FrameStats) _stats.AddPhaseTimes(PhaseName(), work * 1000.0, ProcessorClock.Milliseconds() - _processorStart);
+            if (_options.FrameStats)
+                _stats.AddPhaseTimes(PhaseName(), work * 1000.0, ProcessorClock.Milliseconds() - _processorStart, FrameWork.Between(_workStart, FrameWork.Mark.Now(), _frames,
+                    (_drawStart - _start) * 1000.0, (_swapStart - _drawStart) * 1000.0, (end - _swapStart) * 1000.0, _renderer.BatchBuildMsLastFrame));
         }
         WaitForCap(work);
     }
@@ -271,6 +279,8 @@ public sealed class DesktopLoop
         var height = Raylib.GetScreenHeight();
         Console.WriteLine($"{_stats.Summary(width, height)}, shapes {_renderer.ShapesDrawn}, ui graphics {_renderer.GraphicsDrawn}, font atlases loaded {_renderer.Fonts.AtlasesLoaded}, outline atlases baked {_renderer.Fonts.OutlineBakes}");
         foreach (var line in _stats.PhaseSummaries(width, height)) Console.WriteLine(line);
+        Console.WriteLine(FrameWork.Collections(_startGarbageMs));
+        foreach (var line in _stats.SlowFrames()) Console.WriteLine(line);
     }
 
     /// <summary>Quits the scene; a run whose progress was not kept in full must not end as if all were well.</summary>

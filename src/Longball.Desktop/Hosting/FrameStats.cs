@@ -50,9 +50,9 @@ public sealed class FrameStats
     }
 
     /// <summary>Files a warm frame's times under its phase of play.</summary>
-    public void AddPhaseTimes(string phase, double workMs, double processorMs)
+    public void AddPhaseTimes(string phase, double workMs, double processorMs, in FrameWork work)
     {
-        if (_total.Count > Warmup) Phase(phase).AddTimes(workMs, processorMs);
+        if (_total.Count > Warmup) Phase(phase).AddTimes(workMs, processorMs, work);
     }
 
     /// <summary>Files a counted frame's triangles and fragments under its phase of play.</summary>
@@ -69,6 +69,9 @@ public sealed class FrameStats
 
     /// <summary>One line per phase of play seen, in the order they first came.</summary>
     public IEnumerable<string> PhaseSummaries(int width, int height) => _phaseOrder.Select(p => p.Summary(width, height));
+
+    /// <summary>Each timed phase's slowest frames with what they did besides drawing.</summary>
+    public IEnumerable<string> SlowFrames() => _phaseOrder.Where(p => p.Frames > 0).Select(p => p.SlowFrames());
 
     public static double Percentile(List<double> values, double p, int skip = 0)
     {

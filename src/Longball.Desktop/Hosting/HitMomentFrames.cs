@@ -67,6 +67,7 @@ public sealed class HitMomentFrames : IDisposable
     public static Image ViewImage(int windowWidth, int windowHeight)
     {
         var screen = Raylib.LoadImageFromScreen();
+        DrawingWork.ScreenRead();
         var view = Letterbox.Fit(windowWidth, windowHeight);
         // The screen image is in framebuffer pixels, which a scaled display makes more than window pixels.
         var k = screen.Width / (float)Math.Max(1, windowWidth);

@@ -12,7 +12,9 @@ namespace Longball.Desktop;
 public sealed class PhaseStats
 {
     private const int Layers = (int)FrameLayer.Count;
+    private const int MaxListed = 24;
     private readonly List<double> _work = new(1024);
+    private readonly List<FrameWork> _frames = new(1024);
     private readonly long[] _triangles = new long[Layers];
     private readonly long[] _fragments = new long[Layers];
     private double _processorMs;
@@ -27,9 +29,10 @@ public sealed class PhaseStats
 
     public void AddSkipped() => Skipped++;
 
-    public void AddTimes(double workMs, double processorMs)
+    public void AddTimes(double workMs, double processorMs, in FrameWork work)
     {
         _work.Add(workMs);
+        _frames.Add(work);
         if (double.IsFinite(processorMs)) _processorMs += processorMs;
     }
 
@@ -58,6 +61,27 @@ public sealed class PhaseStats
         foreach (var f in _fragments) fragments += f;
         text.Append(CultureInfo.InvariantCulture, $", screens {(double)fragments / counted / Math.Max(1, width * height):F2}");
         if (Skipped > 0) text.Append(CultureInfo.InvariantCulture, $", not redrawn {Skipped}");
+        return text.ToString();
+    }
+
+    /// <summary>
+    /// "slow frames of NAME (at or over its p99 P ms): N; with a collection C, uploads U, atlases rasterised A, none of these E" and each
+    /// of them: what tells a frame slowed by something built late from one slowed by the machine.
+    /// </summary>
+    public string SlowFrames()
+    {
+        var p99 = FrameStats.Percentile(_work, 99);
+        var slow = _frames.Where(f => f.WorkMs >= p99).OrderByDescending(f => f.WorkMs).ToList();
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture,
+            $"slow frames of {Name} (at or over its p99 {p99:F2} ms): {slow.Count}; with a collection {slow.Count(f => f.Collected)}, uploads {slow.Count(f => f.Uploaded)}, atlases rasterised {slow.Count(f => f.Drawing.Rasterised > 0)}, screen reads {slow.Count(f => f.Drawing.ScreenReads > 0)}, code compiled {slow.Count(f => f.Compiled > 0)}, none of these {slow.Count(f => !f.Collected && !f.BuiltOrRead)}");
+        text.Append(CultureInfo.InvariantCulture,
+            $"; in all {_frames.Count} frames: with a collection {_frames.Count(f => f.Collected)}, uploads {_frames.Count(f => f.Uploaded)}, atlases rasterised {_frames.Count(f => f.Drawing.Rasterised > 0)}, code compiled {_frames.Count(f => f.Compiled > 0)}");
+        foreach (var f in slow) text.Append("\n  ").Append(f.Describe());
+        // The frames that built something and still came under the p99: what building costs when it does not show.
+        var quiet = _frames.Where(f => f.WorkMs < p99 && (f.Collected || f.BuiltOrRead)).ToList();
+        if (quiet.Count > 0) text.Append(CultureInfo.InvariantCulture, $"\n  under the p99 but building, reading or collecting: {quiet.Count}");
+        foreach (var f in quiet.Take(MaxListed)) text.Append("\n  - ").Append(f.Describe());
         return text.ToString();
     }
 

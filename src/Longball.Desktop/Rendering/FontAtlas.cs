@@ -54,6 +54,7 @@ public static unsafe class FontAtlas
             Recs = (Rectangle*)rasterised.Recs,
             Texture = Raylib.LoadTextureFromImage(rasterised.Atlas),
         };
+        DrawingWork.Texture(rasterised.Atlas);
         Raylib.UnloadImage(rasterised.Atlas);
         if (font.Texture.Id == 0)
         {
@@ -112,6 +113,7 @@ public static unsafe class FontAtlas
             Recs = (Rectangle*)baked.Recs,
             Texture = Raylib.LoadTextureFromImage(baked.Atlas),
         };
+        DrawingWork.Texture(baked.Atlas);
         Raylib.UnloadImage(baked.Atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;

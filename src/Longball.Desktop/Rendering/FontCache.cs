@@ -103,6 +103,7 @@ public sealed unsafe class FontCache : IDisposable
         else if (FaceData(face) is { } bytes)
         {
             font = FontAtlas.Load(bytes, size, Codepoints(face));
+            DrawingWork.Rasterised();
             AtlasesLoaded++;
         }
         else font = Raylib.GetFontDefault();

@@ -184,6 +184,7 @@ public static unsafe class MeshFactory
         var idx = mesh.IndicesAs<ushort>();
         for (var i = 0; i < indices.Count; i++) idx[i] = (ushort)indices[i];
         Raylib.UploadMesh(ref mesh, false);
+        DrawingWork.Mesh(mesh, bytesPerVertex: 32);
         return mesh;
     }
 }

@@ -90,6 +90,7 @@ public sealed class ChunkMerge
         var idx = mesh.IndicesAs<ushort>();
         for (var i = 0; i < _indices.Count; i++) idx[i] = _indices[i];
         Raylib.UploadMesh(ref mesh, false);
+        DrawingWork.Mesh(mesh, bytesPerVertex: 28);
         return mesh;
     }
 }

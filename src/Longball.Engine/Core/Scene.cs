@@ -139,6 +139,18 @@ public sealed class Scene
         _structureVersion++;
     }
 
+    /// <summary>
+    /// An object of this scene has, or had, a parent or a child in another scene. What that scene changes
+    /// moves none of this one's counts, so the start step and the UI's draw order are worked out every time.
+    /// </summary>
+    internal bool LinkedToAnotherScene { get; private set; }
+
+    internal void LinkTo(Scene other)
+    {
+        LinkedToAnotherScene = true;
+        other.LinkedToAnotherScene = true;
+    }
+
     /// <summary>A component was made, woken, enabled, disabled or destroyed: one may start that could not before.</summary>
     internal void StructureChanged() => _structureVersion++;
 
@@ -377,7 +389,7 @@ public sealed class Scene
     private void RunStarts()
     {
         // Nothing that decides whether a waiting component may start has changed since the last look.
-        if (_startsScannedAt == _structureVersion) return;
+        if (_startsScannedAt == _structureVersion && !LinkedToAnotherScene) return;
         // What a start step changes is looked at again next frame, as it was before.
         var scannedAt = _structureVersion;
         var n = _unstarted.Count;

@@ -107,7 +107,11 @@ public sealed class Transform : Component
         parent?._children.Add(this);
         Moved();
         GameObject.Scene.HierarchyChanged();
-        if (parent is not null && !ReferenceEquals(parent.GameObject.Scene, GameObject.Scene)) parent.GameObject.Scene.HierarchyChanged();
+        if (parent is not null && !ReferenceEquals(parent.GameObject.Scene, GameObject.Scene))
+        {
+            parent.GameObject.Scene.HierarchyChanged();
+            GameObject.Scene.LinkTo(parent.GameObject.Scene);
+        }
         if (keepWorld)
         {
             Position = worldPos;

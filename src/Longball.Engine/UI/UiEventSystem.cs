@@ -37,7 +37,8 @@ public sealed class UiEventSystem
     {
         // The same order again while nothing it is made of has changed: no object shown, hidden or moved,
         // no component made, destroyed, enabled or disabled, no canvas given another sort order.
-        if (_drawOrderAt == _scene.StructureVersion && SortOrdersKept()) return _drawOrder;
+        // (Not when an object of another scene may be among them: its changes move that scene's count.)
+        if (_drawOrderAt == _scene.StructureVersion && !_scene.LinkedToAnotherScene && SortOrdersKept()) return _drawOrder;
         _drawOrderAt = _scene.StructureVersion;
         _drawOrder.Clear();
         _canvases.Clear();

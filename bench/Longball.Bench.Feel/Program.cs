@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fennark;
+using Longball.Bench;
 using Longball.Bench.Feel;
 using Longball.Engine;
 
@@ -71,8 +72,8 @@ Console.WriteLine("swing to next swing at level 1 (seconds, from the swing press
     for (var i = 0; i < flights; i++) timings.Add(bot.Play((i + 0.5f) / flights, new PlayStyle(PressCountUp: true, HoldFlight: false), out _).Timing);
     string S(Func<PlayTiming, int> part) => F($"{timings.Average(t => part(t)) * frameTime,5:0.00}");
     Console.WriteLine($"  pitch {S(t => t.Pitch)}  flight {S(t => t.Flight)} (of it slow {S(t => t.SlowInFlight)})  stopping {S(t => t.Stopping)}  result to COLLECT {S(t => t.ResultToCollect)}  COLLECT to ready {S(t => t.CollectToReady)}");
-    var totals = timings.Select(t => t.Total).Order().ToList();
-    var median = totals.Count % 2 == 1 ? totals[totals.Count / 2] : (totals[totals.Count / 2 - 1] + totals[totals.Count / 2]) / 2.0;
+    var totals = timings.Select(t => (double)t.Total).ToList();
+    var median = ChildProcess.Median(totals);
     Console.WriteLine("  each play: " + string.Join(", ", timings.Select(t => F($"{Sec(t.Total)} s ({t.Distance:0} ft)"))));
     Console.WriteLine(F($"  total median {Sec(median)} s, mean {Sec(totals.Average())} s, min {Sec(totals.Min())} s, max {Sec(totals.Max())} s, distance mean {timings.Average(t => t.Distance):0} ft"));
 }

@@ -70,9 +70,8 @@ try
                 continue;
             }
             wall[name].Add(r.WallMs);
-            var m = Regex.Match(r.Stdout, @"startup-stats: to first frame (\d+) ms");
-            if (m.Success) inside[name].Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
-            var line = r.Stdout.Split('\n').FirstOrDefault(l => l.StartsWith("startup-stats:", StringComparison.Ordinal)) ?? "";
+            if (r.ToFirstFrameMs is { } toFirstFrame) inside[name].Add(toFirstFrame);
+            var line = r.StartupStats ?? "";
             // A piece's name holds no digits; the compiled code's count ("... run time N in M ms") is a piece of its own.
             foreach (Match piece in Regex.Matches(line, @"; (?<name>[^;\d]+?) (?<ms>[\d.]+) ms"))
             {

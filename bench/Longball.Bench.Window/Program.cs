@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Longball.Bench;
 using Longball.Bench.Window;
 using static Longball.Bench.ChildProcess;
@@ -114,9 +113,8 @@ void RunStartup(int w, int h)
     {
         var g = ChildProcess.Run(ChildProcess.GamePath, ["--frames", "1", "--startup-stats", "--data-dir", dir, .. size]);
         game.Add(g.WallMs);
-        var m = Regex.Match(g.Stdout, @"startup-stats: to first frame (\d+) ms");
-        if (m.Success) inside.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
-        last = g.Stdout.Split('\n').FirstOrDefault(l => l.StartsWith("startup-stats", StringComparison.Ordinal)) ?? last;
+        if (g.ToFirstFrameMs is { } toFirstFrame) inside.Add(toFirstFrame);
+        last = g.StartupStats ?? last;
         bare.Add(ChildProcess.Run(ChildProcess.SelfPath, ["--bare", "1000", "1", size[1], size[3], "1"]).WallMs);
     }
     Console.WriteLine();

@@ -105,9 +105,6 @@ public static class CareerRun
     private static void WatchAd(PlayBot player, Random rnd, double share)
     {
         if (rnd.NextDouble() >= share) return;
-        if (!player.PressWhenShown("Btn_ADReward", 120)) return;
-        player.StepUntil(() => false, 60 * 35);
-        if (!player.PressWhenShown("Btn_AdClose", 60 * 40)) return;
-        for (var tries = 0; tries < 3 && !player.StepUntil(() => false, 30) && player.PressWhenShown("Btn_AdClose", 0); tries++) { }
+        player.TakeRewardedAd(static () => true);
     }
 }

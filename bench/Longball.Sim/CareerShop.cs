@@ -25,7 +25,7 @@ public static class CareerShop
         var game = GameManager.Instance!;
         var tables = TableManager.Instance!;
         var shop = UIManager.Instance!.ShopMng!;
-        var left = tables.Ability_Power_Info.Count - game.Player_Power_Level + tables.Ability_Bounce_Info.Count - game.Player_Bounce_Level;
+        var left = AbilityLadder.Of(tables, true).Count - game.Player_Power_Level + AbilityLadder.Of(tables, false).Count - game.Player_Bounce_Level;
         var cheapest = int.MaxValue;
         foreach (var (price, _) in Upgrades()) cheapest = Math.Min(cheapest, price);
         foreach (var item in Items())
@@ -86,21 +86,25 @@ public static class CareerShop
     public static int BounceAlongside(int powerLevel)
     {
         var tables = TableManager.Instance!;
-        var power = tables.Ability_Power_Info.Count;
-        var bounce = tables.Ability_Bounce_Info.Count;
+        var power = AbilityLadder.Of(tables, true).Count;
+        var bounce = AbilityLadder.Of(tables, false).Count;
         return 1 + (int)Math.Round((powerLevel - 1) * (bounce - 1) / (double)Math.Max(1, power - 1));
     }
 
     /// <summary>The price of a Bounciness level; 0 past the ladder's top.</summary>
-    public static int BouncePriceAt(int level) =>
-        TableManager.Instance!.Ability_Bounce_Info.TryGetValue(level, out var row) ? row.UPGRADE_GOLD : 0;
+    public static int BouncePriceAt(int level) => PriceAt(AbilityLadder.Of(TableManager.Instance!, false), level);
+
+    private static int PriceAt(AbilityLadder ladder, int level) => level >= 1 && level <= ladder.Count ? ladder.PriceOf(level) : 0;
 
     private static IEnumerable<(int Price, bool Power)> Upgrades()
     {
         var game = GameManager.Instance!;
         var tables = TableManager.Instance!;
-        if (tables.Ability_Power_Info.TryGetValue(game.Player_Power_Level + 1, out var p)) yield return (p.UPGRADE_GOLD, true);
-        if (tables.Ability_Bounce_Info.TryGetValue(game.Player_Bounce_Level + 1, out var b)) yield return (b.UPGRADE_GOLD, false);
+        foreach (var (power, level) in new[] { (true, game.Player_Power_Level), (false, game.Player_Bounce_Level) })
+        {
+            var ladder = AbilityLadder.Of(tables, power);
+            if (level + 1 <= ladder.Count) yield return (PriceAt(ladder, level + 1), power);
+        }
     }
 
     /// <summary>Opens the item's tab, steps the ring to it, buys it and goes back to the plate.</summary>

@@ -35,6 +35,22 @@ public sealed class PlayBot
         return true;
     }
 
+    /// <summary>
+    /// Takes the rewarded ad the result offers: watches it to its end when <paramref name="watchesToEnd"/>
+    /// says so (asked once the ad is on), else closes it as soon as it can; false when none was offered.
+    /// </summary>
+    public bool TakeRewardedAd(Func<bool> watchesToEnd)
+    {
+        if (!PressWhenShown("Btn_ADReward", Frames(2))) return false;
+        if (watchesToEnd()) StepUntil(() => false, Frames(35));
+        if (!PressWhenShown("Btn_AdClose", Frames(40))) return true;
+        for (var tries = 0; tries < 3 && !StepUntil(() => false, Frames(0.5f)) && PressWhenShown("Btn_AdClose", 0); tries++) { }
+        return true;
+    }
+
+    /// <summary>The frames a wait of game time takes, whatever the frame rate.</summary>
+    public int Frames(float seconds) => (int)MathF.Ceiling(seconds / Host.FrameTime);
+
     /// <summary>Steps until the condition holds or the frames run out; true when it held.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames) => _driver.StepUntil(condition, maxFrames);
 

@@ -49,20 +49,14 @@ public static class Soak
         if (TableManager.Instance is { StartupFailure: { } failure })
             throw new SoakFailure("The tables could not be loaded: " + failure);
         var rnd = new Random(options.Seed);
-        // Waits are game time, whatever the frame rate.
-        int Frames(float seconds) => (int)MathF.Ceiling(seconds / options.FrameTime);
         var bot = new PlayBot(host);
         var ads = 0;
         bot.AtResult = () =>
         {
             // One result in four is offered to the rewarded ad; its outcome (watched, closed early, none) is the ad network's.
             if (rnd.Next(4) != 0) return;
-            if (!bot.PressWhenShown("Btn_ADReward", Frames(2))) return;
-            ads++;
             // Closed as soon as it can be, or watched to its end and then closed.
-            if (rnd.Next(2) == 0) bot.StepUntil(() => false, Frames(35));
-            if (!bot.PressWhenShown("Btn_AdClose", Frames(40))) return;
-            for (var tries = 0; tries < 3 && !bot.StepUntil(() => false, Frames(0.5f)) && bot.PressWhenShown("Btn_AdClose", 0); tries++) { }
+            if (bot.TakeRewardedAd(() => rnd.Next(2) == 0)) ads++;
         };
 
         bot.LeaveTitle();
@@ -79,7 +73,7 @@ public static class Soak
             for (var n = rnd.Next(0, 4); n > 0; n--)
                 if (bot.PressWhenShown(ReadyControls[rnd.Next(ReadyControls.Length)], 0)) presses++;
             // A pause pressed last must not hold the next play.
-            if (game.UIStateMachine?.State == SceneScreens.StatePause) bot.PressWhenShown("Btn_Resume", Frames(1f / 6));
+            if (game.UIStateMachine?.State == SceneScreens.StatePause) bot.PressWhenShown("Btn_Resume", bot.Frames(1f / 6));
             bot.Settle();
 
             bot.Play((float)rnd.NextDouble());
@@ -89,7 +83,7 @@ public static class Soak
                 Upgrader.BuyWhatIsAffordable(game, tables);
                 bot.Settle();
             }
-            if (rnd.Next(8) == 0 && ShopVisit(bot, rnd, Frames)) purchases++;
+            if (rnd.Next(8) == 0 && ShopVisit(bot, rnd, bot.Frames)) purchases++;
             bot.Settle();
 
             invariants.Check(i);

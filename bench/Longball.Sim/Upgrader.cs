@@ -11,8 +11,8 @@ public static class Upgrader
         if (ui is null) return;
         while (true)
         {
-            var power = NextPrice(tables.Ability_Power_Info, game.Player_Power_Level, r => r.UPGRADE_GOLD);
-            var bounce = NextPrice(tables.Ability_Bounce_Info, game.Player_Bounce_Level, r => r.UPGRADE_GOLD);
+            var power = NextPrice(AbilityLadder.Of(tables, true), game.Player_Power_Level);
+            var bounce = NextPrice(AbilityLadder.Of(tables, false), game.Player_Bounce_Level);
             var buyPower = power is { } p && (bounce is not { } b || p <= b);
             var price = buyPower ? power : bounce;
             if (price is not { } c || game.Player_Gold < c) return;
@@ -22,6 +22,5 @@ public static class Upgrader
         }
     }
 
-    private static int? NextPrice<T>(Dictionary<int, T> ladder, int level, Func<T, int> price) =>
-        ladder.TryGetValue(level + 1, out var row) ? price(row) : null;
+    private static int? NextPrice(AbilityLadder ladder, int level) => level + 1 <= ladder.Count ? ladder.PriceOf(level + 1) : null;
 }

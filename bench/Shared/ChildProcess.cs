@@ -1,11 +1,21 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Longball.Bench;
 
 /// <summary>Runs a program as a child (a .dll through the runtime, anything else as it is), timing the whole process.</summary>
 public static class ChildProcess
 {
-    public sealed record Result(int ExitCode, string Stdout, string Stderr, double WallMs);
+    public sealed record Result(int ExitCode, string Stdout, string Stderr, double WallMs)
+    {
+        /// <summary>The game's "startup-stats:" line (run with --startup-stats), or null.</summary>
+        public string? StartupStats => Stdout.Split('\n').FirstOrDefault(l => l.StartsWith("startup-stats:", StringComparison.Ordinal));
+
+        /// <summary>That line's time from the start to the first frame inside the process, in ms, or null.</summary>
+        public double? ToFirstFrameMs =>
+            Regex.Match(Stdout, @"startup-stats: to first frame (\d+) ms") is { Success: true } m ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+    }
 
     /// <summary>The game as this benchmark's build holds it, run by the runtime.</summary>
     /// <summary>The game beside this program, or another build named by LONGBALL_BENCH_GAME (to measure one before a change).</summary>

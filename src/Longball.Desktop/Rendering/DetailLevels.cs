@@ -28,6 +28,12 @@ public static class DetailLevels
     }
 
     /// <summary>
+    /// True when a round shape of this on-screen radius, drawn at <paramref name="level"/>, is within
+    /// reach of wanting the finer level (over 60 % of this one's limit): time to make that one ready.
+    /// </summary>
+    public static bool NearFiner(float radiusPixels, int level) => level > 0 && radiusPixels > 0.6f * MaxRadius[level];
+
+    /// <summary>
     /// The level of one round part of a group drawn at <paramref name="level"/>, the level chosen for
     /// the group's largest round part (of radius <paramref name="largest"/>): on screen the part is at
     /// most radius / largest of that one's size, so a small part of a near group can be cut coarser.

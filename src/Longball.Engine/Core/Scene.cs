@@ -226,6 +226,14 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Components of type T on hidden objects as well as shown ones, in creation order.</summary>
+    public void FindAllObjectsOfType<T>(List<T> into) where T : class
+    {
+        var ofType = _byType.Of<T>();
+        for (var i = 0; i < ofType.Count; i++)
+            if (!((Component)(object)ofType[i]).IsDestroyed) into.Add(ofType[i]);
+    }
+
     public List<T> FindObjectsOfType<T>() where T : class
     {
         var list = new List<T>();

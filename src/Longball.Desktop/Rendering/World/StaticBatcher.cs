@@ -11,8 +11,10 @@ namespace Longball.Desktop.Rendering.World;
 /// chunks out of view (their box, not only the sphere round it) are skipped, and each chunk is drawn
 /// at the detail its round shapes need at their distance, each shape by its own size
 /// (<see cref="DetailLevels"/>), without the faces no view shows (<see cref="HiddenFaces"/>): on a
-/// software GPU the triangles, not the pixels, are what the scenery costs. A chunk is merged at a
-/// level the first time that level is wanted.
+/// software GPU the triangles, not the pixels, are what the scenery costs. Only a chunk's very first
+/// level is merged in the frame that wants it; every other is merged ahead on a worker (the finer one
+/// as the camera nears, chunks out of view and hidden batches), and meanwhile the chunk shows at the
+/// level nearest to it, so no frame waits on a merge.
 /// </summary>
 public sealed unsafe class StaticBatcher : IDisposable
 {
@@ -24,38 +26,19 @@ public sealed unsafe class StaticBatcher : IDisposable
     private float[] _sortKeys = new float[256];
     private float[] _footprints = new float[256];
     private readonly List<StaticBatch> _batches = new(16);
+    private readonly List<StaticBatch> _hidden = new(16);
     private readonly Dictionary<StaticBatch, Built> _built = new();
     private readonly HashSet<ShapeRenderer> _covered = new();
     private readonly List<ShapeRenderer> _gather = new(256);
     private readonly List<StaticBatch> _stale = new(4);
     // Released batches and chunks, reused: a block recycled along the strip is rebuilt without garbage.
     private readonly Stack<Built> _spareBuilt = new();
-    private readonly Stack<Chunk> _spareChunks = new();
+    private readonly Stack<SceneryChunk> _spareChunks = new();
     // The chunks a frame merges, and a scratch each, kept so merging allocates only the GPU meshes.
     private readonly List<MergeJob> _jobs = new(16);
     private readonly List<MergeJob> _spareJobs = new(16);
-
-    /// <summary>A chunk planned for merging at a level, and its place in this frame's list of chunks in view.</summary>
-    private sealed class MergeJob
-    {
-        public Chunk Chunk = null!;
-        public int Level;
-        public int Visible;
-        public readonly ChunkMerge Merge = new();
-    }
-
-    private sealed class Chunk
-    {
-        public int First, End; // range of the built shapes
-        /// <summary>A sphere holding the chunk in the batch root's GPU space, and the box it is worked out from.</summary>
-        public Vector4 Bound;
-        public Vector3 BoxMin, BoxMax;
-        /// <summary>Largest radius of a round shape in it (root units): what decides its detail.</summary>
-        public float RoundRadius;
-        /// <summary>Holds shapes wider than a chunk (the ground): they lie under the rest.</summary>
-        public bool Large;
-        public readonly Mesh?[] Levels = new Mesh?[DetailLevels.Count];
-    }
+    private readonly BackgroundMerges _background = new();
+    private readonly List<(StaticBatch Batch, Built Built, SceneryChunk Chunk, int Level)> _unseen = new(BackgroundMerges.MostRunning);
 
     private struct Visible
     {
@@ -73,7 +56,7 @@ public sealed unsafe class StaticBatcher : IDisposable
         public int Version;
         public int Finest;
         public readonly List<ShapeRenderer> Shapes = new(128);
-        public readonly List<Chunk> Chunks = new(8);
+        public readonly List<SceneryChunk> Chunks = new(8);
     }
 
     private readonly LitShader _shader = new(vertexColors: true);
@@ -102,20 +85,35 @@ public sealed unsafe class StaticBatcher : IDisposable
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         _batches.Clear();
-        scene.FindObjectsOfType(_batches);
-        for (var i = 0; i < _batches.Count; i++)
+        _hidden.Clear();
+        scene.FindAllObjectsOfType(_batches);
+        var rebuilt = false;
+        for (var i = _batches.Count - 1; i >= 0; i--)
         {
             var b = _batches[i];
-            if (_built.TryGetValue(b, out var built) && built.Version == b.Version) continue;
-            if (built is not null)
-            {
-                Release(built);
-                _spareBuilt.Push(built);
-            }
-            _built[b] = Build(b);
+            if (b.GameObject.ActiveInHierarchy) continue;
+            _batches.RemoveAt(i);
+            _hidden.Add(b);
         }
-        if (_built.Count > _batches.Count + 8) PruneDead();
+        for (var i = 0; i < _batches.Count; i++) rebuilt |= Rebuild(_batches[i]);
+        // Hidden ones are built ahead of their showing (the bystanders' stand-ins at the hit), one a
+        // frame and not beside shown ones: their chunks are then merged on workers.
+        for (var i = 0; i < _hidden.Count && !rebuilt; i++) rebuilt = Rebuild(_hidden[i]);
+        if (_built.Count > _batches.Count + _hidden.Count + 8) PruneDead();
         BuildMsLastFrame = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>Builds the batch when new or changed, and says so.</summary>
+    private bool Rebuild(StaticBatch b)
+    {
+        if (_built.TryGetValue(b, out var built) && built.Version == b.Version) return false;
+        if (built is not null)
+        {
+            Release(built);
+            _spareBuilt.Push(built);
+        }
+        _built[b] = Build(b);
+        return true;
     }
 
     /// <summary>Same light and fog as the single shapes.</summary>
@@ -125,23 +123,27 @@ public sealed unsafe class StaticBatcher : IDisposable
         var merging = 0L;
         _shader.SetView(eyeGpu, new Vector3(fog.R, fog.G, fog.B), farClip * 0.55f, farClip);
         var material = _material;
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _background.Collect(_spareJobs);
+        merging += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         for (var i = 0; i < _batches.Count; i++)
         {
             var b = _batches[i];
             if (!_built.TryGetValue(b, out var built)) continue;
             var gpu = Space.ToGpu(b.Transform.WorldMatrix);
             var model = Space.ToRaylib(gpu);
-            var scale = MathF.Sqrt(MathF.Max(MathF.Max(
-                gpu.M11 * gpu.M11 + gpu.M12 * gpu.M12 + gpu.M13 * gpu.M13,
-                gpu.M21 * gpu.M21 + gpu.M22 * gpu.M22 + gpu.M23 * gpu.M23),
-                gpu.M31 * gpu.M31 + gpu.M32 * gpu.M32 + gpu.M33 * gpu.M33));
+            var scale = ScaleOf(gpu);
             for (var c = 0; c < built.Chunks.Count; c++)
             {
                 var chunk = built.Chunks[c];
                 var bound = chunk.Bound;
                 var centre = Vector3.Transform(new Vector3(bound.X, bound.Y, bound.Z), gpu);
                 var radius = bound.W * scale;
-                if (!frustum.Sees(centre, radius, out var depth) || !frustum.SeesBox(chunk.BoxMin, chunk.BoxMax, gpu)) continue;
+                if (!frustum.Sees(centre, radius, out var depth) || !frustum.SeesBox(chunk.BoxMin, chunk.BoxMax, gpu))
+                {
+                    Unseen(b, built, chunk, centre, radius, scale, eyeGpu, frustum, farClip);
+                    continue;
+                }
                 // Detail for the chunk's nearest point: its largest round shape may stand there. The
                 // level is kept from the finest on, so its smaller round shapes can be cut coarser.
                 var onScreen = chunk.RoundRadius * scale * frustum.PixelsPerUnit(depth - radius);
@@ -151,22 +153,46 @@ public sealed unsafe class StaticBatcher : IDisposable
                     Array.Resize(ref _visible, drawn * 2);
                     Array.Resize(ref _visibleKeys, drawn * 2);
                 }
-                if (chunk.Levels[level] is { } mesh) _visible[drawn] = new Visible { Mesh = mesh, Model = model };
+                if (chunk.Levels[level] is { } mesh)
+                {
+                    _visible[drawn] = new Visible { Mesh = mesh, Model = model };
+                    // Nearing the finer level's distance: merge it before it is wanted.
+                    if (DetailLevels.NearFiner(onScreen, level) && !chunk.Has(level - 1)) Ahead(b, built, chunk, level - 1);
+                }
+                else if (chunk.Nearest(level) is { } near)
+                {
+                    // Another level shows while this one is merged on a worker.
+                    _visible[drawn] = new Visible { Mesh = near, Model = model };
+                    if (!chunk.Has(level)) Ahead(b, built, chunk, level);
+                }
                 else
                 {
+                    // Its first level: merged in this frame.
                     _visible[drawn] = new Visible { Model = model };
-                    Plan(b, built, chunk, level, drawn);
+                    _jobs.Add(Plan(b, built, chunk, level, drawn));
                 }
                 _visibleKeys[drawn] = chunk.Large ? float.MaxValue : depth;
                 drawn++;
             }
         }
+        foreach (var b in _hidden)
+        {
+            if (!_built.TryGetValue(b, out var built)) continue;
+            var gpu = Space.ToGpu(b.Transform.WorldMatrix);
+            var scale = ScaleOf(gpu);
+            foreach (var chunk in built.Chunks)
+                Unseen(b, built, chunk, Vector3.Transform(new Vector3(chunk.Bound.X, chunk.Bound.Y, chunk.Bound.Z), gpu), chunk.Bound.W * scale, scale, eyeGpu, frustum, farClip);
+        }
         if (_jobs.Count > 0)
         {
-            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
             MergePlanned();
-            merging += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+            merging += System.Diagnostics.Stopwatch.GetTimestamp() - t1;
         }
+        // Not beside merges this frame waits for (the start's first frame): they would share the workers.
+        else
+            foreach (var (batch, built, chunk, level) in _unseen) Ahead(batch, built, chunk, level);
+        _unseen.Clear();
         for (var k = 0; k < drawn; k++)
         {
             vertices += _visible[k].Mesh.VertexCount;
@@ -180,6 +206,23 @@ public sealed unsafe class StaticBatcher : IDisposable
         BuildMsLastFrame += merging * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
     }
 
+    /// <summary>The largest stretch of a matrix's axes.</summary>
+    private static float ScaleOf(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(MathF.Max(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
+
+    /// <summary>
+    /// A chunk out of view (or of a hidden batch) never merged: noted to be merged ahead on a worker,
+    /// at the level its distance wants, in case it comes into view.
+    /// </summary>
+    private void Unseen(StaticBatch b, Built built, SceneryChunk chunk, Vector3 centre, float radius, float scale, Vector3 eyeGpu, in ViewFrustum frustum, float farClip)
+    {
+        if (!chunk.Bare || chunk.Pending != 0 || _unseen.Count >= BackgroundMerges.MostRunning) return;
+        var distance = Vector3.Distance(centre, eyeGpu) - radius;
+        if (distance < farClip) _unseen.Add((b, built, chunk, DetailLevels.For(chunk.RoundRadius * scale * frustum.PixelsPerUnit(distance))));
+    }
+
     /// <summary>
     /// Takes the batch's shapes and cuts them into chunks of a stretch of the strip each, so a chunk can
     /// be skipped or drawn coarser by where it lies; shapes larger than a chunk (the ground) go into
@@ -191,7 +234,16 @@ public sealed unsafe class StaticBatcher : IDisposable
         built.Version = batch.Version;
         built.Finest = batch.CloseUp ? 0 : DetailLevels.SceneryFinest;
         _gather.Clear();
-        batch.GameObject.GetComponentsInChildren(_gather);
+        // A hidden batch is built for when it shows: its parts are those shown then.
+        var root = batch.GameObject;
+        if (root.ActiveSelf) root.GetComponentsInChildren(_gather);
+        else
+        {
+            root.GetComponentsInChildren(_gather, includeInactive: true);
+            var own = _gather.Count(r => r.GameObject == root);
+            _gather.RemoveRange(own, _gather.Count - own);
+            for (var i = 0; i < root.Transform.ChildCount; i++) root.Transform.GetChild(i).GameObject.GetComponentsInChildren(_gather);
+        }
         Matrix4x4.Invert(batch.Transform.WorldMatrix, out var toRoot);
         var count = SortAlongStrip(toRoot);
         if (_footprints.Length < count) _footprints = new float[Math.Max(count, _footprints.Length * 2)];
@@ -199,7 +251,7 @@ public sealed unsafe class StaticBatcher : IDisposable
         for (var pass = 0; pass < 2; pass++)
         {
             var large = pass == 1;
-            Chunk? chunk = null;
+            SceneryChunk? chunk = null;
             var chunkVertices = 0;
             Vector3 min = default, max = default;
             for (var g = 0; g < count; g++)
@@ -216,7 +268,7 @@ public sealed unsafe class StaticBatcher : IDisposable
                 var tooWide = !large && (newMax.X - newMin.X > MaxChunkSpan || newMax.Z - newMin.Z > MaxChunkSpan);
                 if (chunk is null || chunkVertices + vertexCount > ChunkVertices || tooWide)
                 {
-                    chunk = _spareChunks.Count > 0 ? _spareChunks.Pop() : new Chunk();
+                    chunk = _spareChunks.Count > 0 ? _spareChunks.Pop() : new SceneryChunk();
                     chunk.First = built.Shapes.Count;
                     chunk.Large = large;
                     built.Chunks.Add(chunk);
@@ -262,7 +314,7 @@ public sealed unsafe class StaticBatcher : IDisposable
     /// Readies a chunk's merge at a level on the drawing thread: its shapes' unit meshes (made and
     /// uploaded here when new), each at the level its own size needs, and their matrices in the root's GPU space.
     /// </summary>
-    private void Plan(StaticBatch batch, Built built, Chunk chunk, int level, int visible)
+    private MergeJob Plan(StaticBatch batch, Built built, SceneryChunk chunk, int level, int visible)
     {
         var rootWorld = batch.Transform.WorldMatrix;
         Matrix4x4.Invert(rootWorld, out var toRoot);
@@ -283,7 +335,14 @@ public sealed unsafe class StaticBatcher : IDisposable
             var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * toLocal;
             parts.Add((unit, Space.ToGpu(local), Space.ToRay(r.Color)));
         }
-        _jobs.Add(job);
+        return job;
+    }
+
+    /// <summary>Plans a level of a chunk here and merges it on a worker, when not too many run already.</summary>
+    private void Ahead(StaticBatch batch, Built built, SceneryChunk chunk, int level)
+    {
+        if (_background.Full) return;
+        _background.Start(Plan(batch, built, chunk, level, -1));
     }
 
     /// <summary>
@@ -339,16 +398,8 @@ public sealed unsafe class StaticBatcher : IDisposable
     {
         foreach (var s in built.Shapes) _covered.Remove(s);
         foreach (var chunk in built.Chunks)
-            for (var l = 0; l < chunk.Levels.Length; l++)
-                if (chunk.Levels[l] is { } m)
-                {
-                    Raylib.UnloadMesh(m);
-                    chunk.Levels[l] = null;
-                }
-        foreach (var chunk in built.Chunks)
         {
-            chunk.RoundRadius = 0;
-            chunk.Bound = default;
+            chunk.Release();
             _spareChunks.Push(chunk);
         }
         built.Chunks.Clear();
@@ -370,6 +421,7 @@ public sealed unsafe class StaticBatcher : IDisposable
 
     public void Dispose()
     {
+        _background.Dispose();
         foreach (var b in _built.Values) Release(b);
         _built.Clear();
         _shader.Dispose();

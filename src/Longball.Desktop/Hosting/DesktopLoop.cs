@@ -75,6 +75,10 @@ public sealed class DesktopLoop
         _pictures = new HitPictureSaver(moments: _moments);
         _window = new WindowSettings(sizeGiven: options.Width != WindowPlace.DefaultWidth || options.Height != WindowPlace.DefaultHeight);
         if (options.FrameStats) renderer.Counters = new GpuCounters();
+        // Drawn in part over a kept picture (in full over it when every frame is to be redrawn); a kept
+        // picture has no antialiasing of its own, so a window with it is drawn in full, straight to it.
+        renderer.DrawOnlyChanges = !Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
+        renderer.KeptDrawnWhole = options.RedrawEveryFrame;
         _lastStart = _clock.Elapsed.TotalSeconds - 1.0 / FrameCap;
         _presence = new WindowPresence(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
     }

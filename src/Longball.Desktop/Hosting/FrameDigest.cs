@@ -19,7 +19,7 @@ public static class FrameDigest
 
     public static ulong Of(Scene scene, int width, int height)
     {
-        var h = new Hash();
+        var h = new LookHash();
         h.Add(width);
         h.Add(height);
         h.Add(scene.Time.Time);
@@ -37,7 +37,8 @@ public static class FrameDigest
         return h.Value;
     }
 
-    private static void AddComponent(ref Hash h, Component c, double now)
+    /// <summary>What of the component the renderer reads, into <paramref name="h"/>; <paramref name="now"/> is the unscaled clock (a button's pressed look).</summary>
+    internal static void AddComponent(ref LookHash h, Component c, double now)
     {
         h.Add(c.Enabled);
         switch (c)
@@ -156,41 +157,6 @@ public static class FrameDigest
             case UIToggle toggle:
                 h.Add(toggle.IsOn);
                 break;
-        }
-    }
-
-    /// <summary>Each value's bits mixed in with one multiply (the 64-bit FNV prime) and a shift: cheap enough to run every frame.</summary>
-    private struct Hash
-    {
-        private ulong _value;
-
-        public readonly ulong Value => _value;
-
-        public void Add(ulong bits)
-        {
-            _value = (_value ^ bits) * 1099511628211UL;
-            _value ^= _value >> 29;
-        }
-
-        public void Add(int v) => Add((ulong)(uint)v);
-        public void Add(bool v) => Add(v ? 1UL : 0UL);
-        public void Add(float v) => Add((ulong)(uint)BitConverter.SingleToInt32Bits(v));
-        public void Add(double v) => Add((ulong)BitConverter.DoubleToInt64Bits(v));
-        public void Add(Vector2 v) { Add(v.X); Add(v.Y); }
-        public void Add(Vector3 v) { Add(v.X); Add(v.Y); Add(v.Z); }
-        public void Add(Quaternion q) { Add(q.X); Add(q.Y); Add(q.Z); Add(q.W); }
-        public void Add(Color c) { Add(c.R); Add(c.G); Add(c.B); Add(c.A); }
-
-        public void Add(ReadOnlySpan<char> text)
-        {
-            Add(text.Length);
-            foreach (var ch in text) Add((int)ch);
-        }
-
-        public void Add(string? text)
-        {
-            Add(text is not null);
-            if (text is not null) Add(text.AsSpan());
         }
     }
 }

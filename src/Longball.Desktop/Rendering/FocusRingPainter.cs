@@ -15,13 +15,10 @@ public static class FocusRingPainter
 
     public static void Draw(GameObject focused, double now, int windowWidth, int windowHeight)
     {
-        if (focused.GetComponent<RectTransform>() is not { } rt || UiEventSystem.CanvasOf(focused.Transform) is not { } canvas) return;
-        var (scale, offset) = canvas.Fit(windowWidth, windowHeight);
-        var r = UiEventSystem.ScaledRect(rt);
+        if (!Around(focused, windowWidth, windowHeight, out var box, out var scale)) return;
         var pulse = 0.5f + 0.5f * MathF.Sin((float)now * 6f);
         var margin = (Margin + 4 * pulse) * scale;
-        var rect = new Rectangle(offset.X + r.X * scale - margin, offset.Y + (canvas.ReferenceHeight - r.Y - r.Height) * scale - margin,
-            r.Width * scale + 2 * margin, r.Height * scale + 2 * margin);
+        var rect = new Rectangle(box.X - margin, box.Y - margin, box.Width + 2 * margin, box.Height + 2 * margin);
         var thickness = MathF.Max(2f, Thickness * scale);
         var outer = new RayColor((byte)40, (byte)30, (byte)60, (byte)150);
         var ring = new RayColor((byte)255, (byte)236, (byte)90, (byte)(200 + 55 * pulse));
@@ -40,5 +37,28 @@ public static class FocusRingPainter
         var shadow = new Rectangle(rect.X - 2 * scale, rect.Y - 2 * scale, rect.Width + 4 * scale, rect.Height + 4 * scale);
         Raylib.DrawRectangleRoundedLinesEx(shadow, roundness, 12, thickness + 2 * scale, outer);
         Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, thickness, ring);
+    }
+
+    /// <summary>All the ring can cover around the focused element at any beat of its pulse; false when it has no place on a canvas.</summary>
+    public static bool Extent(GameObject focused, int windowWidth, int windowHeight, out Rectangle extent)
+    {
+        extent = default;
+        if (!Around(focused, windowWidth, windowHeight, out var box, out var scale)) return false;
+        // The widest margin, the ring and its dark edge (lines are drawn outside their box), a pixel for the edge's smoothing.
+        var reach = (Margin + 4) * scale + 2 * scale + MathF.Max(2f, Thickness * scale) + 2 * scale + 1;
+        extent = new Rectangle(box.X - reach, box.Y - reach, box.Width + 2 * reach, box.Height + 2 * reach);
+        return true;
+    }
+
+    /// <summary>The focused element's box in the window and its canvas's scale.</summary>
+    private static bool Around(GameObject focused, int windowWidth, int windowHeight, out Rectangle box, out float scale)
+    {
+        box = default;
+        scale = 0;
+        if (focused.GetComponent<RectTransform>() is not { } rt || UiEventSystem.CanvasOf(focused.Transform) is not { } canvas) return false;
+        (scale, var offset) = canvas.Fit(windowWidth, windowHeight);
+        var r = UiEventSystem.ScaledRect(rt);
+        box = new Rectangle(offset.X + r.X * scale, offset.Y + (canvas.ReferenceHeight - r.Y - r.Height) * scale, r.Width * scale, r.Height * scale);
+        return true;
     }
 }

@@ -18,6 +18,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiDrawer _ui;
     private readonly World.WorldPainter _world;
     private readonly TintShader _tint = new();
+    private readonly KeptPicture _kept = new();
+    private readonly ChangedRegion _changed = new();
 
     /// <param name="fonts">The font files when already found (the window's start looks for them beside the window's opening).</param>
     public SceneRenderer(FontFiles? fonts = null)
@@ -57,15 +59,33 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Called once the world of a frame is drawn and before the UI goes over it (a picture of the world alone).</summary>
     public Action? AfterWorld { get; set; }
 
+    /// <summary>
+    /// When set, a frame whose whole picture holds (the same camera, window and light) is drawn over the
+    /// picture kept from the last one, only in the boxes of the window that changed, and the kept picture
+    /// is then shown; a frame whose whole picture changed (the camera moved, the window was resized) is
+    /// drawn in full straight to the window.
+    /// </summary>
+    public bool DrawOnlyChanges { get; set; }
+
+    /// <summary>With <see cref="DrawOnlyChanges"/>, draws the kept picture in full every frame all the same (the same pictures, to compare).</summary>
+    public bool KeptDrawnWhole { get; set; }
+
+    /// <summary>The part of the window the last frame drew: all of it, or what changed (empty when nothing did).</summary>
+    public PixelBox LastRegion { get; private set; }
+
+    /// <summary>Whether the last frame was drawn in part over the kept picture.</summary>
+    public bool LastDrawnInPart { get; private set; }
+
+    /// <summary>Pixels of the window the last frame drew.</summary>
+    public long LastPixelsDrawn { get; private set; }
+
     /// <summary>Draws between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene, int windowWidth, int windowHeight)
     {
+        // Text drawn differently from the last frame (an atlas made since) shows in no box: asked before the atlases are made.
+        var settling = _fonts.Settling;
         _fonts.BeginFrame();
-        Raylib.ClearBackground(BarColor);
         var view = Letterbox.Fit(windowWidth, windowHeight);
-        var counters = CountThisFrame ? Counters : null;
-        counters?.Clear();
-
         // The veils of the UI (a popup's dimmer) are laid on the colours of what is under them.
         var tint = _ui.Prepare(scene, windowWidth, windowHeight);
         _world.Prepare();
@@ -73,6 +93,63 @@ public sealed class SceneRenderer : IDisposable
         var shown = Math.Clamp((int)_ui.CoveredFrom - view.Y, 0, view.Height);
         var camera = MainCamera(scene);
         var sky = camera is null ? null : _world.FindSky(scene);
+        var frame = new Frame(view, tint, shown, camera, sky);
+        var window = PixelBox.FromSize(0, 0, windowWidth, windowHeight);
+        LastRegion = window;
+        LastDrawnInPart = false;
+        LastPixelsDrawn = window.Area;
+        if (!DrawOnlyChanges)
+        {
+            DrawFrame(scene, windowWidth, windowHeight, frame);
+            return;
+        }
+
+        // A frame whose world is kept as a picture mid-way is read from the window as drawn: whole, straight to it.
+        var mustBeWhole = settling || AfterWorld is not null;
+        var boxes = _changed.Find(scene, new ChangedRegion.Frame(windowWidth, windowHeight, view, camera, sky, shown, tint,
+            _ui.ShowFocus, mustBeWhole, _fonts.AtlasesLoaded + _fonts.OutlineBakes, _world));
+        if (_changed.Whole)
+        {
+            _kept.Forget();
+            DrawFrame(scene, windowWidth, windowHeight, frame);
+            return;
+        }
+        _kept.Begin(windowWidth, windowHeight);
+        if (!_kept.HoldsAt(windowWidth, windowHeight) || KeptDrawnWhole) DrawFrame(scene, windowWidth, windowHeight, frame);
+        else
+        {
+            var region = PixelBox.Empty;
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                // Each pass draws the frame again; the UI's order and boxes are found again for it.
+                if (i > 0) _ui.Prepare(scene, windowWidth, windowHeight);
+                FrameClip.Set(boxes[i]);
+                DrawFrame(scene, windowWidth, windowHeight, frame with { Part = boxes[i] }, firstPass: i == 0);
+                region = region.Union(boxes[i]);
+            }
+            FrameClip.Lift();
+            LastRegion = region;
+            LastDrawnInPart = true;
+            LastPixelsDrawn = 0;
+            for (var i = 0; i < boxes.Count; i++) LastPixelsDrawn += boxes[i].Area;
+        }
+        _kept.End();
+    }
+
+    /// <summary>What the frame found before drawing: the game view, the veils' tint, the rows the world shows in, its camera and sky.</summary>
+    private readonly record struct Frame(Letterbox View, ViewTint Tint, int Shown, Longball.Engine.Camera? Camera, SkySettings? Sky)
+    {
+        /// <summary>The part of the window drawn, when not all of it.</summary>
+        public PixelBox? Part { get; init; }
+    }
+
+    /// <param name="firstPass">False for the later boxes of a frame drawn in part, whose counts add to the first's.</param>
+    private void DrawFrame(Scene scene, int windowWidth, int windowHeight, in Frame f, bool firstPass = true)
+    {
+        var (view, tint, shown, camera, sky) = (f.View, f.Tint, f.Shown, f.Camera, f.Sky);
+        Raylib.ClearBackground(BarColor);
+        var counters = CountThisFrame ? Counters : null;
+        if (firstPass) counters?.Clear();
         counters?.Begin(FrameLayer.Sky);
         _tint.Begin(tint);
         if (sky is not null) World.WorldPainter.ClearSky(sky, tint);
@@ -89,7 +166,9 @@ public sealed class SceneRenderer : IDisposable
         {
             counters?.Begin(FrameLayer.World);
             var eye = WorldView.Begin(camera, view, windowHeight, out var frustum);
-            if (shown < view.Height) Raylib.BeginScissorMode(view.X, view.Y, view.Width, shown);
+            // Nothing wholly outside the part drawn need be sent.
+            if (f.Part is { } part) frustum = frustum.Within(part, view);
+            if (shown < view.Height) FrameClip.Begin(view.X, view.Y, view.Width, shown);
             _shapes.Shader.SetTint(tint);
             _world.Batches.Shader.SetTint(tint);
             _shapes.DrawOpaque(scene, eye, frustum, camera.Background, camera.FarClip);
@@ -97,20 +176,20 @@ public sealed class SceneRenderer : IDisposable
             {
                 // Behind the opaque world, so the sky's pixels that the field, the stands and the
                 // players cover fail the depth test; before anything translucent, which blends over it.
-                if (shown < view.Height) Raylib.EndScissorMode();
+                if (shown < view.Height) FrameClip.End();
                 WorldView.End();
                 counters?.Begin(FrameLayer.Sky);
                 _world.DrawSky(scene, sky, camera, view, shown, tint, _tint);
                 counters?.Begin(FrameLayer.World);
                 WorldView.Begin(camera, view, windowHeight, out _);
-                if (shown < view.Height) Raylib.BeginScissorMode(view.X, view.Y, view.Width, shown);
+                if (shown < view.Height) FrameClip.Begin(view.X, view.Y, view.Width, shown);
             }
             _shapes.DrawTranslucent();
             counters?.Begin(FrameLayer.Overlays);
             _tint.Begin(tint);
             _world.DrawOverlays(scene, camera, view);
             _tint.End();
-            if (shown < view.Height) Raylib.EndScissorMode();
+            if (shown < view.Height) FrameClip.End();
             WorldView.End();
         }
 
@@ -158,6 +237,7 @@ public sealed class SceneRenderer : IDisposable
         _shapes.Dispose();
         _ui.Dispose();
         _tint.Dispose();
+        _kept.Dispose();
         _fonts.Dispose();
     }
 }

@@ -72,7 +72,9 @@ public sealed unsafe class ShapeDrawer : IDisposable
             var radius = HalfDiagonal * MathF.Sqrt(MathF.Max(
                 MathF.Max(RowLengthSquared(model.M11, model.M12, model.M13), RowLengthSquared(model.M21, model.M22, model.M23)),
                 RowLengthSquared(model.M31, model.M32, model.M33)));
-            if (!frustum.Sees(centre, radius, out var depth))
+            // A capsule's mesh is taller than the unit cube (its scale takes the height out): seen by its true reach.
+            var reach = r.Shape == Shape.Capsule && scale.Y != 0 ? radius * MathF.Max(1, MathF.Abs(r.Size.Y / scale.Y)) : radius;
+            if (!frustum.Sees(centre, reach, out var depth))
             {
                 culled++;
                 continue;

@@ -12,7 +12,7 @@ namespace Longball.Desktop.Rendering;
 /// </summary>
 public sealed class UiDrawer : IDisposable
 {
-    private const float ShadowOffset = 10f; // canvas units
+    internal const float ShadowOffset = 10f; // canvas units
     private readonly TextDrawer _text;
 
     private readonly TintShader _tint = new();
@@ -231,7 +231,7 @@ public sealed class UiDrawer : IDisposable
     }
 
     /// <summary>Where the graphic lies in the window, at what scale and turn; false when it has no rectangle or canvas, or no size.</summary>
-    private static bool ScreenRect(UIGraphic g, int windowWidth, int windowHeight, out Rectangle rect, out float scale, out float angle, out RectTransform rt)
+    internal static bool ScreenRect(UIGraphic g, int windowWidth, int windowHeight, out Rectangle rect, out float scale, out float angle, out RectTransform rt)
     {
         rect = default;
         scale = 0;
@@ -336,9 +336,9 @@ public sealed class UiDrawer : IDisposable
             if (hiddenDown > 2)
             {
                 var top = (int)(rect.Y + hiddenDown);
-                Raylib.BeginScissorMode((int)MathF.Floor(s.X) - 1, top, (int)MathF.Ceiling(s.Width) + 2, (int)MathF.Ceiling(s.Y + s.Height) + 1 - top);
+                FrameClip.Begin((int)MathF.Floor(s.X) - 1, top, (int)MathF.Ceiling(s.Width) + 2, (int)MathF.Ceiling(s.Y + s.Height) + 1 - top);
                 FillShape(image.Shape, s, radius, shadow);
-                Raylib.EndScissorMode();
+                FrameClip.End();
             }
             else FillShape(image.Shape, s, radius, shadow);
         }
@@ -347,9 +347,9 @@ public sealed class UiDrawer : IDisposable
         if (fill <= 0) return;
         if (fill < 1)
         {
-            Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width * fill), (int)MathF.Ceiling(rect.Height) + 1);
+            FrameClip.Begin((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width * fill), (int)MathF.Ceiling(rect.Height) + 1);
             DrawShape(image, rect, radius, color);
-            Raylib.EndScissorMode();
+            FrameClip.End();
         }
         else if (cover is { } c && (image.Shape is ImageShape.RoundedRect or ImageShape.Rectangle) && CoveredBox.TryDrawAround(image.Shape == ImageShape.Rectangle ? 0 : radius, rect, c.Box, c.Radius, color)) { }
         else DrawShape(image, rect, radius, color);
@@ -433,9 +433,9 @@ public sealed class UiDrawer : IDisposable
         if (w <= 0.5f) return;
         var inset = MathF.Min(rect.Height * 0.12f, 4f * scale);
         var inner = new Rectangle(rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset);
-        Raylib.BeginScissorMode((int)inner.X, (int)rect.Y, (int)MathF.Ceiling(inner.Width * slider.Value), (int)MathF.Ceiling(rect.Height) + 1);
+        FrameClip.Begin((int)inner.X, (int)rect.Y, (int)MathF.Ceiling(inner.Width * slider.Value), (int)MathF.Ceiling(rect.Height) + 1);
         RoundedRect(inner, MathF.Max(0, radius - inset), Space.ToRay(slider.FillColor));
-        Raylib.EndScissorMode();
+        FrameClip.End();
     }
 
     /// <summary>Whether the element or a parent is scaled (a popup growing in, a pulse): its rectangle differs from its laid-out one.</summary>

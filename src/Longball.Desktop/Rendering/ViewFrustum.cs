@@ -9,6 +9,11 @@ public readonly struct ViewFrustum
     private readonly float _near, _far;
     private readonly float _cosH, _sinH, _cosV, _sinV;
     private readonly float _pixelsPerUnitAtOne;
+    private readonly float _tanH, _tanV;
+    // A part of the view only (a frame drawn where it changed): the slopes x / depth and y / depth of its
+    // sides in view space; none when the whole view is drawn.
+    private readonly bool _inPart;
+    private readonly float _left, _right, _bottom, _top;
 
     public ViewFrustum(in Matrix4x4 view, float near, float far, float verticalFovRadians, float aspect, float viewHeightPixels = 0)
     {
@@ -20,6 +25,27 @@ public readonly struct ViewFrustum
         var halfH = MathF.Atan(MathF.Tan(halfV) * aspect);
         (_sinV, _cosV) = MathF.SinCos(halfV);
         (_sinH, _cosH) = MathF.SinCos(halfH);
+        _tanH = MathF.Tan(halfV) * aspect;
+        _tanV = MathF.Tan(halfV);
+    }
+
+    private ViewFrustum(in ViewFrustum whole, float left, float right, float bottom, float top)
+    {
+        this = whole;
+        _inPart = true;
+        (_left, _right, _bottom, _top) = (left, right, bottom, top);
+    }
+
+    /// <summary>
+    /// The same volume cut to what a box of the window's pixels shows (the game view in <paramref name="view"/>):
+    /// what it skips besides touches no pixel of the box. The detail by distance stays as for the whole view.
+    /// </summary>
+    public ViewFrustum Within(PixelBox box, Longball.Engine.Letterbox view)
+    {
+        var (tanH, tanV) = (_tanH, _tanV);
+        float SlopeX(int px) => ((px - view.X) / (float)view.Width * 2 - 1) * tanH;
+        float SlopeY(int py) => (1 - (py - view.Y) / (float)view.Height * 2) * tanV;
+        return new ViewFrustum(this, SlopeX(box.X0), SlopeX(box.X1), SlopeY(box.Y1), SlopeY(box.Y0));
     }
 
     /// <summary>On-screen pixels of one unit at this depth (the nearer, the more).</summary>
@@ -33,7 +59,7 @@ public readonly struct ViewFrustum
         if (depth + radius < _near || depth - radius > _far) return false;
         if (MathF.Abs(v.X) * _cosH - depth * _sinH > radius) return false;
         if (MathF.Abs(v.Y) * _cosV - depth * _sinV > radius) return false;
-        return true;
+        return !_inPart || InPart(v.X, v.Y, depth, radius);
     }
 
     /// <summary>
@@ -53,7 +79,7 @@ public readonly struct ViewFrustum
     }
 
     [Flags]
-    private enum Outside { Near = 1, Far = 2, Left = 4, Right = 8, Bottom = 16, Top = 32, All = 63 }
+    private enum Outside { Near = 1, Far = 2, Left = 4, Right = 8, Bottom = 16, Top = 32, PartLeft = 64, PartRight = 128, PartBottom = 256, PartTop = 512, All = 1023 }
 
     /// <summary>The sides of the view a point in view space lies beyond.</summary>
     private Outside OutsideOf(Vector3 v)
@@ -66,6 +92,18 @@ public readonly struct ViewFrustum
         if (-v.X * _cosH - depth * _sinH > 0) o |= Outside.Left;
         if (v.Y * _cosV - depth * _sinV > 0) o |= Outside.Top;
         if (-v.Y * _cosV - depth * _sinV > 0) o |= Outside.Bottom;
+        if (!_inPart) return o;
+        if (v.X - _right * depth > 0) o |= Outside.PartRight;
+        if (_left * depth - v.X > 0) o |= Outside.PartLeft;
+        if (v.Y - _top * depth > 0) o |= Outside.PartTop;
+        if (_bottom * depth - v.Y > 0) o |= Outside.PartBottom;
         return o;
     }
+
+    /// <summary>Whether a sphere reaches inside the part's four sides (each a plane through the eye).</summary>
+    private bool InPart(float x, float y, float depth, float radius) =>
+        OutsideBy(x - _right * depth, _right) <= radius && OutsideBy(_left * depth - x, _left) <= radius &&
+        OutsideBy(y - _top * depth, _top) <= radius && OutsideBy(_bottom * depth - y, _bottom) <= radius;
+
+    private static float OutsideBy(float along, float slope) => along / MathF.Sqrt(1 + slope * slope);
 }

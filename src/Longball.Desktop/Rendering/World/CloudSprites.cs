@@ -22,7 +22,7 @@ public sealed class CloudSprites : IDisposable
         for (var k = 0; k < Kinds; k++)
         {
             if (_sprites[k] is not null) continue;
-            var texture = Raylib.LoadRenderTexture((int)MathF.Ceiling((Left + Right) * Unit) + 4, (int)MathF.Ceiling((Top + Bottom) * Unit) + 4);
+            var texture = Raylib.LoadRenderTexture(SpriteWidth, SpriteHeight);
             Raylib.BeginTextureMode(texture);
             Raylib.ClearBackground(new Color(255, 255, 255, 0));
             Paint(new Vector2(Left * Unit + 2, Top * Unit + 2), Unit, k);
@@ -41,12 +41,20 @@ public sealed class CloudSprites : IDisposable
             return;
         }
         var t = sprite.Texture;
-        var scale = size / Unit;
         // Render textures are stored bottom row first.
         var source = new Rectangle(0, 0, t.Width, -t.Height);
-        var dest = new Rectangle(p.X - (Left * Unit + 2) * scale, p.Y - (Top * Unit + 2) * scale, t.Width * scale, t.Height * scale);
-        Raylib.DrawTexturePro(t, source, dest, Vector2.Zero, 0, Color.White);
+        Raylib.DrawTexturePro(t, source, Extent(p, size), Vector2.Zero, 0, Color.White);
     }
+
+    /// <summary>Where a bank drawn by <see cref="Draw"/> lies in the window; <see cref="Paint"/> stays inside it too.</summary>
+    public static Rectangle Extent(Vector2 p, float size)
+    {
+        var scale = size / Unit;
+        return new Rectangle(p.X - (Left * Unit + 2) * scale, p.Y - (Top * Unit + 2) * scale, SpriteWidth * scale, SpriteHeight * scale);
+    }
+
+    private static int SpriteWidth => (int)MathF.Ceiling((Left + Right) * Unit) + 4;
+    private static int SpriteHeight => (int)MathF.Ceiling((Top + Bottom) * Unit) + 4;
 
     /// <summary>The bank itself: a shaded base, four puffs of sizes set by the seed, and their lit tops.</summary>
     public static void Paint(Vector2 p, float size, int seed)

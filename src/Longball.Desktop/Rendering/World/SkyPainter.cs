@@ -68,7 +68,7 @@ public sealed class SkyPainter : IDisposable
         if (shownRows <= 0) return;
         Depth2D.Begin(write: false);
         Depth2D.Push(1f);
-        Raylib.BeginScissorMode(v.X, v.Y, v.Width, Math.Min(v.Height, shownRows));
+        FrameClip.Begin(v.X, v.Y, v.Width, Math.Min(v.Height, shownRows));
         var horizonRow = v.Y + (1 - HorizonScreenY(basis)) * 0.5f * v.Height;
         var bottom = v.Y + Math.Min(v.Height, shownRows);
         // The bands are opaque: drawn without blending, the rasteriser never reads what lies under them.
@@ -77,7 +77,7 @@ public sealed class SkyPainter : IDisposable
         _plain.Begin(tint, evenWithout: true);
         if (horizonRow > v.Y) Bands(basis, sky, v.Y, Math.Min(bottom, (int)MathF.Ceiling(horizonRow) + 1), 0f);
         // High up, the field is out of reach of the view and the land far below shows as green haze.
-        var haze = Math.Clamp((basis.Eye.Y - HazeFromHeight) / HazeFullHeight, 0f, 1f);
+        var haze = Haze(basis);
         if (haze > 0 && horizonRow < bottom) Bands(basis, sky, Math.Max(v.Y, (int)MathF.Floor(horizonRow) - 1), bottom, haze);
         _plain.End();
         Rlgl.DrawRenderBatchActive();
@@ -93,35 +93,53 @@ public sealed class SkyPainter : IDisposable
             Raylib.DrawCircleV(sun, 38 * scale, new Raylib_cs.Color((byte)255, (byte)250, (byte)230, (byte)255));
         }
 
-        var banks = (int)MathF.Round(_cloudDirections.Length * Math.Clamp(sky.CloudCover, 0f, 1f));
-        var drift = time * 0.004f;
-        var (sin, cos) = MathF.SinCos(drift);
-        for (var i = 0; i < banks; i++)
-        {
-            var d = _cloudDirections[i];
-            d = new Vector3(d.X * cos + d.Z * sin, d.Y, d.Z * cos - d.X * sin);
-            if (!basis.ProjectDirection(d, out var p, out var depth)) continue;
-            var size = _cloudSizes[i] * 0.04f / (depth * basis.TanHalfHeight) * v.Height * 0.5f;
-            if (size < 2f) continue;
-            _clouds.Draw(p, size, i);
-        }
-
-        // They swell in as the haze thickens, so they never pop into view.
-        var lowGrowth = Math.Clamp((haze - 0.2f) / 0.5f, 0f, 1f);
-        for (var i = 0; lowGrowth > 0 && i < _lowDirections.Length; i++)
-        {
-            var d = _lowDirections[i];
-            d = new Vector3(d.X * cos + d.Z * sin, d.Y, d.Z * cos - d.X * sin);
-            if (!basis.ProjectDirection(d, out var p, out var depth)) continue;
-            var size = lowGrowth * _lowSizes[i] * 0.04f / (depth * basis.TanHalfHeight) * v.Height * 0.5f;
-            if (size < 2f) continue;
-            _clouds.Draw(p, size, i + 3);
-        }
+        for (var i = 0; i < BankCount; i++)
+            if (Bank(i, basis, sky, time, out var p, out var size, out var seed)) _clouds.Draw(p, size, seed);
         textured.End();
-        Raylib.EndScissorMode();
+        FrameClip.End();
         Depth2D.Pop();
         Depth2D.End();
     }
+
+    /// <summary>The banks, high and low, as <see cref="Bank"/> numbers them.</summary>
+    public int BankCount => _cloudDirections.Length + _lowDirections.Length;
+
+    /// <summary>
+    /// Where bank <paramref name="index"/> is drawn at this time of the clock (they drift), how large and
+    /// with which sprite: the high ones as many as the cloud cover asks for, then the low ones, which
+    /// swell in as the haze thickens so they never pop into view. False when it is not drawn.
+    /// </summary>
+    public bool Bank(int index, in ViewBasis basis, SkySettings sky, float time, out Vector2 p, out float size, out int seed)
+    {
+        p = default;
+        size = 0;
+        float grow;
+        Vector3 d;
+        if (index < _cloudDirections.Length)
+        {
+            seed = index;
+            if (index >= (int)MathF.Round(_cloudDirections.Length * Math.Clamp(sky.CloudCover, 0f, 1f))) return false;
+            d = _cloudDirections[index];
+            grow = _cloudSizes[index];
+        }
+        else
+        {
+            var low = index - _cloudDirections.Length;
+            seed = low + 3;
+            var lowGrowth = Math.Clamp((Haze(basis) - 0.2f) / 0.5f, 0f, 1f);
+            if (lowGrowth <= 0) return false;
+            d = _lowDirections[low];
+            grow = lowGrowth * _lowSizes[low];
+        }
+        var (sin, cos) = MathF.SinCos(time * 0.004f);
+        d = new Vector3(d.X * cos + d.Z * sin, d.Y, d.Z * cos - d.X * sin);
+        if (!basis.ProjectDirection(d, out p, out var depth)) return false;
+        size = grow * 0.04f / (depth * basis.TanHalfHeight) * basis.View.Height * 0.5f;
+        return size >= 2f;
+    }
+
+    /// <summary>How thick the haze over the land far below is at the eye's height (0 on the field).</summary>
+    private static float Haze(in ViewBasis basis) => Math.Clamp((basis.Eye.Y - HazeFromHeight) / HazeFullHeight, 0f, 1f);
 
     /// <summary>Screen height (1 the top, -1 the bottom) where the view crosses the horizon; above 1 when all is ground, below -1 when all is sky.</summary>
     private static float HorizonScreenY(in ViewBasis basis)

@@ -111,6 +111,14 @@ public sealed class TrailPainter
     private static Raylib_cs.Color Fade(TrailRenderer trail, float life) =>
         Space.ToRay(Longball.Engine.Color.Lerp(trail.EndColor, trail.Color, life * life));
 
+    /// <summary>
+    /// Whether the trail may draw a ribbon this frame or drew one the last: it has two points (they fade
+    /// with the clock), or one and moves on from it while laying. A trail laying at a standstill keeps
+    /// at most one point and draws nothing.
+    /// </summary>
+    public bool Draws(TrailRenderer trail) =>
+        _histories.TryGetValue(trail, out var h) && (h.Count >= 2 || (h.Count == 1 && trail.Emitting && trail.Transform.Position != h.Point(0)));
+
     /// <summary>Forget trails whose objects are gone.</summary>
     public void Prune()
     {

@@ -22,6 +22,8 @@ public sealed class WorldPainter : IDisposable
     }
 
     public StaticBatcher Batches { get; }
+    public SkyPainter Sky => _sky;
+    public TrailPainter Trails => _trails;
     public int SparksLastFrame => _particles.SparksLastFrame;
 
     /// <summary>Textures the sky paints once, made before the frame's drawing begins.</summary>

@@ -244,6 +244,8 @@ public sealed class DesktopLoop
     {
         var end = _clock.Elapsed.TotalSeconds;
         var work = end - _start;
+        if (_options.FrameStats && _renderer.LastDrawnInPart)
+            _stats.AddInPart(PhaseName(), _renderer.LastPixelsDrawn / (double)Math.Max(1, _width * _height));
         if (_counting) _stats.AddPhaseCounts(PhaseName(), _renderer.Counters!);
         else
         {

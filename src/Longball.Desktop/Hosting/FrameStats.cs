@@ -55,6 +55,9 @@ public sealed class FrameStats
         if (_total.Count > Warmup) Phase(phase).AddTimes(workMs, processorMs, work);
     }
 
+    /// <summary>Files a frame drawn only where it changed under its phase of play.</summary>
+    public void AddInPart(string phase, double shareOfWindow) => Phase(phase).AddInPart(shareOfWindow);
+
     /// <summary>Files a counted frame's triangles and fragments under its phase of play.</summary>
     public void AddPhaseCounts(string phase, Rendering.GpuCounters counters) => Phase(phase).AddCounts(counters);
 

@@ -29,6 +29,16 @@ public sealed class PhaseStats
 
     public void AddSkipped() => Skipped++;
 
+    private int _inPart;
+    private double _shareRedrawn;
+
+    /// <summary>Files a frame drawn only where it changed, over the kept picture, with the share of the window it drew.</summary>
+    public void AddInPart(double shareOfWindow)
+    {
+        _inPart++;
+        _shareRedrawn += shareOfWindow;
+    }
+
     public void AddTimes(double workMs, double processorMs, in FrameWork work)
     {
         _work.Add(workMs);
@@ -61,6 +71,7 @@ public sealed class PhaseStats
         foreach (var f in _fragments) fragments += f;
         text.Append(CultureInfo.InvariantCulture, $", screens {(double)fragments / counted / Math.Max(1, width * height):F2}");
         if (Skipped > 0) text.Append(CultureInfo.InvariantCulture, $", not redrawn {Skipped}");
+        if (_inPart > 0) text.Append(CultureInfo.InvariantCulture, $", drawn in part {_inPart} ({100 * _shareRedrawn / _inPart:F1} % of the window each)");
         return text.ToString();
     }
 

@@ -76,6 +76,24 @@ public class SceneryDetailTests
         Assert.True(float.IsNaN(HiddenFaces.GroundIn(Matrix4x4.CreateRotationZ(MathF.PI))));
     }
 
+    [Theory]
+    // A face towards +z (counter-clockwise seen from there) at z = 0, the eye ten behind it.
+    [InlineData(-10f, 1f, true)]
+    // Within the margin of its plane: some eye that near sees its front.
+    [InlineData(-10f, 10.5f, false)]
+    [InlineData(-0.5f, 1f, false)]
+    // In front of it.
+    [InlineData(10f, 1f, false)]
+    public void AFaceIsCutForAnEyeOnlyWhenEveryEyeThatNearSeesItsBack(float eyeZ, float margin, bool cut)
+    {
+        Vector3 a = new(0, 0, 0), b = new(1, 0, 0), c = new(0, 1, 0);
+        Assert.Equal(cut, HiddenFaces.TurnedAway(a, b, c, new Vector3(3, -2, eyeZ), margin));
+        // The same test, with the eye anywhere within the margin, is what keeps the picture the same.
+        if (cut)
+            foreach (var step in new[] { new Vector3(0, 0, 0.99f), new Vector3(0.7f, 0.7f, 0) })
+                Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), new Vector3(3, -2, eyeZ) + step * margin - a) < 0);
+    }
+
     [Fact]
     public void ABoxBesideTheViewIsNotSeenThoughASphereRoundItWouldBe()
     {

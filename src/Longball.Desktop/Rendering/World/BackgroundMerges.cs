@@ -7,6 +7,8 @@ internal sealed class MergeJob
     public int Level;
     public int Generation;
     public int Visible;
+    /// <summary>Cuts a merged level for an eye (<see cref="ChunkMerge.FillFacing"/>) instead of merging one.</summary>
+    public bool Facing;
     public readonly ChunkMerge Merge = new();
 }
 
@@ -28,8 +30,9 @@ internal sealed class BackgroundMerges : IDisposable
     public void Start(MergeJob job)
     {
         job.Generation = job.Chunk.Generation;
-        job.Chunk.Pending |= 1 << job.Level;
-        _running.Add((job, Task.Run(job.Merge.Fill)));
+        if (job.Facing) job.Chunk.FacingPending |= 1 << job.Level;
+        else job.Chunk.Pending |= 1 << job.Level;
+        _running.Add((job, Task.Run(job.Facing ? job.Merge.FillFacing : job.Merge.Fill)));
     }
 
     /// <summary>Uploads the merges that are done onto their chunks (unless released meanwhile) and hands their jobs back.</summary>
@@ -42,7 +45,12 @@ internal sealed class BackgroundMerges : IDisposable
             _running.RemoveAt(i);
             var chunk = job.Chunk;
             task.GetAwaiter().GetResult(); // a merge that failed fails the frame, as one merged at once would
-            if (chunk.Generation == job.Generation)
+            if (chunk.Generation == job.Generation && job.Facing)
+            {
+                chunk.FacingPending &= ~(1 << job.Level);
+                chunk.SetFacing(job.Level, job.Merge.Upload(), job.Merge.Eye, job.Merge.Margin);
+            }
+            else if (chunk.Generation == job.Generation)
             {
                 chunk.Pending &= ~(1 << job.Level);
                 // Merged at once meanwhile when it came into view first: that one stays.

@@ -58,6 +58,60 @@ public sealed class ChunkMerge
         }
     }
 
+    /// <summary>Where the eye stood (root GPU space) for <see cref="FillFacing"/>, and how far it may move.</summary>
+    public Vector3 Eye;
+    public float Margin;
+    private readonly List<Vector3> _sourceNormals = new();
+    private readonly List<Raylib_cs.Color> _sourceColors = new();
+    private readonly List<ushort> _sourceIndices = new();
+
+    /// <summary>Copies a merged mesh (on the drawing thread: it may be unloaded while a worker cuts it).</summary>
+    public void Take(Mesh source)
+    {
+        _placed.Clear();
+        _sourceNormals.Clear();
+        _sourceColors.Clear();
+        _sourceIndices.Clear();
+        _placed.AddRange(source.VerticesAs<Vector3>());
+        _sourceNormals.AddRange(source.NormalsAs<Vector3>());
+        _sourceColors.AddRange(source.ColorsAs<Raylib_cs.Color>());
+        _sourceIndices.AddRange(source.IndicesAs<ushort>());
+    }
+
+    /// <summary>
+    /// The mesh taken without the triangles turned away from every eye within <see cref="Margin"/> of
+    /// <see cref="Eye"/>: from there the GPU would cull each of them anyway, so while the eye stays
+    /// that near the picture is the same, for fewer triangles.
+    /// </summary>
+    public void FillFacing()
+    {
+        _positions.Clear();
+        _normals.Clear();
+        _colors.Clear();
+        _indices.Clear();
+        _remap.Clear();
+        for (var k = 0; k < _placed.Count; k++) _remap.Add(-1);
+        for (var k = 0; k + 2 < _sourceIndices.Count; k += 3)
+        {
+            int a = _sourceIndices[k], b = _sourceIndices[k + 1], c = _sourceIndices[k + 2];
+            if (HiddenFaces.TurnedAway(_placed[a], _placed[b], _placed[c], Eye, Margin)) continue;
+            _indices.Add(Keep(a));
+            _indices.Add(Keep(b));
+            _indices.Add(Keep(c));
+        }
+    }
+
+    private ushort Keep(int vertex)
+    {
+        if (_remap[vertex] >= 0) return (ushort)_remap[vertex];
+        var at = _positions.Count;
+        _remap[vertex] = at;
+        _positions.Add(_placed[vertex]);
+        _normals.Add(_sourceNormals[vertex]);
+        _colors.Add(_sourceColors[vertex]);
+        return (ushort)at;
+    }
+
     /// <summary>The merged place of a part's vertex, added at its first use.</summary>
     private ushort Use(int vertex, Span<Vector3> normals, in Matrix4x4 normalMatrix, Raylib_cs.Color color)
     {

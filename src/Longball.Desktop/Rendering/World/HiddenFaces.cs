@@ -36,4 +36,15 @@ public static class HiddenFaces
         var n = Vector3.Cross(b - a, c - a);
         return n.Y < 0 && n.Y * n.Y >= 0.999999f * n.LengthSquared();
     }
+
+    /// <summary>
+    /// True for a triangle (front face counter-clockwise) whose back faces every eye within
+    /// <paramref name="margin"/> of <paramref name="eye"/>: the eye lies more than that behind its plane.
+    /// </summary>
+    public static bool TurnedAway(Vector3 a, Vector3 b, Vector3 c, Vector3 eye, float margin)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        var length = n.Length();
+        return length > 0 && Vector3.Dot(n, eye - a) < -margin * length;
+    }
 }

@@ -20,10 +20,32 @@ internal sealed class SceneryChunk
     public readonly Mesh?[] Levels = new Mesh?[DetailLevels.Count];
     /// <summary>The levels being merged on a worker, one bit each.</summary>
     public int Pending;
+    /// <summary>
+    /// Each level without the faces turned away from an eye near where it stood when cut (root GPU
+    /// space, and how far it may move: <see cref="ChunkMerge.FillFacing"/>), and the levels being cut.
+    /// </summary>
+    public readonly Mesh?[] Facing = new Mesh?[DetailLevels.Count];
+    public readonly Vector4[] FacingFrom = new Vector4[DetailLevels.Count];
+    public int FacingPending;
     /// <summary>Moved on each release, so a merge planned before it is not laid on the chunk reused after.</summary>
     public int Generation;
 
     public bool Has(int level) => Levels[level] is not null || (Pending & (1 << level)) != 0;
+
+    /// <summary>The level cut for an eye near this one, if there is one.</summary>
+    public Mesh? FacingFor(int level, Vector3 eye)
+    {
+        var from = FacingFrom[level];
+        return Facing[level] is { } m && Vector3.Distance(eye, new Vector3(from.X, from.Y, from.Z)) < from.W ? m : null;
+    }
+
+    /// <summary>Keeps a level cut for an eye, in place of the one cut before.</summary>
+    public void SetFacing(int level, Mesh mesh, Vector3 eye, float margin)
+    {
+        if (Facing[level] is { } old) Raylib.UnloadMesh(old);
+        Facing[level] = mesh;
+        FacingFrom[level] = new Vector4(eye, margin);
+    }
 
     /// <summary>True when no level is merged yet.</summary>
     public bool Bare => Array.TrueForAll(Levels, m => m is null);
@@ -47,9 +69,16 @@ internal sealed class SceneryChunk
                 Raylib.UnloadMesh(m);
                 Levels[l] = null;
             }
+        for (var l = 0; l < Facing.Length; l++)
+            if (Facing[l] is { } m)
+            {
+                Raylib.UnloadMesh(m);
+                Facing[l] = null;
+            }
         RoundRadius = 0;
         Bound = default;
         Pending = 0;
+        FacingPending = 0;
         Generation++;
     }
 }

@@ -14,13 +14,18 @@ namespace Longball.Desktop.Rendering.World;
 /// software GPU the triangles, not the pixels, are what the scenery costs. Only a chunk's very first
 /// level is merged in the frame that wants it; every other is merged ahead on a worker (the finer one
 /// as the camera nears, chunks out of view and hidden batches), and meanwhile the chunk shows at the
-/// level nearest to it, so no frame waits on a merge.
+/// level nearest to it, so no frame waits on a merge. While the view holds still, each chunk is also
+/// cut on a worker for where the eye stands: the faces turned away from every eye near there, which
+/// the GPU would cull, are left out until the eye moves off.
 /// </summary>
 public sealed unsafe class StaticBatcher : IDisposable
 {
     private const int ChunkVertices = 6000;
     /// <summary>Widest stretch (x and z, root units) one chunk of small shapes covers.</summary>
     private const float MaxChunkSpan = 48f;
+    /// <summary>How far the eye may move, as a share of its distance to a chunk, before the chunk's cut for it is worked out again.</summary>
+    private const float FacingShare = 0.2f;
+    private const float MinFacingMargin = 1f;
     private readonly DetailMeshes _units;
     private ShapeRenderer[] _sorted = new ShapeRenderer[256];
     private float[] _sortKeys = new float[256];
@@ -57,6 +62,8 @@ public sealed unsafe class StaticBatcher : IDisposable
         public int Finest;
         public readonly List<ShapeRenderer> Shapes = new(128);
         public readonly List<SceneryChunk> Chunks = new(8);
+        /// <summary>The eye in the root's GPU space at the last frame, to tell a still view.</summary>
+        public Vector3 LastEye = new(float.NaN);
     }
 
     private readonly LitShader _shader = new(vertexColors: true);
@@ -133,6 +140,10 @@ public sealed unsafe class StaticBatcher : IDisposable
             var gpu = Space.ToGpu(b.Transform.WorldMatrix);
             var model = Space.ToRaylib(gpu);
             var scale = ScaleOf(gpu);
+            Matrix4x4.Invert(gpu, out var fromGpu);
+            var eye = Vector3.Transform(eyeGpu, fromGpu);
+            var moved = Vector3.Distance(eye, built.LastEye);
+            built.LastEye = eye;
             for (var c = 0; c < built.Chunks.Count; c++)
             {
                 var chunk = built.Chunks[c];
@@ -155,9 +166,13 @@ public sealed unsafe class StaticBatcher : IDisposable
                 }
                 if (chunk.Levels[level] is { } mesh)
                 {
-                    _visible[drawn] = new Visible { Mesh = mesh, Model = model };
+                    _visible[drawn] = new Visible { Mesh = chunk.FacingFor(level, eye) ?? mesh, Model = model };
                     // Nearing the finer level's distance: merge it before it is wanted.
                     if (DetailLevels.NearFiner(onScreen, level) && !chunk.Has(level - 1)) Ahead(b, built, chunk, level - 1);
+                    // A still view: the faces turned away from it are cut out on a worker.
+                    var margin = MathF.Max(FacingShare * (Vector3.Distance(centre, eyeGpu) - radius), MinFacingMargin) / scale;
+                    if (chunk.FacingFor(level, eye) is null && (chunk.FacingPending & (1 << level)) == 0 && moved * 20 < margin)
+                        CutAhead(chunk, level, mesh, eye, margin);
                 }
                 else if (chunk.Nearest(level) is { } near)
                 {
@@ -318,11 +333,11 @@ public sealed unsafe class StaticBatcher : IDisposable
     {
         var rootWorld = batch.Transform.WorldMatrix;
         Matrix4x4.Invert(rootWorld, out var toRoot);
-        var job = _spareJobs.Count > 0 ? _spareJobs[^1] : new MergeJob();
-        if (_spareJobs.Count > 0) _spareJobs.RemoveAt(_spareJobs.Count - 1);
+        var job = TakeJob();
         job.Chunk = chunk;
         job.Level = level;
         job.Visible = visible;
+        job.Facing = false;
         var parts = job.Merge.Parts;
         parts.Clear();
         job.Merge.Ground = HiddenFaces.GroundIn(rootWorld);
@@ -336,6 +351,29 @@ public sealed unsafe class StaticBatcher : IDisposable
             parts.Add((unit, Space.ToGpu(local), Space.ToRay(r.Color)));
         }
         return job;
+    }
+
+    private MergeJob TakeJob()
+    {
+        if (_spareJobs.Count == 0) return new MergeJob();
+        var job = _spareJobs[^1];
+        _spareJobs.RemoveAt(_spareJobs.Count - 1);
+        return job;
+    }
+
+    /// <summary>Copies a merged level here and cuts it for the eye on a worker, when not too many run already.</summary>
+    private void CutAhead(SceneryChunk chunk, int level, Mesh merged, Vector3 eye, float margin)
+    {
+        if (_background.Full) return;
+        var job = TakeJob();
+        job.Chunk = chunk;
+        job.Level = level;
+        job.Visible = -1;
+        job.Facing = true;
+        job.Merge.Take(merged);
+        job.Merge.Eye = eye;
+        job.Merge.Margin = margin;
+        _background.Start(job);
     }
 
     /// <summary>Plans a level of a chunk here and merges it on a worker, when not too many run already.</summary>

@@ -92,6 +92,18 @@ public sealed class Transform : Component
 
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
+
+    // From the end by reference: a parent is emptied from its last child (a teardown), where a search
+    // from the front through the equality comparer made emptying a large parent quadratic.
+    private void RemoveChild(Transform child)
+    {
+        for (var i = _children.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(_children[i], child)) continue;
+            _children.RemoveAt(i);
+            return;
+        }
+    }
     public int ChildCount => _children.Count;
     public Transform GetChild(int i) => _children[i];
 
@@ -102,7 +114,7 @@ public sealed class Transform : Component
             if (ReferenceEquals(p, this)) throw new InvalidOperationException("A transform cannot be its own ancestor.");
         var worldPos = Position;
         var worldRot = Rotation;
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
         parent?._children.Add(this);
         Moved();

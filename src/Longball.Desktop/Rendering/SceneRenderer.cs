@@ -67,6 +67,11 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public bool DrawOnlyChanges { get; set; }
 
+    // At most this share of the window changing, for this many frames in a row, and frames are drawn in part.
+    private const double MostChangedShare = 0.12;
+    private const int SteadyFrames = 30;
+    private int _steadyFrames;
+
     /// <summary>With <see cref="DrawOnlyChanges"/>, draws the kept picture in full every frame all the same (the same pictures, to compare).</summary>
     public bool KeptDrawnWhole { get; set; }
 
@@ -108,7 +113,13 @@ public sealed class SceneRenderer : IDisposable
         var mustBeWhole = settling || AfterWorld is not null;
         var boxes = _changed.Find(scene, new ChangedRegion.Frame(windowWidth, windowHeight, view, camera, sky, shown, tint,
             _ui.ShowFocus, mustBeWhole, _fonts.AtlasesLoaded + _fonts.OutlineBakes, _world));
-        if (_changed.Whole)
+        long changed = 0;
+        for (var i = 0; i < boxes.Count; i++) changed += boxes[i].Area;
+        // Drawn in part only while little changes, frame after frame (an idle screen): the kept picture
+        // costs a copy of the window and a wait for the rasteriser before it, which a frame of play that
+        // changes much of the view would pay for nothing.
+        _steadyFrames = _changed.Whole || changed > window.Area * MostChangedShare ? 0 : _steadyFrames + 1;
+        if (_changed.Whole || _steadyFrames == 0 || (!_kept.HoldsAt(windowWidth, windowHeight) && _steadyFrames < SteadyFrames))
         {
             _kept.Forget();
             DrawFrame(scene, windowWidth, windowHeight, frame);
@@ -130,8 +141,7 @@ public sealed class SceneRenderer : IDisposable
             FrameClip.Lift();
             LastRegion = region;
             LastDrawnInPart = true;
-            LastPixelsDrawn = 0;
-            for (var i = 0; i < boxes.Count; i++) LastPixelsDrawn += boxes[i].Area;
+            LastPixelsDrawn = changed;
         }
         _kept.End();
     }

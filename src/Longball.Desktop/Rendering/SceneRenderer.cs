@@ -17,7 +17,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShapeDrawer _shapes;
     private readonly UiDrawer _ui;
     private readonly World.WorldPainter _world;
-    private readonly TintShader _tint = new();
+    // One textured and one untextured tint shader for the whole frame: the UI's, the sky's and the overlays'.
+    private readonly TintShaders _shaders = new();
     private readonly KeptPicture _kept = new();
     private readonly ChangedRegion _changed = new();
 
@@ -26,8 +27,8 @@ public sealed class SceneRenderer : IDisposable
     {
         _fonts = fonts is null ? new FontCache() : new FontCache(fonts);
         _shapes = new ShapeDrawer();
-        _ui = new UiDrawer(_fonts);
-        _world = new World.WorldPainter(_fonts, _shapes.Meshes);
+        _ui = new UiDrawer(_fonts, _shaders);
+        _world = new World.WorldPainter(_fonts, _shapes.Meshes, _shaders);
         _shapes.Batches = _world.Batches;
     }
 
@@ -161,10 +162,10 @@ public sealed class SceneRenderer : IDisposable
         var counters = CountThisFrame ? Counters : null;
         if (firstPass) counters?.Clear();
         counters?.Begin(FrameLayer.Sky);
-        _tint.Begin(tint);
+        _shaders.Textured.Begin(tint);
         if (sky is not null) World.WorldPainter.ClearSky(sky, tint);
         else SkyDrawer.Draw(view, camera?.Background ?? NoCameraBackground);
-        _tint.End();
+        _shaders.Textured.End();
         // The UI's opaque boxes go first, nearest: nothing under them is shaded. Not when the world
         // alone is taken as a picture, which must have no holes.
         if (AfterWorld is null)
@@ -189,16 +190,16 @@ public sealed class SceneRenderer : IDisposable
                 if (shown < view.Height) FrameClip.End();
                 WorldView.End();
                 counters?.Begin(FrameLayer.Sky);
-                _world.DrawSky(scene, sky, camera, view, shown, tint, _tint);
+                _world.DrawSky(scene, sky, camera, view, shown, tint, _shaders.Textured);
                 counters?.Begin(FrameLayer.World);
                 WorldView.Begin(camera, view, windowHeight, out _);
                 if (shown < view.Height) FrameClip.Begin(view.X, view.Y, view.Width, shown);
             }
             _shapes.DrawTranslucent();
             counters?.Begin(FrameLayer.Overlays);
-            _tint.Begin(tint);
+            _shaders.Textured.Begin(tint);
             _world.DrawOverlays(scene, camera, view);
-            _tint.End();
+            _shaders.Textured.End();
             if (shown < view.Height) FrameClip.End();
             WorldView.End();
         }
@@ -245,8 +246,7 @@ public sealed class SceneRenderer : IDisposable
         Counters?.Dispose();
         _world.Dispose();
         _shapes.Dispose();
-        _ui.Dispose();
-        _tint.Dispose();
+        _shaders.Dispose();
         _kept.Dispose();
         _fonts.Dispose();
     }

@@ -10,14 +10,14 @@ namespace Longball.Desktop.Rendering;
 /// shadows, circles, coins, arrows, icons, fill gauges), sliders, toggles and text, scaled from the
 /// 1080 x 1920 reference to the window. Buttons show a pressed and a disabled look.
 /// </summary>
-public sealed class UiDrawer : IDisposable
+public sealed class UiDrawer
 {
     internal const float ShadowOffset = 10f; // canvas units
     private readonly TextDrawer _text;
 
-    private readonly TintShader _tint = new();
+    private readonly TintShader _tint;
     // The front boxes are plain fills: drawn without a texture lookup.
-    private readonly TintShader _plain = new(textured: false);
+    private readonly TintShader _plain;
     // Per graphic of this frame's order: the tint of the veils above it, and whether it is a veil itself.
     private ViewTint[] _tints = new ViewTint[256];
     private bool[] _veils = new bool[256];
@@ -38,7 +38,12 @@ public sealed class UiDrawer : IDisposable
     }
     private IReadOnlyList<UIGraphic>? _order;
 
-    public UiDrawer(FontCache fonts) => _text = new TextDrawer(fonts);
+    public UiDrawer(FontCache fonts, TintShaders shaders)
+    {
+        _text = new TextDrawer(fonts);
+        _tint = shaders.Textured;
+        _plain = shaders.Plain;
+    }
 
     public int DrawnLastFrame { get; private set; }
     /// <summary>Off for a frame taken as a picture: the focus ring is for the player, not the picture.</summary>
@@ -220,13 +225,24 @@ public sealed class UiDrawer : IDisposable
     /// An opaque, upright, plain box, rounded box or disc (a card's face, a panel, a button) that can be
     /// drawn ahead of what lies under it: what it covers is never seen.
     /// </summary>
-    private static bool IsFrontBox(UIGraphic g, in Placed place, double now, int windowWidth, int windowHeight)
+    private static bool IsFrontBox(UIGraphic g, in Placed place, double now, int windowWidth, int windowHeight) =>
+        OpaqueBox(g, place, now, out var image, out _) && image.GameObject.GetComponent<UIToggle>() is null
+        && !OffScreen(place.Rect, place.Scale, windowWidth, windowHeight);
+
+    /// <summary>
+    /// Whether the graphic is a full, shown, upright plain box, rounded box or disc (not a slider's)
+    /// whose colour, as a button shows it, is opaque; its image and its box as drawn (a pressed button's is inset).
+    /// </summary>
+    private static bool OpaqueBox(UIGraphic g, in Placed place, double now, out UIImage image, out Rectangle rect)
     {
-        if (g is not UIImage { Shape: ImageShape.RoundedRect or ImageShape.Rectangle or ImageShape.Circle } image || image.FillAmount < 1) return false;
-        if (image.GameObject.GetComponent<UISlider>() is not null || image.GameObject.GetComponent<UIToggle>() is not null) return false;
-        if (!place.Shown || place.Angle != 0 || OffScreen(place.Rect, place.Scale, windowWidth, windowHeight)) return false;
-        var (rect, color) = (place.Rect, Space.ToRay(image.Color));
-        ButtonLook(image, now, ref rect, ref color);
+        image = null!;
+        rect = default;
+        if (g is not UIImage { Shape: ImageShape.RoundedRect or ImageShape.Rectangle or ImageShape.Circle } found || found.FillAmount < 1) return false;
+        if (found.GameObject.GetComponent<UISlider>() is not null || !place.Shown || place.Angle != 0) return false;
+        image = found;
+        rect = place.Rect;
+        var color = Space.ToRay(found.Color);
+        ButtonLook(found, now, ref rect, ref color);
         return color.A == 255;
     }
 
@@ -269,14 +285,8 @@ public sealed class UiDrawer : IDisposable
     /// </summary>
     private static (Rectangle Box, float Radius)? OpaqueCover(UIGraphic next, in Placed place, double now)
     {
-        if (next is not UIImage { Shape: ImageShape.RoundedRect or ImageShape.Rectangle } image || image.FillAmount < 1) return null;
-        if (image.GameObject.GetComponent<UISlider>() is not null) return null;
-        if (!place.Shown || place.Angle != 0) return null;
-        var (rect, scale) = (place.Rect, place.Scale);
-        var color = Space.ToRay(image.Color);
-        ButtonLook(image, now, ref rect, ref color);
-        if (color.A != 255) return null;
-        var radius = image.Shape == ImageShape.Rectangle ? 0 : MathF.Min(image.CornerRadius * scale, MathF.Min(rect.Width, rect.Height) / 2);
+        if (!OpaqueBox(next, place, now, out var image, out var rect) || image.Shape == ImageShape.Circle) return null;
+        var radius = image.Shape == ImageShape.Rectangle ? 0 : MathF.Min(image.CornerRadius * place.Scale, MathF.Min(rect.Width, rect.Height) / 2);
         return (rect, radius <= 0.5f ? 0 : radius);
     }
 
@@ -528,11 +538,5 @@ public sealed class UiDrawer : IDisposable
     {
         var luma = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
         return luma > 150 ? new RayColor(40, 40, 60, 255) : new RayColor(255, 255, 255, 255);
-    }
-
-    public void Dispose()
-    {
-        _tint.Dispose();
-        _plain.Dispose();
     }
 }

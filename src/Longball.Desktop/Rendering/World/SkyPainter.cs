@@ -11,7 +11,7 @@ namespace Longball.Desktop.Rendering.World;
 public sealed class SkyPainter : IDisposable
 {
     private readonly CloudSprites _clouds = new();
-    private readonly TintShader _plain = new(textured: false);
+    private readonly TintShader _plain;
     private const int BandCount = 16;
     private readonly Vector3[] _cloudDirections;
     private readonly float[] _cloudSizes;
@@ -19,8 +19,9 @@ public sealed class SkyPainter : IDisposable
     private readonly Vector3[] _lowDirections;
     private readonly float[] _lowSizes;
 
-    public SkyPainter()
+    public SkyPainter(TintShader plain)
     {
+        _plain = plain;
         // A fixed scatter of banks around the forward half of the sky, low near the horizon.
         const int count = 18;
         _cloudDirections = new Vector3[count];
@@ -183,6 +184,5 @@ public sealed class SkyPainter : IDisposable
     public void Dispose()
     {
         _clouds.Dispose();
-        _plain.Dispose();
     }
 }

@@ -8,15 +8,16 @@ namespace Longball.Desktop.Rendering.World;
 /// </summary>
 public sealed class WorldPainter : IDisposable
 {
-    private readonly SkyPainter _sky = new();
+    private readonly SkyPainter _sky;
     private readonly ShadowPainter _shadows = new();
     private readonly TrailPainter _trails = new();
     private readonly ParticlePainter _particles = new();
     private readonly MarkingsPainter _markings;
     private readonly List<SkySettings> _skies = new(2);
 
-    public WorldPainter(FontCache fonts, DetailMeshes meshes)
+    public WorldPainter(FontCache fonts, DetailMeshes meshes, TintShaders shaders)
     {
+        _sky = new SkyPainter(shaders.Plain);
         _markings = new MarkingsPainter(fonts);
         Batches = new StaticBatcher(meshes);
     }

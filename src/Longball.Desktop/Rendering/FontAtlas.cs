@@ -16,8 +16,11 @@ public static unsafe class FontAtlas
     /// <summary>A loaded font, or the default font when the file gives no glyphs.</summary>
     public static Font Load(byte[] fileData, int size, int[] codepoints) => Upload(Rasterise(fileData, size, codepoints));
 
-    /// <summary>A font's glyphs rasterised into an atlas image, waiting for its upload.</summary>
-    public sealed record Rasterised(int Size, int Count, IntPtr Glyphs, IntPtr Recs, Image Atlas);
+    /// <summary>
+    /// A font's glyphs (or their outlines) rasterised into an atlas image, waiting for its upload; an
+    /// outline atlas keeps the generation of the character set it was made for.
+    /// </summary>
+    public sealed record Rasterised(int Size, int Count, int Padding, IntPtr Glyphs, IntPtr Recs, Image Atlas, int Generation = 0);
 
     /// <summary>
     /// Rasterises the glyphs (processor work only, no OpenGL: it may run on any thread, so the window
@@ -38,7 +41,7 @@ public static unsafe class FontAtlas
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
-        return new Rasterised(size, codepoints.Length, (IntPtr)glyphs, (IntPtr)recs, atlas);
+        return new Rasterised(size, codepoints.Length, Padding, (IntPtr)glyphs, (IntPtr)recs, atlas);
     }
 
     /// <summary>The font of rasterised glyphs (on the drawing thread: it uploads the texture), or the default font.</summary>
@@ -49,7 +52,7 @@ public static unsafe class FontAtlas
         {
             BaseSize = rasterised.Size,
             GlyphCount = rasterised.Count,
-            GlyphPadding = Padding,
+            GlyphPadding = rasterised.Padding,
             Glyphs = (GlyphInfo*)rasterised.Glyphs,
             Recs = (Rectangle*)rasterised.Recs,
             Texture = Raylib.LoadTextureFromImage(rasterised.Atlas),
@@ -73,15 +76,12 @@ public static unsafe class FontAtlas
         Raylib.UnloadImage(rasterised.Atlas);
     }
 
-    /// <summary>An outline atlas made off the drawing thread, waiting for its upload.</summary>
-    public sealed record Baked(int Generation, int Size, int Count, int Padding, IntPtr Glyphs, IntPtr Recs, Image Atlas);
-
     /// <summary>
     /// The glyphs' outlines, for drawing under the glyphs: each glyph spread by the outline width in
     /// eight directions, so an outlined label is two passes (outline, then glyph) instead of nine.
     /// Processor work only (no OpenGL): it may run on any thread. Null when the file gives no glyphs.
     /// </summary>
-    public static Baked? LoadOutlineData(byte[] fileData, int size, int[] codepoints, int generation)
+    public static Rasterised? LoadOutlineData(byte[] fileData, int size, int[] codepoints, int generation)
     {
         var padding = Padding + (int)MathF.Ceiling(OutlineWidth(size)) + 1;
         GlyphInfo* glyphs;
@@ -98,33 +98,7 @@ public static unsafe class FontAtlas
             glyphs[i].Image = default;
         }
         Spread(ref atlas, OutlineWidth(size));
-        return new Baked(generation, size, codepoints.Length, padding, (IntPtr)glyphs, (IntPtr)recs, atlas);
-    }
-
-    /// <summary>Makes the font of a baked outline atlas (on the drawing thread: it uploads the texture).</summary>
-    public static Font Upload(Baked baked)
-    {
-        var font = new Font
-        {
-            BaseSize = baked.Size,
-            GlyphCount = baked.Count,
-            GlyphPadding = baked.Padding,
-            Glyphs = (GlyphInfo*)baked.Glyphs,
-            Recs = (Rectangle*)baked.Recs,
-            Texture = Raylib.LoadTextureFromImage(baked.Atlas),
-        };
-        DrawingWork.Texture(baked.Atlas);
-        Raylib.UnloadImage(baked.Atlas);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
-    }
-
-    /// <summary>Frees a baked atlas that will not be uploaded.</summary>
-    public static void Free(Baked baked)
-    {
-        Raylib.UnloadFontData((GlyphInfo*)baked.Glyphs, baked.Count);
-        Raylib.MemFree((void*)baked.Recs);
-        Raylib.UnloadImage(baked.Atlas);
+        return new Rasterised(size, codepoints.Length, padding, (IntPtr)glyphs, (IntPtr)recs, atlas, generation);
     }
 
     /// <summary>Each pixel's coverage becomes the most of the glyph's coverage one width away in the eight directions, or its own.</summary>

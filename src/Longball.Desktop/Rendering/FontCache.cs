@@ -24,6 +24,8 @@ public sealed unsafe class FontCache : IDisposable
     private readonly OutlineFonts _outlines;
     private readonly HashSet<int> _missing = new();
     private readonly Dictionary<string, byte[]?> _files = new(StringComparer.Ordinal);
+    // The bold face's file as read ahead of the window, taken over at its first use.
+    private Task<byte[]?>? _boldReading;
     private bool _rebuild;
 
     public FontCache() : this(FontFiles.Locate()) { }
@@ -36,6 +38,7 @@ public sealed unsafe class FontCache : IDisposable
         _outlines = new OutlineFonts(FaceData);
         _latin.UnionWith(FirstLatin());
         if (files.Ahead is { } ahead) _ahead[(Face(ahead.Bold, false), ahead.Size)] = ahead.Rasterising;
+        _boldReading = files.BoldData;
     }
 
     /// <summary>The characters a face's atlas holds from the start (printable Latin and the UI's symbols).</summary>
@@ -151,6 +154,11 @@ public sealed unsafe class FontCache : IDisposable
     private byte[]? FileData(string path)
     {
         if (_files.TryGetValue(path, out var data)) return data;
+        if (path == _boldPath && _boldReading is { } reading)
+        {
+            _boldReading = null;
+            if (reading.GetAwaiter().GetResult() is { } read) return _files[path] = read;
+        }
         try { data = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

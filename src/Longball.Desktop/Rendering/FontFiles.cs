@@ -10,6 +10,9 @@ public sealed record FontFiles(string? Bold, string? Regular, string? Korean)
     /// <summary>An atlas of the first characters already being rasterised for the cache (the markings' large one).</summary>
     public (bool Bold, int Size, Task<FontAtlas.Rasterised?> Rasterising)? Ahead { get; init; }
 
+    /// <summary>The bold face's file as read for that atlas, for the cache to keep instead of reading it again; null bytes when it could not be read.</summary>
+    public Task<byte[]?>? BoldData { get; init; }
+
     public static FontFiles Locate()
     {
         var bold = FontLocator.Match("sans:bold");
@@ -26,14 +29,16 @@ public sealed record FontFiles(string? Bold, string? Regular, string? Korean)
         if (files.Bold is not { } bold) return files;
         // In the order and without the repeats of the cache's own set, so the atlas is the one it would make.
         var codepoints = new SortedSet<int>(FontCache.FirstLatin()).ToArray();
-        var rasterising = Task.Run(() => Rasterise(bold, codepoints));
-        return files with { Ahead = (true, World.MarkingsPainter.FontPixels, rasterising) };
+        var reading = Task.Run(() => Read(bold));
+        var rasterising = reading.ContinueWith(r => r.Result is { } data ? FontAtlas.Rasterise(data, World.MarkingsPainter.FontPixels, codepoints) : null,
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return files with { Ahead = (true, World.MarkingsPainter.FontPixels, rasterising), BoldData = reading };
     }
 
-    /// <summary>Null when the file cannot be read: the cache then warns and draws with the built-in font, as for any face.</summary>
-    private static FontAtlas.Rasterised? Rasterise(string path, int[] codepoints)
+    /// <summary>Null when the file cannot be read: the cache then reads it itself, warns and draws with the built-in font, as for any face.</summary>
+    private static byte[]? Read(string path)
     {
-        try { return FontAtlas.Rasterise(File.ReadAllBytes(path), World.MarkingsPainter.FontPixels, codepoints); }
+        try { return File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 }

@@ -16,7 +16,7 @@ public sealed unsafe class OutlineFonts : IDisposable
     private readonly SortedSet<int> _set = new();
     private readonly HashSet<int> _missing = new();
     private readonly Dictionary<(int Face, int Size), Font> _ready = new();
-    private readonly Dictionary<(int Face, int Size), Task<FontAtlas.Baked?>> _pending = new();
+    private readonly Dictionary<(int Face, int Size), Task<FontAtlas.Rasterised?>> _pending = new();
     private readonly List<(int Face, int Size)> _done = new(4);
     private int _generation;
 
@@ -81,7 +81,7 @@ public sealed unsafe class OutlineFonts : IDisposable
     }
 
     // Its own method: a lambda in Get would make Get allocate its captures on every call.
-    private static Task<FontAtlas.Baked?> Bake(byte[] data, int size, int[] codepoints, int generation) =>
+    private static Task<FontAtlas.Rasterised?> Bake(byte[] data, int size, int[] codepoints, int generation) =>
         Task.Run(() => FontAtlas.LoadOutlineData(data, size, codepoints, generation));
 
     private void UnloadReady()

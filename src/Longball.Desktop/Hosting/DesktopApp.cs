@@ -41,12 +41,14 @@ public sealed class DesktopApp
         IDisposable? notifications = null;
         SceneRenderer? renderer = null;
         SceneBuild? built = null;
+        var buildSettled = false;
         var windowOpen = false;
         try
         {
             if (!OpenWindow(_options.Msaa == MsaaMode.On, out var qualityNote))
             {
                 // Nothing was played: the folder is let go without a save.
+                buildSettled = true;
                 try { building.GetAwaiter().GetResult().Abandon(); }
                 catch (DataFolderException) { }
                 return ExitCodes.NoDisplay;
@@ -65,6 +67,7 @@ public sealed class DesktopApp
 
             try
             {
+                buildSettled = true;
                 built = building.GetAwaiter().GetResult();
             }
             catch (DataFolderException e)
@@ -93,9 +96,19 @@ public sealed class DesktopApp
             // A reminder sent as the game closes still reaches the desktop.
             notifications?.Dispose();
             renderer?.Dispose();
+            // The window's start stopped on an error before the scene was taken: its build on a worker may
+            // still be putting clips on the sound device, which must not close under it.
+            if (!buildSettled) LetGo(building);
             opening.GetAwaiter().GetResult()?.Dispose();
             if (windowOpen) Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Waits for a scene build no longer wanted and lets its data folder go unsaved; its own failure changes nothing now.</summary>
+    private static void LetGo(Task<SceneBuild> building)
+    {
+        try { building.GetAwaiter().GetResult().Abandon(); }
+        catch (Exception e) when (e is not OutOfMemoryException) { }
     }
 
     /// <summary>

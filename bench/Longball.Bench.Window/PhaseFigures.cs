@@ -12,9 +12,13 @@ public sealed partial record PhaseFigures(string Phase, int Frames, double Media
     /// <summary>The game's layers (none for the bare program, which draws one).</summary>
     public IReadOnlyList<LayerFigures> Layers { get; init; } = [];
 
+    /// <summary>The 99th percentile of the counted frames' triangles and fragments (the game's only): what its p99 frames draw.</summary>
+    public long HeavyTriangles { get; init; }
+    public long HeavyFragments { get; init; }
+
     public LayerFigures Layer(string name) => Layers.FirstOrDefault(l => l.Name == name) ?? new LayerFigures(name, 0, 0);
 
-    [GeneratedRegex(@"^(?:phase (?<phase>\w+)|(?<phase>bare)): frames (?<frames>\d+), frame median (?<median>[\d.]+) ms, p99 (?<p99>[\d.]+) ms, processor (?<cpu>[\d.]+) ms/frame, triangles (?<tri>\d+)(?: \((?<trilayers>[^)]*)\))?, fragments (?<frag>\d+)(?: \((?<fraglayers>[^)]*)\))?, screens (?<screens>[\d.]+)", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^(?:phase (?<phase>\w+)|(?<phase>bare)): frames (?<frames>\d+), frame median (?<median>[\d.]+) ms, p99 (?<p99>[\d.]+) ms, processor (?<cpu>[\d.]+) ms/frame, triangles (?<tri>\d+)(?: \((?<trilayers>[^)]*)\))?, fragments (?<frag>\d+)(?: \((?<fraglayers>[^)]*)\))?, screens (?<screens>[\d.]+)(?:, heaviest triangles (?<htri>\d+) fragments (?<hfrag>\d+))?", RegexOptions.Multiline)]
     private static partial Regex LinePattern();
 
     /// <summary>Every phase line in a program's output.</summary>
@@ -31,6 +35,8 @@ public sealed partial record PhaseFigures(string Phase, int Frames, double Media
                 long.Parse(m.Groups["frag"].Value, CultureInfo.InvariantCulture), D("screens"))
             {
                 Layers = triangles.Select(t => new LayerFigures(t.Key, t.Value, fragments.GetValueOrDefault(t.Key))).ToList(),
+                HeavyTriangles = m.Groups["htri"].Success ? long.Parse(m.Groups["htri"].Value, CultureInfo.InvariantCulture) : 0,
+                HeavyFragments = m.Groups["hfrag"].Success ? long.Parse(m.Groups["hfrag"].Value, CultureInfo.InvariantCulture) : 0,
             });
         }
         return found;

@@ -48,6 +48,9 @@ void RunScenario(Scenario scenario, int w, int h)
     Game(scenario, w, h, dir);
     var game = new Dictionary<string, List<PhaseFigures>>();
     var bare = new Dictionary<string, List<PhaseFigures>>();
+    // The bare program at what the phase's heaviest frames draw: its p99 frames come from there (the
+    // top-level flight's first seconds draw the start field, several times the phase's mean triangles).
+    var heavy = new Dictionary<string, List<PhaseFigures>>();
     var order = new List<string>();
     for (var round = 1; round <= options.Rounds; round++)
     {
@@ -58,17 +61,18 @@ void RunScenario(Scenario scenario, int w, int h)
             {
                 game[p.Phase] = runs = new();
                 bare[p.Phase] = new();
+                heavy[p.Phase] = new();
                 order.Add(p.Phase);
             }
             runs.Add(p);
-            var b = ChildProcess.Run(ChildProcess.SelfPath, ["--bare", p.Triangles.ToString(CultureInfo.InvariantCulture), p.Screens.ToString("F3", CultureInfo.InvariantCulture),
-                w.ToString(CultureInfo.InvariantCulture), h.ToString(CultureInfo.InvariantCulture), options.BareFrames.ToString(CultureInfo.InvariantCulture)]);
-            bare[p.Phase].AddRange(PhaseFigures.Parse(b.Stdout));
+            bare[p.Phase].AddRange(Bare(p.Triangles, p.Screens, w, h));
+            heavy[p.Phase].AddRange(p.HeavyTriangles > 0 ? Bare(p.HeavyTriangles, (double)p.HeavyFragments / ((double)w * h), w, h) : bare[p.Phase].TakeLast(1));
         }
     }
     Console.WriteLine();
     Console.WriteLine($"{scenario.Title} at {w} x {h}: medians of {options.Rounds} alternating rounds (frame = work time of a frame: step, drawing and swap, without the 60 Hz wait)");
-    Console.WriteLine($"{"phase",-9} {"frames",6} {"game ms",8} {"game p99",9} {"bare ms",8} {"bare p99",9} {"ratio",6} {"p99 rat",7} {"cpu ms",7} {"bare cpu",8} {"triangles",10} {"bare tris",10} {"fragments",11} {"screens",8} {"bare scr",9}");
+    Console.WriteLine("(bare p99 is the bare program's at what the phase's heaviest frames draw, heavy tris and heavy scr: the 99th percentile of its counted frames')");
+    Console.WriteLine($"{"phase",-9} {"frames",6} {"game ms",8} {"game p99",9} {"bare ms",8} {"bare p99",9} {"ratio",6} {"p99 rat",7} {"cpu ms",7} {"bare cpu",8} {"triangles",10} {"bare tris",10} {"fragments",11} {"screens",8} {"bare scr",9} {"heavy tris",10} {"heavy scr",9}");
     foreach (var phase in order)
     {
         var g = game[phase];
@@ -77,10 +81,11 @@ void RunScenario(Scenario scenario, int w, int h)
         var gm = M(g.Select(x => x.Median));
         var gp = M(g.Select(x => x.P99));
         var bm = b.Count > 0 ? M(b.Select(x => x.Median)) : double.NaN;
-        var bp = b.Count > 0 ? M(b.Select(x => x.P99)) : double.NaN;
+        var hb = heavy[phase];
+        var bp = hb.Count > 0 ? M(hb.Select(x => x.P99)) : double.NaN;
         var bc = b.Count > 0 ? M(b.Select(x => x.Processor)) : double.NaN;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{phase,-9} {M(g.Select(x => (double)x.Frames)),6:F0} {gm,8:F2} {gp,9:F2} {bm,8:F2} {bp,9:F2} {gm / bm,6:F2} {gp / bp,7:F2} {M(g.Select(x => x.Processor)),7:F2} {bc,8:F2} {M(g.Select(x => (double)x.Triangles)),10:F0} {(b.Count > 0 ? M(b.Select(x => (double)x.Triangles)) : 0),10:F0} {M(g.Select(x => (double)x.Fragments)),11:F0} {M(g.Select(x => x.Screens)),8:F2} {(b.Count > 0 ? M(b.Select(x => x.Screens)) : 0),9:F2}"));
+            $"{phase,-9} {M(g.Select(x => (double)x.Frames)),6:F0} {gm,8:F2} {gp,9:F2} {bm,8:F2} {bp,9:F2} {gm / bm,6:F2} {gp / bp,7:F2} {M(g.Select(x => x.Processor)),7:F2} {bc,8:F2} {M(g.Select(x => (double)x.Triangles)),10:F0} {(b.Count > 0 ? M(b.Select(x => (double)x.Triangles)) : 0),10:F0} {M(g.Select(x => (double)x.Fragments)),11:F0} {M(g.Select(x => x.Screens)),8:F2} {(b.Count > 0 ? M(b.Select(x => x.Screens)) : 0),9:F2} {M(g.Select(x => (double)x.HeavyTriangles)),10:F0} {M(g.Select(x => (double)x.HeavyFragments)) / ((double)w * h),9:F2}"));
         Console.WriteLine("  layers: " + string.Join("; ", g[0].Layers.Select(l => string.Create(CultureInfo.InvariantCulture,
             $"{l.Name} {M(g.Select(x => (double)x.Layer(l.Name).Triangles)):F0} triangles {M(g.Select(x => (double)x.Layer(l.Name).Fragments)) / ((double)w * h):F2} screens"))));
     }
@@ -99,6 +104,10 @@ List<PhaseFigures> Game(Scenario scenario, int w, int h, string dir)
     if (r.ExitCode != 0) Console.Error.WriteLine($"The game ended with {r.ExitCode}: {r.Stderr.Split('\n').LastOrDefault(l => l.Length > 0)}");
     return PhaseFigures.Parse(r.Stdout);
 }
+
+List<PhaseFigures> Bare(long triangles, double screens, int w, int h) =>
+    PhaseFigures.Parse(ChildProcess.Run(ChildProcess.SelfPath, ["--bare", triangles.ToString(CultureInfo.InvariantCulture), screens.ToString("F3", CultureInfo.InvariantCulture),
+        w.ToString(CultureInfo.InvariantCulture), h.ToString(CultureInfo.InvariantCulture), options.BareFrames.ToString(CultureInfo.InvariantCulture)]).Stdout);
 
 void RunStartup(int w, int h)
 {

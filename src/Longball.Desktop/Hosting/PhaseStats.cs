@@ -19,6 +19,9 @@ public sealed class PhaseStats
     private readonly long[] _fragments = new long[Layers];
     private double _processorMs;
     private int _counted;
+    // Each counted frame's whole triangles and fragments: a phase's p99 comes from its heaviest stretch.
+    private readonly List<double> _frameTriangles = new(256);
+    private readonly List<double> _frameFragments = new(256);
 
     public PhaseStats(string name) => Name = name;
 
@@ -50,11 +53,16 @@ public sealed class PhaseStats
     {
         if (!counters.Available) return;
         _counted++;
+        long triangles = 0, fragments = 0;
         for (var i = 0; i < Layers; i++)
         {
             _triangles[i] += counters.Triangles((FrameLayer)i);
             _fragments[i] += counters.Fragments((FrameLayer)i);
+            triangles += counters.Triangles((FrameLayer)i);
+            fragments += counters.Fragments((FrameLayer)i);
         }
+        _frameTriangles.Add(triangles);
+        _frameFragments.Add(fragments);
     }
 
     /// <summary>One line: "phase NAME: frames N, frame median M ms, p99 P ms, processor C ms/frame, triangles T (sky .., ...), fragments F (...), screens S".</summary>
@@ -70,6 +78,9 @@ public sealed class PhaseStats
         long fragments = 0;
         foreach (var f in _fragments) fragments += f;
         text.Append(CultureInfo.InvariantCulture, $", screens {(double)fragments / counted / Math.Max(1, width * height):F2}");
+        // What its heaviest frames draw (the 99th percentile of the counted frames'), which its p99 is to be held against.
+        text.Append(CultureInfo.InvariantCulture,
+            $", heaviest triangles {FrameStats.Percentile(_frameTriangles, 99):F0} fragments {FrameStats.Percentile(_frameFragments, 99):F0}");
         if (Skipped > 0) text.Append(CultureInfo.InvariantCulture, $", not redrawn {Skipped}");
         if (_inPart > 0) text.Append(CultureInfo.InvariantCulture, $", drawn in part {_inPart} ({100 * _shareRedrawn / _inPart:F1} % of the window each)");
         return text.ToString();

@@ -26,6 +26,8 @@ public sealed class DesktopLoop
     private readonly QuitSignals _signals;
     private readonly Scene _scene;
     private readonly SceneRenderer _renderer;
+    private readonly bool _inPartAllowed;
+    private GameManager? _game;
 
     private readonly InputReader _input;
     private readonly PressScript _script;
@@ -77,7 +79,7 @@ public sealed class DesktopLoop
         if (options.FrameStats) renderer.Counters = new GpuCounters();
         // Drawn in part over a kept picture (in full over it when every frame is to be redrawn); a kept
         // picture has no antialiasing of its own, so a window with it is drawn in full, straight to it.
-        renderer.DrawOnlyChanges = !Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
+        _inPartAllowed = !Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
         renderer.KeptDrawnWhole = options.RedrawEveryFrame;
         _lastStart = _clock.Elapsed.TotalSeconds - 1.0 / FrameCap;
         _presence = new WindowPresence(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
@@ -206,6 +208,9 @@ public sealed class DesktopLoop
         _renderer.CountThisFrame = _counting;
         var picture = _pictures.Begin(_scene, _renderer);
         _moments.Begin(_scene, _renderer, _width, _height);
+        // A play's frames are drawn whole: drawn in part they cost less processor time but more wall
+        // time (the kept picture's copy and the wait for the rasteriser), which a play's pace feels.
+        _renderer.DrawOnlyChanges = _inPartAllowed && !PlayUnderWay();
         _renderer.Draw(_scene, _width, _height);
         if (picture) _pictures.End(_renderer, _width, _height, _scene.Clock.Now);
         _drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -301,7 +306,20 @@ public sealed class DesktopLoop
         return _exitCode;
     }
 
-    private static string PhaseName() => PlayPhases.Of(GameManager.Instance).ToString().ToLowerInvariant();
+    private bool PlayUnderWay() => Phase() is PlayPhase.Ready or PlayPhase.Throw or PlayPhase.Flight or PlayPhase.Stopping;
+
+    private string PhaseName() => Phase().ToString().ToLowerInvariant();
+
+    // Found, not asked of the singleton: asking would make a game manager in a scene that has none (the test card).
+    private PlayPhase Phase()
+    {
+        if (_game is null || _game.IsDestroyed)
+        {
+            var found = _scene.FindObjectsOfType<GameManager>();
+            _game = found.Count > 0 ? found[0] : null;
+        }
+        return PlayPhases.Of(_game);
+    }
 
     /// <summary>
     /// Tells the game when the window leaves the front or comes back; while it is minimised, sleeps

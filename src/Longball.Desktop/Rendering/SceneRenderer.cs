@@ -106,6 +106,10 @@ public sealed class SceneRenderer : IDisposable
         LastPixelsDrawn = window.Area;
         if (!DrawOnlyChanges)
         {
+            // Drawn straight to the window: the kept picture no longer holds the last frame, and the
+            // calm counted before (drawing in part may be switched off frame by frame) starts again.
+            _kept.Forget();
+            _steadyFrames = 0;
             DrawFrame(scene, windowWidth, windowHeight, frame);
             return;
         }

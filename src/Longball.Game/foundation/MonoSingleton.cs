@@ -16,6 +16,9 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
     /// <summary>Mark this object to survive scene changes (only honoured for a root object).</summary>
     public bool _dontDestroyOnLoad = true;
 
+    // The registration that holds this one, once it has been registered (by its creation step or the accessor).
+    private Registration? _registeredIn;
+
     /// <summary>One run's state of T: its registered instance, its lock and its closing flag.</summary>
     private sealed class Registration
     {
@@ -45,11 +48,21 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
                     // A scene that is shutting down has nothing left to find or make.
                     if (scene.HasQuit) return null;
                     registration._instance = FindRegistered(scene) ?? CreateOnDemand(scene);
+                    registration._instance._registeredIn = registration;
                 }
                 return registration._instance;
             }
         }
     }
+
+    /// <summary>
+    /// Whether <see cref="Instance"/>, read in the run that registered <paramref name="candidate"/>, would
+    /// answer it: it is still the registered one, alive, and its run is not closing.
+    /// </summary>
+    internal static bool StillAnswers(T candidate) =>
+        candidate._registeredIn is { appIsClosing: false } registration
+        && ReferenceEquals(Volatile.Read(ref registration._instance), candidate)
+        && !candidate.IsDestroyed;
 
     private static T? FindRegistered(Scene scene)
     {
@@ -87,6 +100,7 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
         if (!IsAlive(registration._instance))
         {
             registration._instance = (T)this;
+            _registeredIn = registration;
             if (Transform.Parent is null && _dontDestroyOnLoad) GameObject.MarkSurvivesSceneChange();
             OnSingletonAwake();
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
@@ -9,6 +10,9 @@ namespace Fennark;
 /// </summary>
 public partial class BallController : Component
 {
+    private KeptInstance<GameManager> _game;
+    private KeptInstance<TableManager> _tables;
+    private KeptInstance<UIManager> _ui;
     public Rigidbody? BallRigid;
     public PhysicsMaterial? BallMaterial;
 
@@ -59,12 +63,12 @@ public partial class BallController : Component
     protected override void Update()
     {
         if (!FlySwitch || BallRigid is null) return;
-        var gm = GameManager.Instance;
+        var gm = _game.Value;
         if (gm is null) return;
         var dt = Time.DeltaTime;
 
         UpdateStopping(dt, gm);
-        UIManager.Instance?.OnDistanceUISetting(Transform.Position.Z);
+        _ui.Value?.OnDistanceUISetting(Transform.Position.Z);
         UpdateSideWalls(gm);
         UpdateSkySpawns(dt, gm);
         UpdateBlockStrip(gm);
@@ -90,7 +94,7 @@ public partial class BallController : Component
 
     private void UpdateSideWalls(GameManager gm)
     {
-        var config = TableManager.Instance?.Config_Data;
+        var config = _tables.Value?.Config_Data;
         if (config is null) return;
         var pos = Transform.Position;
         var v = BallRigid!.Velocity;

@@ -1,4 +1,5 @@
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
@@ -8,6 +9,8 @@ namespace Fennark;
 /// </summary>
 public class GoldExpandController : Component
 {
+    private KeptInstance<GameManager> _game;
+    private KeptInstance<UIManager> _ui;
     public const string AnimatorSwitch = "IncreaseGoldSwitch";
 
     public Animator? GoldAnimator;
@@ -43,8 +46,8 @@ public class GoldExpandController : Component
     {
         if (!IncreaseGoldSwitch) return;
         AccumTime += Time.DeltaTime;
-        var ui = UIManager.Instance;
-        var gm = GameManager.Instance;
+        var ui = _ui.Value;
+        var gm = _game.Value;
         if (ui is not null && gm is not null)
         {
             var shown = ShownGold(gm.Player_Gold, ui.RewardGold, AccumTime, AnimationTime);

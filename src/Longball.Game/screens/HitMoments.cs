@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
@@ -13,6 +14,7 @@ public enum HitMoment { None, Contact, Flight }
 /// </summary>
 public sealed class HitMoments : Component
 {
+    private KeptInstance<GameManager> _game;
     /// <summary>Game seconds after the contact at which the flight is taken: the rig has begun its swing and the trail is long.</summary>
     public const float FlightAfter = 1.5f;
 
@@ -41,7 +43,7 @@ public sealed class HitMoments : Component
 
     protected override void LateUpdate()
     {
-        if (GameManager.Instance is not { BallScript: { } ball } game) return;
+        if (_game.Value is not { BallScript: { } ball } game) return;
         if (game.ThrowingSwitch)
         {
             if (_sinceContact >= 0 || _flightTaken)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
@@ -13,6 +14,7 @@ namespace Fennark;
 /// </summary>
 public sealed class ResultHerald : Component
 {
+    private KeptInstance<GameManager> _game;
     public const float GrowTime = 0.3f;
     /// <summary>Slower than this (feet a second) and the ball moves under half a canvas pixel a frame: it reads as still.</summary>
     public const float StillSpeed = 0.3f;
@@ -54,7 +56,7 @@ public sealed class ResultHerald : Component
     protected override void LateUpdate()
     {
         if (Notice is null || Frame is null) return;
-        var game = GameManager.Instance;
+        var game = _game.Value;
         if (game?.BallScript is not { FlySwitch: true } ball)
         {
             _done = false;

@@ -1,4 +1,5 @@
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
@@ -85,6 +86,7 @@ public static class ResultPanel
 /// </summary>
 public sealed class ResultRibbonView : Component
 {
+    private KeptInstance<GameManager> _game;
     public const string NiceHit = "NICE HIT!";
     public const string NewBest = "NEW BEST!";
 
@@ -96,7 +98,7 @@ public sealed class ResultRibbonView : Component
 
     protected override void LateUpdate()
     {
-        if (Label is null || GameManager.Instance is not { } gm) return;
+        if (Label is null || _game.Value is not { } gm) return;
         if (gm.BallScript is not { FlySwitch: true })
         {
             _bestBeforePlay = gm.Player_HighScore;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
@@ -12,6 +13,8 @@ namespace Fennark;
 /// </summary>
 public sealed class UpgradeCelebration : Component
 {
+    private KeptInstance<GameManager> _game;
+    private KeptInstance<TableManager> _tables;
     public const float Duration = 0.6f;
     public const float CountTime = 0.45f;
     private const int SparkCount = 14;
@@ -64,7 +67,7 @@ public sealed class UpgradeCelebration : Component
 
     protected override void LateUpdate()
     {
-        if (UI is null || GameManager.Instance is not { } game || TableManager.Instance is not { } tables) return;
+        if (UI is null || _game.Value is not { } game || _tables.Value is not { } tables) return;
         var power = game.Player_Power_Level;
         var bounce = game.Player_Bounce_Level;
         var powerTab = UI.IsPowerTabSelected;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
@@ -12,6 +13,7 @@ namespace Fennark;
 /// </summary>
 public sealed class BannerClearance : Component
 {
+    private KeptInstance<GameManager> _game;
     public const float Height = 13f;
     /// <summary>From the banner's middle to the top of the post caps.</summary>
     public const float TopAbove = 3f;
@@ -27,7 +29,7 @@ public sealed class BannerClearance : Component
 
     protected override void LateUpdate()
     {
-        if (Banner is null || GameManager.Instance?.CamConroller is not { MainCamera: { } camera } rig) return;
+        if (Banner is null || _game.Value?.CamConroller is not { MainCamera: { } camera } rig) return;
         var want = Lift(camera, Transform.Position, FlightView.OpenArea.MaxY);
         // Down at once when the lens closes in or the view changes (it must not cross the bars), back up softly.
         _lift = want < _lift && (!rig.Chasing_TargetSwitch || rig.Chasing_AccumTime > rig.Chasing_WaitTime)

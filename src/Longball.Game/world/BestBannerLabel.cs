@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
@@ -11,6 +12,7 @@ namespace Fennark;
 /// </summary>
 public sealed class BestBannerLabel : Component
 {
+    private KeptInstance<GameManager> _game;
     public const string Format = "BEST {0} ft";
     private const float ClothWidth = 88f;
     private const float MinScale = 0.5f, MaxScale = 0.85f;
@@ -38,7 +40,7 @@ public sealed class BestBannerLabel : Component
     protected override void LateUpdate()
     {
         var show = false;
-        if (Line is { ActiveInHierarchy: true } line && Cloth is not null && GameManager.Instance is { CamConroller.MainCamera: { } camera } game)
+        if (Line is { ActiveInHierarchy: true } line && Cloth is not null && _game.Value is { CamConroller.MainCamera: { } camera } game)
         {
             var hitZ = game.ThrowTransform_Hit?.Position.Z ?? 0f;
             CheckPassed(game, line.Transform.Position.Z);

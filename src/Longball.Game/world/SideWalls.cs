@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
@@ -9,6 +10,7 @@ namespace Fennark;
 /// </summary>
 public class SideWalls : Component
 {
+    private KeptInstance<GameManager> _game;
     public Transform? Left;
     public Transform? Right;
 
@@ -22,7 +24,7 @@ public class SideWalls : Component
 
     protected override void LateUpdate()
     {
-        if (GameManager.Instance?.CamConroller is not { } cam) return;
+        if (_game.Value?.CamConroller is not { } cam) return;
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y, cam.Transform.Position.Z);
     }

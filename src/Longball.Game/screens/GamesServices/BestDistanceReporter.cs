@@ -11,13 +11,15 @@ namespace Fennark;
 /// </summary>
 public sealed class BestDistanceReporter : Component
 {
+    private KeptInstance<GameManager> _game;
+    private KeptInstance<UIManager> _ui;
     private float _bestBeforePlay = float.PositiveInfinity;
     private bool _reported;
 
     protected override void LateUpdate()
     {
-        if (GameManager.Instance is not { } gm) return;
-        var ui = UIManager.Instance;
+        if (_game.Value is not { } gm) return;
+        var ui = _ui.Value;
         var resultShown = ui?.GO_ResultNoti is { ActiveSelf: true };
         if (!resultShown)
         {

@@ -9,12 +9,14 @@ namespace Fennark;
 /// </summary>
 public sealed class SignInCatchUp : Component
 {
+    private KeptInstance<GameManager> _game;
+    private KeptInstance<SocialManager> _social;
     private bool _signedIn;
 
     protected override void LateUpdate()
     {
-        if (GameManager.Instance is not { } game) return;
-        var signedIn = SocialManager.Instance?.Platform?.IsAuthenticated == true;
+        if (_game.Value is not { } game) return;
+        var signedIn = _social.Value?.Platform?.IsAuthenticated == true;
         if (signedIn && !_signedIn)
         {
             game.ReportBestDistanceOnSignIn();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
@@ -12,6 +13,8 @@ namespace Fennark;
 /// </summary>
 public sealed class FlightReplay : Component
 {
+    private KeptInstance<GameManager> _game;
+    private KeptInstance<UIManager> _ui;
     /// <summary>Seconds a replay lasts at most; a short flight plays at its own speed.</summary>
     public const float LongestSeconds = 5f;
     private const int MaxSamples = 60 * 60 * 10;
@@ -42,13 +45,13 @@ public sealed class FlightReplay : Component
 
     protected override void LateUpdate()
     {
-        if (GameManager.Instance is not { BallScript: { } ball } game) return;
+        if (_game.Value is not { BallScript: { } ball } game) return;
         if (Running)
         {
             StepReplay();
             return;
         }
-        var resultShown = UIManager.Instance?.GO_ResultNoti is { ActiveInHierarchy: true };
+        var resultShown = _ui.Value?.GO_ResultNoti is { ActiveInHierarchy: true };
         if (game.ThrowingSwitch && !_recording)
         {
             _path.Clear();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
@@ -12,6 +13,7 @@ namespace Fennark;
 /// </summary>
 public sealed class HitPunch : Component
 {
+    private KeptInstance<GameManager> _game;
     public const float HitStopSeconds = 0.08f;
     /// <summary>Share of the shown frames the game steps in slow motion, and the game seconds it spans each side of the contact.</summary>
     public const float SlowRate = 0.4f, SlowBefore = 0.12f, SlowAfter = 0.18f;
@@ -42,7 +44,7 @@ public sealed class HitPunch : Component
     protected override void LateUpdate()
     {
         var dt = Time.DeltaTime;
-        if (GameManager.Instance is { BallScript: { } ball } game)
+        if (_game.Value is { BallScript: { } ball } game)
         {
             var perfect = GameManager.IsPerfect(game.ArrowRate);
             if (game.ThrowingSwitch && !_slowedPitch && game.ThrowAccumTime >= game.ThrowMoveTime - SlowBefore)

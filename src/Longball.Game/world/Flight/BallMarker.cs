@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
@@ -10,6 +11,7 @@ namespace Fennark;
 /// </summary>
 public sealed class BallMarker : Component
 {
+    private KeptInstance<GameManager> _game;
     /// <summary>
     /// Distance from the lens at which the glow starts to show, and where it is full. Half faded it read
     /// as a pale disc over a brown roof, so it comes in over a short span, while the ball is still big.
@@ -44,7 +46,7 @@ public sealed class BallMarker : Component
         var show = false;
         // The pitch too: lobbed high, the ball passes over white cloud as a few pixels. Not while a
         // replay holds the ball still (disabled) and flies its look elsewhere.
-        if (GameManager.Instance is { BallScript: { BallStopSwitch: false, Enabled: true } ball } game && (ball.FlySwitch || game.ThrowingSwitch)
+        if (_game.Value is { BallScript: { BallStopSwitch: false, Enabled: true } ball } game && (ball.FlySwitch || game.ThrowingSwitch)
             && game.CamConroller?.MainCamera is { } camera
             && ScreenSpace.ToCanvas(camera, ball.Transform.Position, out var canvas))
         {

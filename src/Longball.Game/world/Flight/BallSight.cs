@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
@@ -10,6 +11,7 @@ namespace Fennark;
 /// </summary>
 public sealed class BallSight : Component
 {
+    private KeptInstance<GameManager> _game;
     /// <summary>Canvas pixels across (of 1920 high): about 13 window pixels at 540 x 960.</summary>
     public const float MinDiameter = 26f;
     public const float MaxGrowth = 30f;
@@ -31,7 +33,7 @@ public sealed class BallSight : Component
     {
         var grow = 1f;
         // In flight and in the pitch, whose arc carries the ball high and far from the lens.
-        if (Ball is { } ball && GameManager.Instance is { CamConroller.MainCamera: { } camera } game && (ball.FlySwitch || game.ThrowingSwitch))
+        if (Ball is { } ball && _game.Value is { CamConroller.MainCamera: { } camera } game && (ball.FlySwitch || game.ThrowingSwitch))
             grow = GrowthAt(Transform.Position, Radius, camera);
         if (grow == Growth) return;
         Growth = grow;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
@@ -10,6 +11,8 @@ namespace Fennark;
 /// </summary>
 public sealed class EdgeArrow : Component
 {
+    private KeptInstance<GameManager> _game;
+    private KeptInstance<UIManager> _ui;
     public const string HighFormat = "{0} ft high";
     public const string AwayFormat = "{0} ft away";
     private const float Inset = 70f;
@@ -28,8 +31,8 @@ public sealed class EdgeArrow : Component
     protected override void LateUpdate()
     {
         var show = false;
-        if (Replay is not { Running: true } && GameManager.Instance is { BallScript: { } ball, CamConroller.MainCamera: { } camera } game
-            && (game.ThrowingSwitch || (ball.FlySwitch && UIManager.Instance?.GO_ResultNoti is not { ActiveInHierarchy: true })))
+        if (Replay is not { Running: true } && _game.Value is { BallScript: { } ball, CamConroller.MainCamera: { } camera } game
+            && (game.ThrowingSwitch || (ball.FlySwitch && _ui.Value?.GO_ResultNoti is not { ActiveInHierarchy: true })))
         {
             var t = camera.Transform;
             var view = ScreenSpace.ToView(t.Position, t.Rotation, ball.Transform.Position);

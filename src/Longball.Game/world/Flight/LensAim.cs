@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longball.Engine;
+using Quorvel;
 
 namespace Fennark;
 
@@ -12,6 +13,7 @@ namespace Fennark;
 /// </summary>
 public sealed class LensAim : Component
 {
+    private KeptInstance<GameManager> _game;
     /// <summary>Seconds in which a turn no longer needed falls to about a third.</summary>
     public const float RelaxTime = 0.9f;
     /// <summary>Game seconds the verdict label stays after the contact (it goes 2.5 s after the swing, the pitch takes 2).</summary>
@@ -47,7 +49,7 @@ public sealed class LensAim : Component
     private Transform? Watched()
     {
         if (Rig is { Chasing_TargetSwitch: true, ChaseTarget: { } chased }) return chased;
-        return GameManager.Instance is { ThrowingSwitch: true, BallScript: { } ball } ? ball.Transform : null;
+        return _game.Value is { ThrowingSwitch: true, BallScript: { } ball } ? ball.Transform : null;
     }
 
     /// <summary>The smallest change of the turn that brings the point into the hold box, for a rig at this pose.</summary>

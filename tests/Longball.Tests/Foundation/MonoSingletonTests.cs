@@ -198,4 +198,26 @@ public class MonoSingletonTests
         Assert.NotNull(manager);
         Assert.Same(second.Scene, manager!.Scene);
     }
+
+    [Fact]
+    public void AKeptAnswerFollowsTheAccessorWhenItsManagerIsDestroyedOrTheRunEnds()
+    {
+        var host = Host();
+        var reader = host.Scene.CreateGameObject("Reader").AddComponent<KeptReader>();
+        var manager = ProbeManager.Instance!;
+        host.Step(2);
+        Assert.Same(manager, reader.Seen);
+
+        host.Scene.DestroyImmediate(manager.GameObject);
+        host.Scene.CreateGameObject("Newcomer").AddComponent<ProbeManager>();
+        host.Step();
+        Assert.Null(reader.Seen);
+        host.Dispose();
+
+        using var next = Host();
+        var nextReader = next.Scene.CreateGameObject("Reader").AddComponent<KeptReader>();
+        next.Step();
+        Assert.Same(ProbeManager.Instance, nextReader.Seen);
+        Assert.Same(next.Scene, nextReader.Seen!.Scene);
+    }
 }

@@ -40,6 +40,15 @@ public class ShutdownReader : Component
     }
 }
 
+/// <summary>Reads the probe manager every frame through a kept answer, as the game's per-frame components do.</summary>
+public class KeptReader : Component
+{
+    private KeptInstance<ProbeManager> _manager;
+    public ProbeManager? Seen;
+
+    protected override void Update() => Seen = _manager.Value;
+}
+
 /// <summary>A manager nobody creates before the app exits.</summary>
 public class LateManager : MonoSingleton<LateManager>
 {

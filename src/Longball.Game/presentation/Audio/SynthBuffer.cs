@@ -13,6 +13,10 @@ internal sealed class SynthBuffer
     public SynthBuffer(float seconds, bool loop = false)
     {
         Data = new float[Math.Max(1, (int)MathF.Round(seconds * Rate))];
+        // A large array comes as fresh pages the first add would read (the shared zero page) and then
+        // write (a copy, which stops every thread of the process to flush its address cache): written
+        // first, each page is made once.
+        Array.Clear(Data);
         Loop = loop;
     }
 

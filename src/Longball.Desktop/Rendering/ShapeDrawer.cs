@@ -14,6 +14,10 @@ public sealed unsafe class ShapeDrawer : IDisposable
     private const float HalfDiagonal = 0.8660254f; // of the unit cube every mesh fits in
 
     private readonly List<ShapeRenderer> _renderers = new(256);
+    private readonly List<ShapeRenderer> _all = new(256);
+    private Scene? _foundIn;
+    private int? _foundAt;
+    private int _foundCovered = -1;
     private readonly DetailMeshes _meshes = new();
     private readonly LitShader _shader;
     private Material _material;
@@ -53,9 +57,8 @@ public sealed unsafe class ShapeDrawer : IDisposable
     public void DrawOpaque(Scene scene, Vector3 eyeGpu, in ViewFrustum frustum, Longball.Engine.Color fog, float farClip)
     {
         _shader.SetView(eyeGpu, new Vector3(fog.R, fog.G, fog.B), farClip * 0.55f, farClip);
-        _renderers.Clear();
-        scene.FindObjectsOfType(_renderers);
         Batches?.Prepare(scene);
+        FindLoose(scene);
         var count = _renderers.Count;
         Grow(count);
 
@@ -64,7 +67,6 @@ public sealed unsafe class ShapeDrawer : IDisposable
         {
             var r = _renderers[i];
             if (r.Color.A <= 0.001f) continue;
-            if (Batches is not null && Batches.Covers(r)) continue;
             var mesh = _meshes[0].Get(r.Shape, r.Size, out var scale);
             var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Transform.WorldMatrix;
             var model = Space.ToGpu(world);
@@ -135,6 +137,25 @@ public sealed unsafe class ShapeDrawer : IDisposable
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
         Raylib.DrawMesh(item.Mesh, _material, item.Model);
+    }
+
+    /// <summary>
+    /// The shown shapes not merged into scenery, found again only when the scene's objects or the merged
+    /// batches changed: the scenery's thousands of shapes cost a frame more to look through than the few
+    /// dozen left are to draw.
+    /// </summary>
+    private void FindLoose(Scene scene)
+    {
+        var version = scene.SearchVersion;
+        var covered = Batches?.CoverVersion ?? 0;
+        if (ReferenceEquals(scene, _foundIn) && version is not null && version == _foundAt && covered == _foundCovered) return;
+        (_foundIn, _foundAt, _foundCovered) = (scene, version, covered);
+        _all.Clear();
+        scene.FindObjectsOfType(_all);
+        _renderers.Clear();
+        foreach (var r in _all)
+            if (Batches is null || !Batches.Covers(r)) _renderers.Add(r);
+        _all.Clear();
     }
 
     private static float RowLengthSquared(float x, float y, float z) => x * x + y * y + z * z;

@@ -167,6 +167,12 @@ public sealed class Scene
     /// </summary>
     internal int StructureVersion => _structureVersion;
 
+    /// <summary>
+    /// The same count for those outside the engine, to keep what a search of the scene found while it
+    /// stays; null while objects of the scene hang under another scene's, whose changes it does not count.
+    /// </summary>
+    public int? SearchVersion => LinkedToAnotherScene ? null : _structureVersion;
+
     public GameObject CreateGameObject(string name, Transform? parent = null) => new(this, name, parent);
 
     public GameObject Instantiate(GameObjectTemplate template, Transform? parent = null) => template.Instantiate(this, parent);

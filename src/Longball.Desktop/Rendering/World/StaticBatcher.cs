@@ -87,6 +87,9 @@ public sealed unsafe class StaticBatcher : IDisposable
     /// <summary>True when the shape is drawn by a merged mesh, so the per-shape pass skips it.</summary>
     public bool Covers(ShapeRenderer shape) => _covered.Contains(shape);
 
+    /// <summary>Moves whenever the shapes <see cref="Covers"/> answers for change.</summary>
+    public int CoverVersion { get; private set; }
+
     /// <summary>Builds what is new or changed; call before the shape pass of the frame.</summary>
     public void Prepare(Scene scene)
     {
@@ -120,6 +123,7 @@ public sealed unsafe class StaticBatcher : IDisposable
             _spareBuilt.Push(built);
         }
         _built[b] = Build(b);
+        CoverVersion++;
         return true;
     }
 
@@ -434,6 +438,7 @@ public sealed unsafe class StaticBatcher : IDisposable
 
     private void Release(Built built)
     {
+        CoverVersion++;
         foreach (var s in built.Shapes) _covered.Remove(s);
         foreach (var chunk in built.Chunks)
         {

@@ -98,9 +98,12 @@ public partial class GameManager
     internal void ResetBlockStrip()
     {
         var pool = UseableBlockList;
-        RetireAll(PreviousPlayBlockProperty, pool);
-        RetireAll(CurrentPlayBlockProperty, pool);
-        if (NearBlock is not null) Retire(NearBlock, pool);
+        // A start block is laid again at once: it stays shown, where hiding and showing it again walked
+        // its whole scenery to wake what was already awake.
+        var relaid = StartBlockList is { Count: > 0 } start ? start : null;
+        RetireAll(PreviousPlayBlockProperty, pool, relaid);
+        RetireAll(CurrentPlayBlockProperty, pool, relaid);
+        if (NearBlock is not null) Retire(NearBlock, pool, relaid);
         NearBlock = null;
         FarBlock = null;
         _poolEmptyReported = false;
@@ -116,15 +119,15 @@ public partial class GameManager
         QueueStartBlocks();
     }
 
-    private static void RetireAll(Queue<BlockManager> queue, List<BlockManager> pool)
+    private static void RetireAll(Queue<BlockManager> queue, List<BlockManager> pool, List<BlockManager>? relaid)
     {
-        foreach (var block in queue) Retire(block, pool);
+        foreach (var block in queue) Retire(block, pool, relaid);
         queue.Clear();
     }
 
-    private static void Retire(BlockManager block, List<BlockManager> pool)
+    private static void Retire(BlockManager block, List<BlockManager> pool, List<BlockManager>? relaid)
     {
-        block.GameObject.SetActive(false);
+        if (relaid is null || !relaid.Contains(block)) block.GameObject.SetActive(false);
         // Never hold a block twice in the pool.
         if (!pool.Contains(block)) pool.Add(block);
     }

@@ -44,6 +44,7 @@ public class CameraController : Component
     private Vector3 Chasing_StartVector;
     private Vector3 Chasing_StartAngle;
     private Vector3 Chasing_DestAngle;
+    private SteadyLook _follow;
     private ShopType CurrnetCamType = ShopType.NONE;
 
     /// <summary>The lens the renderer looks through; it rides on the rig and takes the hit's shake.</summary>
@@ -164,20 +165,18 @@ public class CameraController : Component
 
     private void StepChase(Transform target)
     {
-        var here = Transform.Position;
         var aim = target.Position;
-        Chasing_DestAngle = Normalise(LookAngles(here, aim));
         var e = Chasing_AccumTime - Chasing_WaitTime;
         if (e < Chasing_MoveTime)
         {
             var f = e / Chasing_MoveTime;
+            Chasing_DestAngle = Normalise(LookAngles(Transform.Position, aim));
             Transform.Position = Vector3.Lerp(Chasing_StartVector, aim + Chasing_TargetPos, f);
             Transform.EulerAngles = Vector3.Lerp(Chasing_StartAngle, Chasing_DestAngle, f);
         }
         else
         {
-            Transform.Position = aim + Chasing_TargetPos;
-            Transform.LookAt(aim);
+            _follow.Place(Transform, aim + Chasing_TargetPos, aim);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longball.Engine;
 using Quorvel;
 
@@ -7,6 +8,10 @@ namespace Fennark;
 public class AimArrow : Component
 {
     private KeptInstance<GameManager> _game;
+    private EulerWrite _write;
+    // The gauge's turn last seen, and its yaw.
+    private Quaternion _gaugeTurn = new(float.NaN, 0, 0, 0);
+    private float _gaugeYaw;
     public GameObject? Shape;
 
     protected override void LateUpdate()
@@ -15,7 +20,12 @@ public class AimArrow : Component
         var hit = game.BallScript is { FlySwitch: true };
         if (Shape is not null && Shape.ActiveSelf == hit) Shape.SetActive(!hit);
         if (game.ArrowTarget is not { } gauge) return;
-        var e = Transform.LocalEulerAngles;
-        Transform.LocalEulerAngles = e with { Y = gauge.LocalEulerAngles.Y };
+        var turn = gauge.LocalRotation;
+        if (!SameBits.Of(turn, _gaugeTurn))
+        {
+            _gaugeTurn = turn;
+            _gaugeYaw = Transform.ToEuler(turn).Y;
+        }
+        _write.Yaw(Transform, _gaugeYaw);
     }
 }

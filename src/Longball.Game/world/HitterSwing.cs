@@ -15,6 +15,7 @@ public class HitterSwing : Component
     private const float ReadyYaw = -70f;
     private const float FollowThroughYaw = 150f;
     private Animator? _animator;
+    private EulerWrite _write;
 
     protected override void Start() => _animator = GetComponent<Animator>();
 
@@ -26,8 +27,7 @@ public class HitterSwing : Component
         if (_animator.GetBool(GameManager.IsHitParameter)) swing = Smooth(since / SwingTime);
         else if (float.IsInfinity(since)) swing = 0f;
         else swing = 1f - Smooth((since - HoldTime) / ReturnTime);
-        var e = BatPivot.LocalEulerAngles;
-        BatPivot.LocalEulerAngles = e with { Y = ReadyYaw + (FollowThroughYaw - ReadyYaw) * swing, Z = 60f };
+        _write.YawRoll(BatPivot, ReadyYaw + (FollowThroughYaw - ReadyYaw) * swing, 60f);
     }
 
     private static float Smooth(float t)

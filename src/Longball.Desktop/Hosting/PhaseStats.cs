@@ -17,6 +17,8 @@ public sealed class PhaseStats
     private readonly List<FrameWork> _frames = new(1024);
     private readonly long[] _triangles = new long[Layers];
     private readonly long[] _fragments = new long[Layers];
+    private readonly long[] _draws = new long[Layers];
+    private bool _countsDraws;
     private double _processorMs;
     private int _counted;
     // Each counted frame's whole triangles and fragments: a phase's p99 comes from its heaviest stretch.
@@ -53,11 +55,13 @@ public sealed class PhaseStats
     {
         if (!counters.Available) return;
         _counted++;
+        _countsDraws |= counters.CountsDraws;
         long triangles = 0, fragments = 0;
         for (var i = 0; i < Layers; i++)
         {
             _triangles[i] += counters.Triangles((FrameLayer)i);
             _fragments[i] += counters.Fragments((FrameLayer)i);
+            _draws[i] += counters.Draws((FrameLayer)i);
             triangles += counters.Triangles((FrameLayer)i);
             fragments += counters.Fragments((FrameLayer)i);
         }
@@ -81,6 +85,7 @@ public sealed class PhaseStats
         // What its heaviest frames draw (the 99th percentile of the counted frames'), which its p99 is to be held against.
         text.Append(CultureInfo.InvariantCulture,
             $", heaviest triangles {FrameStats.Percentile(_frameTriangles, 99):F0} fragments {FrameStats.Percentile(_frameFragments, 99):F0}");
+        if (_countsDraws) Layered(text, "draw calls", _draws, counted);
         if (Skipped > 0) text.Append(CultureInfo.InvariantCulture, $", not redrawn {Skipped}");
         if (_inPart > 0) text.Append(CultureInfo.InvariantCulture, $", drawn in part {_inPart} ({100 * _shareRedrawn / _inPart:F1} % of the window each)");
         return text.ToString();

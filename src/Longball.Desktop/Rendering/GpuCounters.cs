@@ -26,6 +26,8 @@ public sealed unsafe partial class GpuCounters : IDisposable
     private readonly uint[] _ids = new uint[Layers * 2];
     private readonly long[] _triangles = new long[Layers];
     private readonly long[] _fragments = new long[Layers];
+    private readonly long[] _draws = new long[Layers];
+    private long _drawsAtBegin;
     private int _open = -1;
 
     public GpuCounters()
@@ -35,6 +37,7 @@ public sealed unsafe partial class GpuCounters : IDisposable
         _beginQuery = (delegate* unmanaged<int, uint, void>)Proc("glBeginQuery");
         _endQuery = (delegate* unmanaged<int, void>)Proc("glEndQuery");
         _getResult = (delegate* unmanaged<uint, int, ulong*, void>)Proc("glGetQueryObjectui64v");
+        CountsDraws = DrawCalls.Install();
         Available = _genQueries != null && _deleteQueries != null && _beginQuery != null && _endQuery != null && _getResult != null;
         if (!Available) return;
         fixed (uint* ids = _ids) _genQueries(_ids.Length, ids);
@@ -45,6 +48,9 @@ public sealed unsafe partial class GpuCounters : IDisposable
     /// <summary>Triangles of the layer in the last counted frame.</summary>
     public long Triangles(FrameLayer layer) => _triangles[(int)layer];
     public long Fragments(FrameLayer layer) => _fragments[(int)layer];
+    /// <summary>OpenGL draw calls of the layer in the last counted frame (zero unless <see cref="CountsDraws"/>).</summary>
+    public long Draws(FrameLayer layer) => _draws[(int)layer];
+    public bool CountsDraws { get; }
 
     /// <summary>Ends the layer before (flushing what raylib has batched) and starts counting this one.</summary>
     public void Begin(FrameLayer layer)
@@ -54,6 +60,7 @@ public sealed unsafe partial class GpuCounters : IDisposable
         _open = (int)layer;
         _beginQuery(SamplesPassed, _ids[_open * 2]);
         _beginQuery(PrimitivesGenerated, _ids[_open * 2 + 1]);
+        _drawsAtBegin = DrawCalls.Draws;
     }
 
     /// <summary>Ends the open layer and adds its counts to the layer's.</summary>
@@ -69,6 +76,7 @@ public sealed unsafe partial class GpuCounters : IDisposable
         // A layer may be counted in several pieces of the frame (the sky behind the world, the UI's front boxes).
         _fragments[_open] += (long)fragments;
         _triangles[_open] += (long)triangles;
+        _draws[_open] += DrawCalls.Draws - _drawsAtBegin;
         _open = -1;
     }
 
@@ -77,6 +85,7 @@ public sealed unsafe partial class GpuCounters : IDisposable
     {
         Array.Clear(_triangles);
         Array.Clear(_fragments);
+        Array.Clear(_draws);
     }
 
     private static IntPtr Proc(string name)

@@ -10,6 +10,12 @@ public static unsafe class FontAtlas
 {
     private const int Padding = 4;
 
+    /// <summary>
+    /// Texels of padding around a glyph's box that can hold any of its coverage: none of a glyph's
+    /// own, an outline's spread, and one for the filtering of a glyph drawn scaled.
+    /// </summary>
+    public static int InkMargin(int glyphPadding) => Math.Clamp(glyphPadding - Padding + 1, 0, glyphPadding);
+
     /// <summary>Outline width baked into an outline atlas, in pixels of its size (as thick as the UI's outlined labels).</summary>
     public static float OutlineWidth(int size) => MathF.Max(1f, size * 0.07f);
 

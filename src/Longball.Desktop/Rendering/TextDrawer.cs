@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Longball.Desktop.Rendering;
 
 /// <summary>Measures and draws text glyph by glyph (no string copies per frame), picking the font per character.</summary>
-public sealed class TextDrawer
+public sealed unsafe class TextDrawer
 {
     private readonly FontCache _fonts;
 
@@ -63,7 +63,7 @@ public sealed class TextDrawer
             var cp = NextCodepoint(text, ref i, end);
             if (!_fonts.Covers(cp)) cp = '?';
             var font = _fonts.Get(bold, FontCache.IsHangul(cp), size);
-            if (cp != ' ') Raylib.DrawTextCodepoint(_fonts.GetOutline(bold, FontCache.IsHangul(cp), size)!.Value, cp, new Vector2(x, y), pixels, color);
+            if (cp != ' ') Glyph(_fonts.GetOutline(bold, FontCache.IsHangul(cp), size)!.Value, cp, new Vector2(x, y), pixels, color);
             x += FontCache.Advance(font, cp) * pixels / font.BaseSize + Spacing(font, pixels);
         }
         return true;
@@ -91,9 +91,26 @@ public sealed class TextDrawer
                 cp = '?';
             }
             var font = _fonts.Get(bold, FontCache.IsHangul(cp), size);
-            if (cp != ' ') Raylib.DrawTextCodepoint(font, cp, new Vector2(x, y), pixels, color);
+            if (cp != ' ') Glyph(font, cp, new Vector2(x, y), pixels, color);
             x += FontCache.Advance(font, cp) * pixels / font.BaseSize + Spacing(font, pixels);
         }
+    }
+
+    /// <summary>
+    /// One glyph, placed as raylib places it, but its quad cut to the texels that can hold any of its
+    /// coverage: the atlas's padding is clear, and at small sizes most of a padded quad's pixels
+    /// would be shaded only to be left out.
+    /// </summary>
+    private static void Glyph(Font font, int codepoint, Vector2 topLeft, float pixels, Color color)
+    {
+        var index = Raylib.GetGlyphIndex(font, codepoint);
+        var scale = pixels / font.BaseSize;
+        var rec = font.Recs[index];
+        var glyph = font.Glyphs[index];
+        float margin = FontAtlas.InkMargin(font.GlyphPadding);
+        var source = new Rectangle(rec.X - margin, rec.Y - margin, rec.Width + 2 * margin, rec.Height + 2 * margin);
+        var target = new Rectangle(topLeft.X + (glyph.OffsetX - margin) * scale, topLeft.Y + (glyph.OffsetY - margin) * scale, source.Width * scale, source.Height * scale);
+        Raylib.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0, color);
     }
 
     // raylib's own font is drawn with a little tracking; real fonts carry their own.

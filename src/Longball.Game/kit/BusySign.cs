@@ -36,7 +36,7 @@ public sealed class BusySign : Component
         var at = Scene.UI.Modal.LastBusyAt
             ?? (target.GetComponent<RectTransform>() is { } rt ? UiEventSystem.ScaledRect(rt).Center : new Vector2(540, 960));
         var half = Pill.SizeDelta / 2;
-        Pill.AnchoredPosition = new Vector2(Math.Clamp(at.X, half.X, 1080 - half.X), Math.Clamp(at.Y, half.Y, 1920 - half.Y));
+        Pill.MoveTo(new Vector2(Math.Clamp(at.X, half.X, 1080 - half.X), Math.Clamp(at.Y, half.Y, 1920 - half.Y)));
         Place(1);
     }
 

@@ -21,6 +21,8 @@ public sealed class ButtonView : Component
     /// <summary>True while the button shows its pressed look.</summary>
     public bool ShowsPressed { get; private set; }
     public bool ShowsDisabled { get; private set; }
+    private UIImage? _rectOf;
+    private RectTransform? _faceRect;
 
     protected override void LateUpdate() => Refresh();
 
@@ -33,8 +35,14 @@ public sealed class ButtonView : Component
         Face.Color = face;
         Lip.Color = UiTheme.Lip(face);
         if (Shine is not null) Shine.Color = UiTheme.Highlight(face).WithAlpha(ShowsDisabled ? 0.25f : 0.55f);
-        var rt = Face.Rect;
-        rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, ShowsPressed ? RestY - UiTheme.PressedSink : RestY);
+        // The face's rectangle, found once for the face it belongs to.
+        if (!ReferenceEquals(_rectOf, Face) || _faceRect is not { IsDestroyed: false })
+        {
+            _faceRect = Face.Rect;
+            _rectOf = Face;
+        }
+        var rt = _faceRect;
+        rt.MoveTo(new Vector2(rt.AnchoredPosition.X, ShowsPressed ? RestY - UiTheme.PressedSink : RestY));
         for (var i = 0; i < Labels.Count; i++)
             Labels[i].Color = ShowsDisabled ? LabelColors[i].WithAlpha(0.75f) : LabelColors[i];
     }

@@ -90,7 +90,7 @@ public sealed class GoldCountUpAnimation : Component
         if (Line is not null)
         {
             var s = on ? Easing.Evaluate(Ease.OutElastic, Math.Clamp(t / 0.6f, 0, 1)) : 0f;
-            Line.LocalScale = new Vector3(s, s, 1);
+            Line.ScaleTo(new Vector3(s, s, 1));
         }
         for (var i = 0; i < Coins.Count; i++)
         {
@@ -104,9 +104,9 @@ public sealed class GoldCountUpAnimation : Component
             var control = (From + To) / 2 + new Vector2(spread, 260);
             var a = Vector2.Lerp(From, control, p);
             var b = Vector2.Lerp(control, To, p);
-            coin.AnchoredPosition = Vector2.Lerp(a, b, p);
+            coin.MoveTo(Vector2.Lerp(a, b, p));
             var size = 1.2f - 0.5f * p;
-            coin.Transform.LocalScale = new Vector3(size, size, 1);
+            coin.Transform.ScaleTo(new Vector3(size, size, 1));
         }
         if (on && t >= Length && Controller is { IsRunning: true } controller) controller.GoldExpandEnd();
     }
@@ -133,6 +133,6 @@ public sealed class GoldPillBeat : Component
             }
         }
         var s = 1f + 0.12f * beat;
-        Transform.LocalScale = new Vector3(s, s, 1);
+        Transform.ScaleTo(new Vector3(s, s, 1));
     }
 }

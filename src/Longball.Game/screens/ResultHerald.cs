@@ -81,6 +81,6 @@ public sealed class ResultHerald : Component
         Lines?.SetActive(lines);
         if (lines) Distance?.SetNumber((int)game.Player_CurrentScore, UIManager.DistanceSuffix);
         if (FrameRect is not null && NoticeRect is not null) FrameRect.UiScale = NoticeRect.UiScale;
-        Frame.Transform.LocalScale = new Vector3(Easing.Evaluate(Ease.OutBack, _time / GrowTime));
+        Frame.Transform.ScaleTo(new Vector3(Easing.Evaluate(Ease.OutBack, _time / GrowTime)));
     }
 }

@@ -97,10 +97,10 @@ public sealed class UpgradeCelebration : Component
         var done = t >= Duration;
 
         var punch = done ? 1f : 1f + 0.2f * MathF.Sin(t * 26f) * MathF.Exp(-t * 7f);
-        if (Button is not null) Button.LocalScale = new Vector3(punch, punch, 1);
+        if (Button is not null) Button.ScaleTo(new Vector3(punch, punch, 1));
         var pop = done ? 1f : 1f + 0.35f * MathF.Exp(-t * 9f);
-        if (Badge is not null) Badge.LocalScale = new Vector3(pop, pop, 1);
-        if (LevelLabel is not null) LevelLabel.Transform.LocalScale = new Vector3(pop, pop, 1);
+        if (Badge is not null) Badge.ScaleTo(new Vector3(pop, pop, 1));
+        if (LevelLabel is not null) LevelLabel.Transform.ScaleTo(new Vector3(pop, pop, 1));
         CountEffect(done || t >= CountTime ? 1f : t / CountTime);
         Burst(done ? 1f : t / Duration);
         if (done) _time = -1;

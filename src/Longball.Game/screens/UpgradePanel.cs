@@ -90,6 +90,6 @@ public sealed class PulseView : Component
     protected override void LateUpdate()
     {
         var s = 1f + Amount * MathF.Sin((float)Scene.Time.UnscaledTime * Speed);
-        Transform.LocalScale = new Vector3(s, s, 1);
+        Transform.ScaleTo(new Vector3(s, s, 1));
     }
 }

@@ -35,7 +35,7 @@ public sealed class BannerClearance : Component
         _lift = want < _lift && (!rig.Chasing_TargetSwitch || rig.Chasing_AccumTime > rig.Chasing_WaitTime)
             ? want
             : want + (_lift - want) * MathF.Exp(-Time.DeltaTime / Settle);
-        Banner.LocalPosition = new Vector3(0, _lift - Height, 0);
+        Banner.PlaceAt(new Vector3(0, _lift - Height, 0));
     }
 
     /// <summary>The banner's height over the line for which its top lands at or below the canvas height <paramref name="maxY"/>.</summary>

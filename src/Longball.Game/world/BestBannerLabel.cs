@@ -77,9 +77,9 @@ public sealed class BestBannerLabel : Component
         var half = TagWidth / 2 * scale;
         if (!FlightView.OpenArea.Contains(new Vector2(0, at.Y)) || at.X < -ScreenSpace.CanvasWidth / 2 - half || at.X > ScreenSpace.CanvasWidth / 2 + half) return false;
         at.X = Math.Clamp(at.X, -ScreenSpace.CanvasWidth / 2 + half, ScreenSpace.CanvasWidth / 2 - half);
-        Tag.AnchoredPosition = at;
+        Tag.MoveTo(at);
         var pop = 1f + 0.5f * PopLeft();
-        Tag.Transform.LocalScale = new Vector3(scale * pop, scale * pop, 1);
+        Tag.Transform.ScaleTo(new Vector3(scale * pop, scale * pop, 1));
         if (Text is not null && feet != _shownFeet)
         {
             _shownFeet = feet;

@@ -48,7 +48,7 @@ public sealed class BystandersExit : Component
         var down = 1f - Easing.Evaluate(Ease.InQuad, p);
         var wide = 1f + 0.3f * p;
         var scale = new Vector3(wide, down, wide);
-        foreach (var figure in Transform.Children) figure.LocalScale = scale;
+        foreach (var figure in Transform.Children) figure.ScaleTo(scale);
     }
 
     private void Stop()

@@ -128,7 +128,7 @@ public sealed class FlightReplay : Component
         _rig.Transform.Position = eye;
         _rig.Transform.LookAt(ball);
         if (_rig.MainCamera is { } camera && _look is not null)
-            _look.LocalScale = new Vector3(BallSight.GrowthAt(ball, PlayField.BallRadius, camera));
+            _look.ScaleTo(new Vector3(BallSight.GrowthAt(ball, PlayField.BallRadius, camera)));
     }
 
     private bool Pressed()

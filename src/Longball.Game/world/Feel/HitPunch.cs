@@ -74,9 +74,9 @@ public sealed class HitPunch : Component
         _flashAge = 0;
         if (Burst is not null && game.CamConroller?.MainCamera is { } camera && ScreenSpace.ToCanvas(camera, ball.Transform.Position, out var canvas))
         {
-            Burst.AnchoredPosition = canvas;
+            Burst.MoveTo(canvas);
             var size = perfect ? 620f : 440f;
-            Burst.SizeDelta = new Vector2(size, size);
+            Burst.ResizeTo(new Vector2(size, size));
         }
         if (Sparks is not null)
         {
@@ -106,7 +106,7 @@ public sealed class HitPunch : Component
             BurstImage.Color = BurstImage.Color.WithAlpha(0.75f * _burstPeak * k);
             if (BurstCore is not null) BurstCore.Color = BurstCore.Color.WithAlpha(_burstPeak * k);
             var grow = 0.6f + 0.6f * (1f - k);
-            Burst.Transform.LocalScale = new Vector3(grow, grow, 1);
+            Burst.Transform.ScaleTo(new Vector3(grow, grow, 1));
         }
     }
 

@@ -55,7 +55,7 @@ public sealed class BallMarker : Component
             show = fade > 0;
             if (show)
             {
-                Glow.AnchoredPosition = canvas;
+                Glow.MoveTo(canvas);
                 if (GlowImage is not null) GlowImage.Color = GlowImage.Color.WithAlpha(GlowAlpha * fade);
                 if (RingImage is not null) RingImage.Color = RingImage.Color.WithAlpha(RingAlpha * fade);
                 if (DotImage is not null) DotImage.Color = DotImage.Color.WithAlpha(DotAlpha * fade);

@@ -37,7 +37,7 @@ public sealed class BallSight : Component
             grow = GrowthAt(Transform.Position, Radius, camera);
         if (grow == Growth) return;
         Growth = grow;
-        if (Look is not null) Look.LocalScale = new Vector3(grow);
+        if (Look is not null) Look.ScaleTo(new Vector3(grow));
         if (Trail is not null)
         {
             if (_trailWidth < 0) _trailWidth = Trail.Width;

@@ -60,7 +60,7 @@ public sealed class EdgeArrow : Component
         // Out from the centre along the direction until the first side of the inset box.
         var s = MathF.Min(MathF.Abs(d.X) > 1e-6f ? halfW / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-6f ? halfH / MathF.Abs(d.Y) : float.MaxValue);
         var at = Centre + d * s;
-        if (Holder is not null) Holder.AnchoredPosition = at;
+        if (Holder is not null) Holder.MoveTo(at);
         if (Pointer is not null) Pointer.LocalEulerAngles = new Vector3(0, 0, MathF.Atan2(-d.X, d.Y) * 180f / MathF.PI);
         if (Label is null) return;
         // Above the view its height says most; elsewhere how far it is.
@@ -73,7 +73,7 @@ public sealed class EdgeArrow : Component
             Label.Text = string.Format(high ? HighFormat : AwayFormat, feet);
         }
         // The words sit on the inner side of the arrow, never off the screen.
-        Label.GetComponent<RectTransform>()!.AnchoredPosition = -d * (95f + 110f * MathF.Abs(d.X));
+        Label.GetComponent<RectTransform>()!.MoveTo(-d * (95f + 110f * MathF.Abs(d.X)));
     }
 
     public static EdgeArrow Build(Transform screen)

@@ -11,7 +11,7 @@ for (var i = 0; i < args.Length; i++)
 // The first bank of a process is the one a player waits for: cold code, nothing cached.
 var cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
 var watch = Stopwatch.StartNew();
-var bank = SoundBank.Shared;
+var bank = SoundBank.Create();
 var cold = watch.Elapsed;
 var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu0;
 Console.WriteLine($"synthesis at start: {cold.TotalMilliseconds:F1} ms wall, {cpu.TotalMilliseconds:F0} ms of CPU over {Environment.ProcessorCount} cores (load average now {LoadAverage()})");

@@ -14,14 +14,12 @@ public static class SharedContent
 
     private static readonly GameOptions Options = GameOptions.Default with { Content = () => Loaded.Value };
 
-    // The sounds (made once per process too) are made beside the first build's reading of the tables,
-    // where they came after it; the build waits for them when it reaches them.
-    private static readonly Lazy<Task> SoundsMade = new(() => Task.Run(() => SoundBank.Shared), LazyThreadSafetyMode.ExecutionAndPublication);
-
     /// <summary>The game's scene, as <see cref="GameScene.Build(Scene)"/> makes it, on the content read once.</summary>
     public static void Build(Scene scene)
     {
-        _ = SoundsMade.Value;
+        // The sounds (made once per process too) start being made beside the first build's reading of the
+        // tables; the scenes hold their clips, and nothing of a run without a sound device waits for them.
+        _ = SoundBank.Shared;
         GameScene.Build(scene, Options);
     }
 }

@@ -3,15 +3,29 @@ namespace Longball.Engine;
 /// <summary>Mono samples in -1..1 at a sample rate, synthesised by the game.</summary>
 public sealed class AudioClip
 {
+    private float[]? _samples;
+    private readonly Task<float[]>? _making;
+
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {
         Name = name;
-        Samples = samples;
+        _samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    /// <summary>
+    /// A clip whose samples are still being made: a scene can hold it and name it at once, and only
+    /// what reads the samples (a sound device) waits for them.
+    /// </summary>
+    public AudioClip(string name, Task<float[]> samples, int sampleRate = 44100)
+    {
+        Name = name;
+        _making = samples;
         SampleRate = sampleRate;
     }
 
     public string Name { get; }
-    public float[] Samples { get; }
+    public float[] Samples => _samples ??= _making!.GetAwaiter().GetResult();
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;
 }

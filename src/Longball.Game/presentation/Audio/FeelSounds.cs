@@ -12,10 +12,11 @@ public sealed class FeelSounds
 
     private FeelSounds()
     {
-        Whoosh = MakeWhoosh().ToClip("WHOOSH");
-        BestPassed = MakeBestPassed().ToClip("BEST_PASSED");
-        Purchase = MakePurchase().ToClip("PURCHASE");
-        Locked = MakeLocked().ToClip("LOCKED");
+        // Asked for at the first hit, in the middle of a play: the play goes on while they are made.
+        Whoosh = SynthBuffer.MadeBeside("WHOOSH", MakeWhoosh);
+        BestPassed = SynthBuffer.MadeBeside("BEST_PASSED", MakeBestPassed);
+        Purchase = SynthBuffer.MadeBeside("PURCHASE", MakePurchase);
+        Locked = SynthBuffer.MadeBeside("LOCKED", MakeLocked);
     }
 
     public static FeelSounds Shared => SharedSounds.Value;

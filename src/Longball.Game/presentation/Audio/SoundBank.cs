@@ -13,7 +13,7 @@ public sealed class SoundBank
     /// <summary>Effect clips: the seventeen bats' hits, then bounce, coin, positive and button.</summary>
     public const int EffectCount = (int)SoundType.BUTTON;
 
-    private static readonly Lazy<SoundBank> SharedBank = new(Create, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<SoundBank> SharedBank = new(Begin, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private SoundBank(AudioClip[] effects, AudioClip music, TimeSpan synthesisTime)
     {
@@ -22,14 +22,19 @@ public sealed class SoundBank
         SynthesisTime = synthesisTime;
     }
 
+    /// <summary>
+    /// The process's bank. Its clips are there at once and their samples are made beside the caller, each
+    /// clip on a worker of its own: a scene build holds and names them without waiting for the synthesis,
+    /// and what reads a clip's samples (the sound device) waits for that clip alone.
+    /// </summary>
     public static SoundBank Shared => SharedBank.Value;
 
     public IReadOnlyList<AudioClip> Effects { get; }
     public AudioClip Music { get; }
-    /// <summary>Wall time the synthesis took.</summary>
+    /// <summary>Wall time the synthesis took; of the shared bank, only its start (its clips are made after).</summary>
     public TimeSpan SynthesisTime { get; }
 
-    /// <summary>A fresh bank (the shared one is made by this too).</summary>
+    /// <summary>A fresh bank, every clip made when this returns.</summary>
     public static SoundBank Create()
     {
         var watch = Stopwatch.StartNew();
@@ -38,15 +43,33 @@ public sealed class SoundBank
         // The clips are independent of each other: make them side by side, the long tune among them.
         Parallel.For(0, EffectCount + 1, i =>
         {
-            if (i == EffectCount)
-            {
-                music = MusicLoop.Make().ToClip(SoundType.BGM.ToString());
-                return;
-            }
-            var type = (SoundType)(i + 1);
-            var buffer = type <= SoundType.CHIKEN_LEG ? HitSounds.Make(type) : EffectSounds.Make(type);
-            effects[i] = buffer.ToClip(type.ToString());
+            if (i == EffectCount) music = MusicLoop.Make().ToClip(MusicName);
+            else effects[i] = MakeEffect(i).ToClip(EffectName(i));
         });
         return new SoundBank(effects, music!, watch.Elapsed);
+    }
+
+    private static SoundBank Begin()
+    {
+        var watch = Stopwatch.StartNew();
+        // The tune first: it takes the longest.
+        var music = SynthBuffer.MadeBeside(MusicName, MusicLoop.Make);
+        var effects = new AudioClip[EffectCount];
+        for (var i = 0; i < EffectCount; i++)
+        {
+            var index = i;
+            effects[i] = SynthBuffer.MadeBeside(EffectName(i), () => MakeEffect(index));
+        }
+        return new SoundBank(effects, music, watch.Elapsed);
+    }
+
+    private static readonly string MusicName = SoundType.BGM.ToString();
+
+    private static string EffectName(int i) => ((SoundType)(i + 1)).ToString();
+
+    private static SynthBuffer MakeEffect(int i)
+    {
+        var type = (SoundType)(i + 1);
+        return type <= SoundType.CHIKEN_LEG ? HitSounds.Make(type) : EffectSounds.Make(type);
     }
 }

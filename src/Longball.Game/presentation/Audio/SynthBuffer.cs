@@ -68,4 +68,7 @@ internal sealed class SynthBuffer
     }
 
     public AudioClip ToClip(string name) => new(name, Data, Rate);
+
+    /// <summary>A clip there at once whose samples are made on a worker; only what reads them waits.</summary>
+    public static AudioClip MadeBeside(string name, Func<SynthBuffer> make) => new(name, Task.Run(() => make().Data), Rate);
 }

@@ -7,6 +7,10 @@ public sealed class GameObject : EngineObject
     // Whether every object from here to the root is active itself, as of the scene's hierarchy version.
     private int _chainVersion = -1;
     private bool _chainActive;
+    // Whether waking this object's hierarchy would wake nothing: every component of it awake, and so of
+    // every child that is active itself. Cleared, from the object up its parents, by whatever could leave
+    // something asleep below (a component attached, a child added, a child shown).
+    internal bool HierarchyAwake;
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
@@ -68,7 +72,17 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == active) return;
         _activeSelf = active;
         Scene.HierarchyChanged();
+        if (active) Transform.Parent?.GameObject.MayHaveSleepersBelow();
         if (active && ActiveInHierarchy && !Scene.IsLoading) Scene.AwakeHierarchy(this);
+    }
+
+    /// <summary>Something below this object may be asleep: the kept answer goes, here and up the parents.</summary>
+    internal void MayHaveSleepersBelow()
+    {
+        Scene.WakeChanged();
+        // A parent whose answer is already gone has lost it for every parent above it as well.
+        for (var go = this; go is not null && go.HierarchyAwake; go = go.Transform.Parent?.GameObject)
+            go.HierarchyAwake = false;
     }
 
     public void MarkSurvivesSceneChange()
@@ -97,6 +111,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"{Name} is destroyed.");
         c.Bind(this);
         _components.Add(c);
+        MayHaveSleepersBelow();
         Scene.RegisterComponent(c);
         if (ActiveInHierarchy && !Scene.IsLoading) Scene.RunAwake(c);
     }

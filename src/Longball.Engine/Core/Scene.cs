@@ -206,16 +206,28 @@ public sealed class Scene
         if (c.Awoken || c.IsDestroyed) return;
         c.Awoken = true;
         _structureVersion++;
+        _wakeChanges++;
         c.CallAwake();
     }
+
+    // Moves with every creation step run and every change that may leave something asleep under an object.
+    private int _wakeChanges;
+
+    internal void WakeChanged() => _wakeChanges++;
 
     internal void AwakeHierarchy(GameObject go)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
+        // Showing again what was shown before walked thousands of objects to wake none (the block strip
+        // after every play). A hierarchy with parents in another scene is walked every time.
+        if (go.HierarchyAwake && !LinkedToAnotherScene) return;
+        var at = _wakeChanges;
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++) RunAwake(comps[i]);
         var t = go.Transform;
         for (var i = 0; i < t.ChildCount; i++) AwakeHierarchy(t.GetChild(i).GameObject);
+        // Nothing woke and nothing changed on the way: all of it is awake.
+        if (_wakeChanges == at) go.HierarchyAwake = true;
     }
 
     // ----- search -----

@@ -117,6 +117,7 @@ public sealed class Transform : Component
         _parent?.RemoveChild(this);
         _parent = parent;
         parent?._children.Add(this);
+        parent?.GameObject.MayHaveSleepersBelow();
         Moved();
         GameObject.Scene.HierarchyChanged();
         if (parent is not null && !ReferenceEquals(parent.GameObject.Scene, GameObject.Scene))

@@ -191,6 +191,51 @@ public class ComponentLifecycleTests
         Expect(false);
     }
 
+    [Theory]
+    [InlineData("attached")]
+    [InlineData("shown")]
+    [InlineData("moved in")]
+    public void ShowingAHierarchyAgainWakesWhatCameIntoItWhileItWasHidden(string how)
+    {
+        // A hierarchy shown (all of it awake), hidden, then given something asleep in one of the ways.
+        var scene = NewScene();
+        GameObject root = null!, child = null!, hiddenChild = null!, elsewhere = null!;
+        scene.Load(s =>
+        {
+            root = s.CreateGameObject("Root");
+            child = s.CreateGameObject("Child", root.Transform);
+            hiddenChild = s.CreateGameObject("Hidden", root.Transform);
+            Add(s.CreateGameObject("Under hidden", hiddenChild.Transform), "asleep");
+            hiddenChild.SetActive(false);
+            elsewhere = s.CreateGameObject("Elsewhere");
+            elsewhere.SetActive(false);
+        });
+        // Shown twice: the first show still wakes the transforms.
+        for (var i = 0; i < 2; i++)
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+        }
+        root.SetActive(false);
+        switch (how)
+        {
+            case "attached": Add(child, "asleep"); break;
+            case "shown": hiddenChild.SetActive(true); break;
+            default:
+                var moved = scene.CreateGameObject("Moved", elsewhere.Transform);
+                Add(moved, "asleep");
+                moved.Transform.SetParent(child.Transform, false);
+                break;
+        }
+        _steps.Clear();
+
+        root.SetActive(true);
+        Assert.Equal(new[] { "asleep.Awake" }, _steps);
+        root.SetActive(false);
+        root.SetActive(true);
+        Assert.Single(_steps);
+    }
+
     [Fact]
     public void AStepThatShowsOrHidesALaterComponentDecidesItsStepInTheSameFrame()
     {

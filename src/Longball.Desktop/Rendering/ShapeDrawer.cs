@@ -21,6 +21,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
     private readonly DetailMeshes _meshes = new();
     private readonly LitShader _shader;
     private Material _material;
+    private readonly MeshPass _pass = new();
     private Item[] _items = new Item[256];
     private float[] _opaqueKeys = new float[256];
     private int[] _opaque = new int[256];
@@ -101,7 +102,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
         // already there, which is most of what a world pixel cost it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        for (var k = 0; k < opaque; k++) DrawItem(ref _items[_opaque[k]]);
+        DrawItems(_opaque, opaque);
         var batches = 0;
         if (Batches is not null)
         {
@@ -126,17 +127,23 @@ public sealed unsafe class ShapeDrawer : IDisposable
             Array.Sort(_translucentKeys, _translucent, 0, translucent);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            for (var k = 0; k < translucent; k++) DrawItem(ref _items[_translucent[k]]);
+            DrawItems(_translucent, translucent);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
         DrawnLastFrame = _drawnOpaque + translucent;
     }
 
-    private void DrawItem(ref Item item)
+    private void DrawItems(int[] order, int count)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
-        Raylib.DrawMesh(item.Mesh, _material, item.Model);
+        if (count == 0) return;
+        _pass.Begin(_material.Shader);
+        for (var k = 0; k < count; k++)
+        {
+            ref var item = ref _items[order[k]];
+            _pass.Draw(item.Mesh, item.Model, item.Color);
+        }
+        _pass.End();
     }
 
     /// <summary>

@@ -69,6 +69,8 @@ public sealed unsafe class StaticBatcher : IDisposable
     private readonly LitShader _shader = new(vertexColors: true);
     public LitShader Shader => _shader;
     private Material _material;
+    private readonly MeshPass _pass = new();
+    private static readonly Raylib_cs.Color White = new(255, 255, 255, 255);
 
     /// <param name="units">The unit meshes of every level, shared with the single shapes.</param>
     public StaticBatcher(DetailMeshes units)
@@ -218,7 +220,12 @@ public sealed unsafe class StaticBatcher : IDisposable
             triangles += _visible[k].Mesh.TriangleCount;
         }
         Array.Sort(_visibleKeys, _visible, 0, drawn);
-        for (var k = 0; k < drawn; k++) Raylib.DrawMesh(_visible[k].Mesh, material, _visible[k].Model);
+        if (drawn > 0)
+        {
+            _pass.Begin(material.Shader);
+            for (var k = 0; k < drawn; k++) _pass.Draw(_visible[k].Mesh, _visible[k].Model, White);
+            _pass.End();
+        }
         BatchesDrawnLastFrame = drawn;
         VerticesDrawnLastFrame = vertices;
         TrianglesDrawnLastFrame = triangles;

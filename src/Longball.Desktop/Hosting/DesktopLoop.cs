@@ -259,6 +259,7 @@ public sealed class DesktopLoop
             if (_options.FrameStats)
                 _stats.AddPhaseTimes(PhaseName(), work * 1000.0, ProcessorClock.Milliseconds() - _processorStart, FrameWork.Between(_workStart, FrameWork.Mark.Now(), _frames,
                     (_drawStart - _start) * 1000.0, (_swapStart - _drawStart) * 1000.0, (end - _swapStart) * 1000.0, _renderer.BatchBuildMsLastFrame));
+            if (_options.FrameStats) _stats.AddPhaseWorld(PhaseName(), _renderer.WorldMsLastFrame, _renderer.WorldProcessorMsLastFrame);
         }
         WaitForCap(work);
     }

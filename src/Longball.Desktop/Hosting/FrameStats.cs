@@ -55,6 +55,12 @@ public sealed class FrameStats
         if (_total.Count > Warmup) Phase(phase).AddTimes(workMs, processorMs, work);
     }
 
+    /// <summary>Files what sending the world cost the drawing thread in a timed frame, under its phase of play.</summary>
+    public void AddPhaseWorld(string phase, double wallMs, double processorMs)
+    {
+        if (_total.Count > Warmup) Phase(phase).AddWorld(wallMs, processorMs);
+    }
+
     /// <summary>Files a frame drawn only where it changed under its phase of play.</summary>
     public void AddInPart(string phase, double shareOfWindow) => Phase(phase).AddInPart(shareOfWindow);
 

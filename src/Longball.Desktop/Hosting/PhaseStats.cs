@@ -51,6 +51,16 @@ public sealed class PhaseStats
         if (double.IsFinite(processorMs)) _processorMs += processorMs;
     }
 
+    private readonly List<double> _worldMs = new(1024);
+    private double _worldProcessorMs;
+
+    /// <summary>Files what sending the world cost the drawing thread in a timed frame.</summary>
+    public void AddWorld(double wallMs, double processorMs)
+    {
+        _worldMs.Add(wallMs);
+        if (double.IsFinite(processorMs)) _worldProcessorMs += processorMs;
+    }
+
     public void AddCounts(GpuCounters counters)
     {
         if (!counters.Available) return;
@@ -86,6 +96,9 @@ public sealed class PhaseStats
         text.Append(CultureInfo.InvariantCulture,
             $", heaviest triangles {FrameStats.Percentile(_frameTriangles, 99):F0} fragments {FrameStats.Percentile(_frameFragments, 99):F0}");
         if (_countsDraws) Layered(text, "draw calls", _draws, counted);
+        if (_worldMs.Count > 0)
+            text.Append(CultureInfo.InvariantCulture,
+                $", world sent in {FrameStats.Percentile(_worldMs, 50):F2} ms (median; drawing thread's processor {_worldProcessorMs / _worldMs.Count:F2} ms)");
         if (Skipped > 0) text.Append(CultureInfo.InvariantCulture, $", not redrawn {Skipped}");
         if (_inPart > 0) text.Append(CultureInfo.InvariantCulture, $", drawn in part {_inPart} ({100 * _shareRedrawn / _inPart:F1} % of the window each)");
         return text.ToString();

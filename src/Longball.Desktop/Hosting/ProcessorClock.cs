@@ -9,6 +9,7 @@ namespace Longball.Desktop;
 public static partial class ProcessorClock
 {
     private const int ProcessCpuTime = 2; // CLOCK_PROCESS_CPUTIME_ID
+    private const int ThreadCpuTime = 3; // CLOCK_THREAD_CPUTIME_ID
 
     [StructLayout(LayoutKind.Sequential)]
     private struct TimeSpec
@@ -18,12 +19,17 @@ public static partial class ProcessorClock
     }
 
     /// <summary>Milliseconds of processor time so far; NaN where the clock cannot be read.</summary>
-    public static double Milliseconds()
+    public static double Milliseconds() => Read(ProcessCpuTime);
+
+    /// <summary>Milliseconds of processor time the calling thread alone has used (the drawing thread's share of a frame).</summary>
+    public static double ThreadMilliseconds() => Read(ThreadCpuTime);
+
+    private static double Read(int clock)
     {
         if (!OperatingSystem.IsLinux()) return double.NaN;
         try
         {
-            return clock_gettime(ProcessCpuTime, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : double.NaN;
+            return clock_gettime(clock, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : double.NaN;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

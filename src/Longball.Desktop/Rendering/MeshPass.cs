@@ -18,9 +18,6 @@ public sealed unsafe class MeshPass
     private Raylib_cs.Color _lastColor;
     private bool _modelSent, _colorSent, _open;
 
-    /// <summary>Draw calls since the pass was made (for the frame figures).</summary>
-    public int Draws { get; private set; }
-
     /// <summary>Binds the shader and takes the current view and projection, as DrawMesh would at each call.</summary>
     public void Begin(Shader shader)
     {
@@ -65,7 +62,6 @@ public sealed unsafe class MeshPass
         if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
-        Draws++;
     }
 
     /// <summary>Unbinds what the run bound, as DrawMesh leaves it.</summary>

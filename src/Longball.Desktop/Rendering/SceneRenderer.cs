@@ -85,6 +85,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Pixels of the window the last frame drew.</summary>
     public long LastPixelsDrawn { get; private set; }
 
+    /// <summary>
+    /// What sending the world (shapes, scenery, its sky, shadows and marks) to the GPU cost the drawing
+    /// thread in the last frame: wall and processor time.
+    /// </summary>
+    public double WorldMsLastFrame { get; private set; }
+    public double WorldProcessorMsLastFrame { get; private set; }
+
     /// <summary>Draws between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene, int windowWidth, int windowHeight)
     {
@@ -101,6 +108,7 @@ public sealed class SceneRenderer : IDisposable
         var sky = camera is null ? null : _world.FindSky(scene);
         var frame = new Frame(view, tint, shown, camera, sky);
         var window = PixelBox.FromSize(0, 0, windowWidth, windowHeight);
+        WorldMsLastFrame = WorldProcessorMsLastFrame = 0;
         LastRegion = window;
         LastDrawnInPart = false;
         LastPixelsDrawn = window.Area;
@@ -179,6 +187,8 @@ public sealed class SceneRenderer : IDisposable
         }
         if (camera is not null && shown > 0)
         {
+            var worldStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            var worldProcessor = ProcessorClock.ThreadMilliseconds();
             counters?.Begin(FrameLayer.World);
             var eye = WorldView.Begin(camera, view, windowHeight, out var frustum);
             // Nothing wholly outside the part drawn need be sent.
@@ -206,6 +216,8 @@ public sealed class SceneRenderer : IDisposable
             _shaders.Textured.End();
             if (shown < view.Height) FrameClip.End();
             WorldView.End();
+            WorldMsLastFrame += System.Diagnostics.Stopwatch.GetElapsedTime(worldStart).TotalMilliseconds;
+            WorldProcessorMsLastFrame += ProcessorClock.ThreadMilliseconds() - worldProcessor;
         }
 
         AfterWorld?.Invoke();

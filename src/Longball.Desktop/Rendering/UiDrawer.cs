@@ -16,8 +16,11 @@ public sealed class UiDrawer
     private readonly TextDrawer _text;
 
     private readonly TintShader _tint;
-    // The front boxes are plain fills: drawn without a texture lookup.
+    // Shapes are plain fills: drawn without a texture lookup, which on a software GPU is much of a
+    // plain pixel's cost. Only glyphs need the textured shader; switching between the two flushes
+    // the batch, which costs less than the lookups it saves.
     private readonly TintShader _plain;
+    private TintShader? _drawing;
     // Per graphic of this frame's order: the tint of the veils above it, and whether it is a veil itself.
     private ViewTint[] _tints = new ViewTint[256];
     private bool[] _veils = new bool[256];
@@ -124,25 +127,25 @@ public sealed class UiDrawer
         // After the front boxes each graphic lies at its own depth, so what a front box drawn later covers fails the depth test.
         var depthTested = _frontDrawn;
         if (depthTested) Depth2D.Begin(write: false);
-        // Always under the tint shader, which leaves out the clear texels of the glyphs' quads.
-        _tint.Begin(current, evenWithout: true);
+        _drawing = null;
         for (var i = 0; i < order.Count; i++)
         {
             var g = order[i];
             if (_veils[i]) continue;
+            var place = _places[i];
+            if (!place.Shown) continue;
             if (_tints[i] != current)
             {
                 current = _tints[i];
-                _tint.Begin(current, evenWithout: true);
+                _drawing?.Begin(current, evenWithout: true);
             }
-            var place = _places[i];
-            if (!place.Shown) continue;
             var (rect, scale, angle, rt) = (place.Rect, place.Scale, place.Angle, place.Rt);
             // Parked off screen (a drawer above it): nothing of it would be seen.
             if (angle == 0 && OffScreen(rect, scale, windowWidth, windowHeight)) continue;
             if (depthTested && _front[i])
             {
                 // Its face is drawn already; its shadow goes just behind it.
+                Use(_plain, current);
                 Depth2D.Push(Depth2D.OfUi(i - 0.5f, order.Count));
                 DrawImage((UIImage)g, rect, scale, now, upright: true, cover: null, ImagePart.Shadow);
                 Depth2D.Pop();
@@ -161,10 +164,13 @@ public sealed class UiDrawer
             switch (g)
             {
                 case UIImage image:
+                    Use(_plain, current);
                     var cover = angle == 0 ? LargestCoverAbove(i, order.Count, rect, scale, image) : null;
                     DrawImage(image, rect, scale, now, upright: angle == 0, cover);
                     break;
                 case UIText text:
+                    // The textured shader also leaves out the clear texels of the glyphs' quads.
+                    Use(_tint, current);
                     DrawText(text, rect, scale, Scaled(rt, rect, scale));
                     break;
             }
@@ -173,9 +179,23 @@ public sealed class UiDrawer
             if (depthTested) Depth2D.Pop();
         }
         if (depthTested) Depth2D.End();
-        _tint.End();
         DrawnLastFrame = order.Count;
-        if (ShowFocus && scene.UI.Focus.Visible && scene.UI.Focus.Focused is { } focused) FocusRingPainter.Draw(focused, now, windowWidth, windowHeight);
+        if (ShowFocus && scene.UI.Focus.Visible && scene.UI.Focus.Focused is { } focused)
+        {
+            Use(_plain, ViewTint.None);
+            FocusRingPainter.Draw(focused, now, windowWidth, windowHeight);
+        }
+        _drawing?.End();
+        _drawing = null;
+    }
+
+    /// <summary>Draws what follows under this shader and tint, ending the other one when it was drawing.</summary>
+    private void Use(TintShader shader, ViewTint tint)
+    {
+        if (_drawing == shader) return;
+        _drawing?.End();
+        shader.Begin(tint, evenWithout: true);
+        _drawing = shader;
     }
 
     private static bool OffScreen(Rectangle rect, float scale, int windowWidth, int windowHeight) =>
@@ -201,6 +221,8 @@ public sealed class UiDrawer
             if (!any)
             {
                 Depth2D.Begin(write: true);
+                // Opaque faces replace what is under them: blending them would read every pixel back for nothing.
+                Rlgl.DisableColorBlend();
                 _plain.Begin(current, evenWithout: true);
             }
             any = true;
@@ -218,6 +240,7 @@ public sealed class UiDrawer
         _plain.End();
         if (!any) return;
         Depth2D.End();
+        Rlgl.EnableColorBlend();
         _frontDrawn = true;
     }
 

@@ -26,11 +26,29 @@ public sealed class BannerClearance : Component
 
     public Transform? Banner;
     private float _lift = Height;
+    private KeptLift _want;
+
+    // The lift worked out again only when the lens or the line moved (the ready view holds both still).
+    private struct KeptLift
+    {
+        private LensPose _lens;
+        private Vector3 _line;
+        private float _lift;
+        private bool _known;
+
+        public float Of(Camera camera, Vector3 line)
+        {
+            if (_lens.Held(camera) && _known && SameBits.Of(line, _line)) return _lift;
+            _lift = Lift(camera, line, FlightView.OpenArea.MaxY);
+            (_line, _known) = (line, true);
+            return _lift;
+        }
+    }
 
     protected override void LateUpdate()
     {
         if (Banner is null || _game.Value?.CamConroller is not { MainCamera: { } camera } rig) return;
-        var want = Lift(camera, Transform.Position, FlightView.OpenArea.MaxY);
+        var want = _want.Of(camera, Transform.Position);
         // Down at once when the lens closes in or the view changes (it must not cross the bars), back up softly.
         _lift = want < _lift && (!rig.Chasing_TargetSwitch || rig.Chasing_AccumTime > rig.Chasing_WaitTime)
             ? want

@@ -27,6 +27,7 @@ public sealed class BestBannerLabel : Component
     private int _shownFeet = -1;
     private bool _passed;
     private float _popAge = PopSeconds;
+    private TagSpot _spot;
 
     /// <summary>Times the ball has passed the best (for the tests).</summary>
     public int Passes { get; private set; }
@@ -66,17 +67,7 @@ public sealed class BestBannerLabel : Component
 
     private bool Place(Camera camera, Vector3 cloth, int feet)
     {
-        if (Tag is null
-            || !ScreenSpace.ToCanvas(camera, cloth + new Vector3(ClothWidth / 2, 0, 0), out var right)
-            || !ScreenSpace.ToCanvas(camera, cloth - new Vector3(ClothWidth / 2, 0, 0), out var left)) return false;
-        // On the cloth where it is nearest the middle of the screen, so a banner seen from aside keeps its tag in view.
-        var span = right.X - left.X;
-        var along = MathF.Abs(span) < 1e-3f ? 0.5f : Math.Clamp(-left.X / span, 0f, 1f);
-        var at = Vector2.Lerp(left, right, along);
-        var scale = Math.Clamp(MathF.Abs(span) / 700f, MinScale, MaxScale);
-        var half = TagWidth / 2 * scale;
-        if (!FlightView.OpenArea.Contains(new Vector2(0, at.Y)) || at.X < -ScreenSpace.CanvasWidth / 2 - half || at.X > ScreenSpace.CanvasWidth / 2 + half) return false;
-        at.X = Math.Clamp(at.X, -ScreenSpace.CanvasWidth / 2 + half, ScreenSpace.CanvasWidth / 2 - half);
+        if (Tag is null || !_spot.Of(camera, cloth, out var at, out var scale)) return false;
         Tag.MoveTo(at);
         var pop = 1f + 0.5f * PopLeft();
         Tag.Transform.ScaleTo(new Vector3(scale * pop, scale * pop, 1));
@@ -86,6 +77,46 @@ public sealed class BestBannerLabel : Component
             Text.Text = string.Format(Format, feet);
         }
         return true;
+    }
+
+    // Where the tag stands on the canvas and how large, for the lens and the cloth where they are:
+    // worked out again only when one of them moved (the ready view holds both still).
+    private struct TagSpot
+    {
+        private LensPose _lens;
+        private Vector3 _cloth;
+        private float _scale;
+        private Vector2 _at;
+        private bool _known, _shown;
+
+        public bool Of(Camera camera, Vector3 cloth, out Vector2 at, out float scale)
+        {
+            if (!(_lens.Held(camera) && _known && SameBits.Of(cloth, _cloth)))
+            {
+                _shown = WorkOut(camera, cloth, out _at, out _scale);
+                (_cloth, _known) = (cloth, true);
+            }
+            at = _at;
+            scale = _scale;
+            return _shown;
+        }
+
+        private static bool WorkOut(Camera camera, Vector3 cloth, out Vector2 at, out float scale)
+        {
+            at = default;
+            scale = 0;
+            if (!ScreenSpace.ToCanvas(camera, cloth + new Vector3(ClothWidth / 2, 0, 0), out var right)
+                || !ScreenSpace.ToCanvas(camera, cloth - new Vector3(ClothWidth / 2, 0, 0), out var left)) return false;
+            // On the cloth where it is nearest the middle of the screen, so a banner seen from aside keeps its tag in view.
+            var span = right.X - left.X;
+            var along = MathF.Abs(span) < 1e-3f ? 0.5f : Math.Clamp(-left.X / span, 0f, 1f);
+            at = Vector2.Lerp(left, right, along);
+            scale = Math.Clamp(MathF.Abs(span) / 700f, MinScale, MaxScale);
+            var half = TagWidth / 2 * scale;
+            if (!FlightView.OpenArea.Contains(new Vector2(0, at.Y)) || at.X < -ScreenSpace.CanvasWidth / 2 - half || at.X > ScreenSpace.CanvasWidth / 2 + half) return false;
+            at.X = Math.Clamp(at.X, -ScreenSpace.CanvasWidth / 2 + half, ScreenSpace.CanvasWidth / 2 - half);
+            return true;
+        }
     }
 
     private float PopLeft() => Math.Clamp(1f - _popAge / PopSeconds, 0f, 1f);

@@ -14,7 +14,21 @@ public static class ScreenSpace
     public const float Aspect = CanvasWidth / CanvasHeight;
 
     /// <summary>Half the canvas height in units of depth: tan of half the vertical field of view.</summary>
-    public static float TanHalfHeight(Camera camera) => MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+    public static float TanHalfHeight(Camera camera)
+    {
+        // Asked many times a frame for a view that seldom changes: the last answer, per thread.
+        var fov = camera.FieldOfView;
+        if (!_tanKnown || !SameBits.Of(fov, _tanOfFov))
+        {
+            _tanOfFov = fov;
+            _tan = MathF.Tan(Math.Clamp(fov, 1f, 179f) * MathF.PI / 360f);
+            _tanKnown = true;
+        }
+        return _tan;
+    }
+
+    [ThreadStatic] private static bool _tanKnown;
+    [ThreadStatic] private static float _tanOfFov, _tan;
 
     /// <summary>The point in the frame of a viewer at this position and rotation: x right, y up, z ahead.</summary>
     public static Vector3 ToView(Vector3 eye, Quaternion rotation, Vector3 world) =>

@@ -10,8 +10,6 @@ namespace Longball.Desktop.Rendering;
 /// </summary>
 public static class CoveredBox
 {
-    private const int CornerSegments = 10; // as the whole rounded box is drawn
-
     /// <summary>Whether the inner box sits inside the straight part of this one, so it can be drawn around.</summary>
     public static bool Fits(float radius, Rectangle box, Rectangle inner, float innerRadius)
     {
@@ -39,10 +37,12 @@ public static class CoveredBox
 
         if (r > 0)
         {
-            Raylib.DrawCircleSector(new Vector2(x + r, y + r), r, 180, 270, CornerSegments, color);
-            Raylib.DrawCircleSector(new Vector2(x + w - r, y + r), r, 270, 360, CornerSegments, color);
-            Raylib.DrawCircleSector(new Vector2(x + w - r, y + h - r), r, 0, 90, CornerSegments, color);
-            Raylib.DrawCircleSector(new Vector2(x + r, y + h - r), r, 90, 180, CornerSegments, color);
+            // As many pieces as the whole rounded box's corners, so the edge is the same.
+            var pieces = ArcSegments.Corner(r);
+            Raylib.DrawCircleSector(new Vector2(x + r, y + r), r, 180, 270, pieces, color);
+            Raylib.DrawCircleSector(new Vector2(x + w - r, y + r), r, 270, 360, pieces, color);
+            Raylib.DrawCircleSector(new Vector2(x + w - r, y + h - r), r, 0, 90, pieces, color);
+            Raylib.DrawCircleSector(new Vector2(x + r, y + h - r), r, 90, 180, pieces, color);
             Raylib.DrawRectangleRec(new Rectangle(x + r, y, w - 2 * r, r), color);
             Raylib.DrawRectangleRec(new Rectangle(x + r, y + h - r, w - 2 * r, r), color);
         }

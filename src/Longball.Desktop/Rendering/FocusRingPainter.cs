@@ -27,16 +27,19 @@ public static class FocusRingPainter
         {
             var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
             var radius = MathF.Min(rect.Width, rect.Height) / 2;
-            Raylib.DrawRing(centre, radius, radius + thickness + 2 * scale, 0, 360, 64, outer);
-            Raylib.DrawRing(centre, radius, radius + thickness, 0, 360, 64, ring);
+            var pieces = ArcSegments.For(radius + thickness + 2 * scale, 360, 64);
+            Raylib.DrawRing(centre, radius, radius + thickness + 2 * scale, 0, 360, pieces, outer);
+            Raylib.DrawRing(centre, radius, radius + thickness, 0, 360, pieces, ring);
             return;
         }
         var corner = (image?.CornerRadius ?? 24f) * scale + margin;
         var side = MathF.Min(rect.Width, rect.Height);
         var roundness = Math.Clamp(2 * corner / side, 0f, 1f);
         var shadow = new Rectangle(rect.X - 2 * scale, rect.Y - 2 * scale, rect.Width + 4 * scale, rect.Height + 4 * scale);
-        Raylib.DrawRectangleRoundedLinesEx(shadow, roundness, 12, thickness + 2 * scale, outer);
-        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, thickness, ring);
+        // The lines are drawn outside the box: their outer edge is the radius that shows.
+        var segments = ArcSegments.For(roundness * side / 2 + thickness + 2 * scale, 90, 12);
+        Raylib.DrawRectangleRoundedLinesEx(shadow, roundness, segments, thickness + 2 * scale, outer);
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, segments, thickness, ring);
     }
 
     /// <summary>All the ring can cover around the focused element at any beat of its pulse; false when it has no place on a canvas.</summary>

@@ -25,7 +25,7 @@ public static class IconPainter
             return;
         }
         if (name is not null && Reported.Add(name)) Console.Error.WriteLine($"[warning] No icon is drawn for the name '{name}'.");
-        Raylib.DrawCircleV(c, u * 0.6f, color);
+        Disc(c, u * 0.6f, color);
     }
 
     /// <summary>Every icon name the renderer draws; the start-up check holds the game's names against it.</summary>
@@ -71,8 +71,8 @@ public static class IconPainter
             // A body with a bump on top, the lens in a ring of the body's shade.
             Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.4f, c.Y - u * 0.72f, u * 0.6f, u * 0.3f), 0.4f, 4, color);
             Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.85f, c.Y - u * 0.5f, u * 1.7f, u * 1.2f), 0.3f, 6, color);
-            Raylib.DrawCircleV(P(c, u, 0, 0.1f), u * 0.42f, shade);
-            Raylib.DrawCircleV(P(c, u, 0, 0.1f), u * 0.26f, color);
+            Disc(P(c, u, 0, 0.1f), u * 0.42f, shade);
+            Disc(P(c, u, 0, 0.1f), u * 0.26f, color);
         },
         ["plus"] = (c, u, color, shade) =>
         {
@@ -81,17 +81,17 @@ public static class IconPainter
         },
         ["lock"] = (c, u, color, shade) =>
         {
-            Raylib.DrawRing(P(c, u, 0, -0.2f), u * 0.32f, u * 0.5f, 180, 360, 16, color);
+            Ring(P(c, u, 0, -0.2f), u * 0.32f, u * 0.5f, 180, 360, 16, color);
             Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.7f, c.Y - u * 0.2f, u * 1.4f, u * 1.0f), 0.25f, 6, color);
-            Raylib.DrawCircleV(P(c, u, 0, 0.25f), u * 0.14f, shade);
+            Disc(P(c, u, 0, 0.25f), u * 0.14f, shade);
         },
         ["star"] = (c, u, color, shade) => Star(c, u * 0.95f, color),
         ["trophy"] = (c, u, color, shade) =>
         {
-            Raylib.DrawCircleSector(P(c, u, 0, -0.35f), u * 0.55f, 0, 180, 16, color);
+            Sector(P(c, u, 0, -0.35f), u * 0.55f, 0, 180, 16, color);
             Raylib.DrawRectangleV(P(c, u, -0.55f, -0.75f), new Vector2(u * 1.1f, u * 0.42f), color);
-            Raylib.DrawRing(P(c, u, -0.55f, -0.45f), u * 0.12f, u * 0.26f, 90, 270, 10, color);
-            Raylib.DrawRing(P(c, u, 0.55f, -0.45f), u * 0.12f, u * 0.26f, -90, 90, 10, color);
+            Ring(P(c, u, -0.55f, -0.45f), u * 0.12f, u * 0.26f, 90, 270, 10, color);
+            Ring(P(c, u, 0.55f, -0.45f), u * 0.12f, u * 0.26f, -90, 90, 10, color);
             Raylib.DrawRectangleV(P(c, u, -0.1f, 0.15f), new Vector2(u * 0.2f, u * 0.4f), color);
             Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.45f, c.Y + u * 0.55f, u * 0.9f, u * 0.25f), 0.4f, 4, color);
         },
@@ -99,7 +99,7 @@ public static class IconPainter
         {
             Tri(P(c, u, -0.45f, -0.9f), P(c, u, -0.05f, 0.05f), P(c, u, 0.05f, -0.9f), shade);
             Tri(P(c, u, -0.05f, -0.9f), P(c, u, 0.05f, 0.05f), P(c, u, 0.45f, -0.9f), shade);
-            Raylib.DrawCircleV(P(c, u, 0, 0.35f), u * 0.55f, color);
+            Disc(P(c, u, 0, 0.35f), u * 0.55f, color);
             Star(P(c, u, 0, 0.35f), u * 0.32f, Lighter(color, 0.4f));
         },
         ["gear"] = (c, u, color, shade) =>
@@ -110,12 +110,12 @@ public static class IconPainter
                 var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
                 Raylib.DrawLineEx(c + d * u * 0.3f, c + d * u * 0.9f, u * 0.32f, color);
             }
-            Raylib.DrawRing(c, u * 0.28f, u * 0.7f, 0, 360, 24, color);
+            Ring(c, u * 0.28f, u * 0.7f, 0, 360, 24, color);
         },
         ["shop"] = (c, u, color, shade) =>
         {
             Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.75f, c.Y - u * 0.35f, u * 1.5f, u * 1.05f), 0.2f, 6, color);
-            Raylib.DrawRing(P(c, u, 0, -0.35f), u * 0.3f, u * 0.45f, 180, 360, 16, color);
+            Ring(P(c, u, 0, -0.35f), u * 0.3f, u * 0.45f, 180, 360, 16, color);
         },
         ["ad"] = (c, u, color, shade) =>
         {
@@ -137,8 +137,8 @@ public static class IconPainter
             Raylib.DrawRectangleV(P(c, u, -0.75f, -0.2f), new Vector2(u * 1.5f, u * 1.0f), color);
             Raylib.DrawRectangleV(P(c, u, -0.85f, -0.45f), new Vector2(u * 1.7f, u * 0.3f), color);
             Raylib.DrawRectangleV(P(c, u, -0.13f, -0.45f), new Vector2(u * 0.26f, u * 1.25f), shade);
-            Raylib.DrawRing(P(c, u, -0.25f, -0.6f), u * 0.1f, u * 0.22f, 0, 360, 12, color);
-            Raylib.DrawRing(P(c, u, 0.25f, -0.6f), u * 0.1f, u * 0.22f, 0, 360, 12, color);
+            Ring(P(c, u, -0.25f, -0.6f), u * 0.1f, u * 0.22f, 0, 360, 12, color);
+            Ring(P(c, u, 0.25f, -0.6f), u * 0.1f, u * 0.22f, 0, 360, 12, color);
         },
         ["home"] = (c, u, color, shade) =>
         {
@@ -157,26 +157,26 @@ public static class IconPainter
         },
         ["bounce"] = (c, u, color, shade) =>
         {
-            Raylib.DrawCircleV(P(c, u, 0.35f, -0.45f), u * 0.35f, color);
-            Raylib.DrawRing(P(c, u, -0.25f, 0.75f), u * 0.45f, u * 0.6f, 200, 340, 12, color);
+            Disc(P(c, u, 0.35f, -0.45f), u * 0.35f, color);
+            Ring(P(c, u, -0.25f, 0.75f), u * 0.45f, u * 0.6f, 200, 340, 12, color);
             Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.9f, c.Y + u * 0.7f, u * 1.8f, u * 0.18f), 0.5f, 4, color);
         },
         ["person"] = (c, u, color, shade) =>
         {
-            Raylib.DrawCircleV(P(c, u, 0, -0.45f), u * 0.38f, color);
-            Raylib.DrawCircleSector(P(c, u, 0, 0.85f), u * 0.75f, 180, 360, 20, color);
+            Disc(P(c, u, 0, -0.45f), u * 0.38f, color);
+            Sector(P(c, u, 0, 0.85f), u * 0.75f, 180, 360, 20, color);
         },
         ["bat"] = (c, u, color, shade) =>
         {
             Line(c, u, -0.7f, 0.7f, 0.55f, -0.55f, u * 0.34f, color);
             Line(c, u, -0.85f, 0.85f, -0.55f, 0.55f, u * 0.18f, shade);
-            Raylib.DrawCircleV(P(c, u, 0.55f, -0.55f), u * 0.17f, color);
+            Disc(P(c, u, 0.55f, -0.55f), u * 0.17f, color);
         },
         ["ball"] = (c, u, color, shade) =>
         {
-            Raylib.DrawCircleV(c, u * 0.85f, color);
-            Raylib.DrawRing(P(c, u, -1.15f, 0), u * 0.78f, u * 0.86f, -45, 45, 12, Darker(color, 0.55f));
-            Raylib.DrawRing(P(c, u, 1.15f, 0), u * 0.78f, u * 0.86f, 135, 225, 12, Darker(color, 0.55f));
+            Disc(c, u * 0.85f, color);
+            Ring(P(c, u, -1.15f, 0), u * 0.78f, u * 0.86f, -45, 45, 12, Darker(color, 0.55f));
+            Ring(P(c, u, 1.15f, 0), u * 0.78f, u * 0.86f, 135, 225, 12, Darker(color, 0.55f));
         },
         ["leaderboard"] = (c, u, color, shade) =>
         {
@@ -189,7 +189,7 @@ public static class IconPainter
             for (var i = 0; i < 3; i++)
             {
                 var y = -0.55f + i * 0.55f;
-                Raylib.DrawCircleV(P(c, u, -0.7f, y), u * 0.13f, color);
+                Disc(P(c, u, -0.7f, y), u * 0.13f, color);
                 Raylib.DrawRectangleRounded(new Rectangle(c.X - u * 0.4f, c.Y + (y - 0.1f) * u, u * 1.25f, u * 0.2f), 0.5f, 4, color);
             }
         },
@@ -198,8 +198,8 @@ public static class IconPainter
             Raylib.DrawRectangleV(P(c, u, -0.8f, -0.25f), new Vector2(u * 0.4f, u * 0.5f), color);
             Tri(P(c, u, -0.45f, -0.25f), P(c, u, -0.45f, 0.25f), P(c, u, 0.05f, 0.7f), color);
             Tri(P(c, u, -0.45f, -0.25f), P(c, u, 0.05f, 0.7f), P(c, u, 0.05f, -0.7f), color);
-            Raylib.DrawRing(P(c, u, 0.05f, 0), u * 0.35f, u * 0.47f, -50, 50, 10, color);
-            Raylib.DrawRing(P(c, u, 0.05f, 0), u * 0.62f, u * 0.74f, -50, 50, 10, color);
+            Ring(P(c, u, 0.05f, 0), u * 0.35f, u * 0.47f, -50, 50, 10, color);
+            Ring(P(c, u, 0.05f, 0), u * 0.62f, u * 0.74f, -50, 50, 10, color);
         },
         ["music"] = (c, u, color, shade) =>
         {
@@ -221,9 +221,9 @@ public static class IconPainter
             Tri(P(c, u, -0.8f, 0.25f), P(c, u, -0.8f, -0.6f), P(c, u, -0.25f, 0.25f), color);
             Tri(P(c, u, -0.4f, 0.25f), P(c, u, 0, -0.75f), P(c, u, 0.4f, 0.25f), color);
             Tri(P(c, u, 0.25f, 0.25f), P(c, u, 0.8f, -0.6f), P(c, u, 0.8f, 0.25f), color);
-            Raylib.DrawCircleV(P(c, u, -0.8f, -0.62f), u * 0.12f, color);
-            Raylib.DrawCircleV(P(c, u, 0, -0.78f), u * 0.12f, color);
-            Raylib.DrawCircleV(P(c, u, 0.8f, -0.62f), u * 0.12f, color);
+            Disc(P(c, u, -0.8f, -0.62f), u * 0.12f, color);
+            Disc(P(c, u, 0, -0.78f), u * 0.12f, color);
+            Disc(P(c, u, 0.8f, -0.62f), u * 0.12f, color);
         },
     };
 
@@ -234,19 +234,19 @@ public static class IconPainter
         var gold = tint is { R: 255, G: 255, B: 255 } ? new Color((byte)255, (byte)200, (byte)40, tint.A) : tint;
         var rim = Darker(gold, 0.8f);
         var inner = Lighter(gold, 0.45f);
-        Raylib.DrawCircleV(c + new Vector2(0, r * 0.08f), r, Darker(gold, 0.62f));
-        Raylib.DrawCircleV(c, r, rim);
-        Raylib.DrawCircleV(c, r * 0.82f, gold);
-        Raylib.DrawRing(c, r * 0.56f, r * 0.66f, 0, 360, 24, rim);
+        Disc(c + new Vector2(0, r * 0.08f), r, Darker(gold, 0.62f));
+        Disc(c, r, rim);
+        Disc(c, r * 0.82f, gold);
+        Ring(c, r * 0.56f, r * 0.66f, 0, 360, 24, rim);
         Raylib.DrawRectangleRounded(new Rectangle(c.X - r * 0.12f, c.Y - r * 0.38f, r * 0.24f, r * 0.76f), 0.6f, 4, rim);
-        Raylib.DrawCircleSector(c, r * 0.78f, 200, 250, 8, inner with { A = (byte)(inner.A * 0.7f) });
+        Sector(c, r * 0.78f, 200, 250, 8, inner with { A = (byte)(inner.A * 0.7f) });
     }
 
     public static void Check(Vector2 c, float u, Color color)
     {
         Line(c, u, -0.7f, 0.05f, -0.2f, 0.55f, u * 0.3f, color);
         Line(c, u, -0.25f, 0.55f, 0.75f, -0.55f, u * 0.3f, color);
-        Raylib.DrawCircleV(P(c, u, -0.22f, 0.53f), u * 0.15f, color);
+        Disc(P(c, u, -0.22f, 0.53f), u * 0.15f, color);
     }
 
     public static void Arrow(Vector2 c, float u, Vector2 dir, Color color)
@@ -280,6 +280,17 @@ public static class IconPainter
         if (cross > 0) (b, c) = (c, b);
         Raylib.DrawTriangle(a, b, c, color);
     }
+
+    /// <summary>A filled disc in as many pieces as its size in pixels needs.</summary>
+    public static void Disc(Vector2 c, float r, Color color) => Raylib.DrawCircleSector(c, r, 0, 360, ArcSegments.Around(r), color);
+
+    /// <summary>A ring's arc in as many of the given pieces as its size in pixels needs.</summary>
+    private static void Ring(Vector2 c, float inner, float outer, float start, float end, int pieces, Color color) =>
+        Raylib.DrawRing(c, inner, outer, start, end, ArcSegments.For(outer, end - start, pieces), color);
+
+    /// <summary>A pie slice in as many of the given pieces as its size in pixels needs.</summary>
+    private static void Sector(Vector2 c, float r, float start, float end, int pieces, Color color) =>
+        Raylib.DrawCircleSector(c, r, start, end, ArcSegments.For(r, end - start, pieces), color);
 
     private static Vector2 P(Vector2 c, float u, float x, float y) => new(c.X + x * u, c.Y + y * u);
 

@@ -436,7 +436,7 @@ public sealed class UiDrawer
             case ImageShape.Circle:
             case ImageShape.Coin:
                 if (MathF.Abs(rect.Width - rect.Height) < 0.5f)
-                    Raylib.DrawCircleV(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), rect.Width / 2, color);
+                    IconPainter.Disc(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), rect.Width / 2, color);
                 else
                     Raylib.DrawEllipse((int)(rect.X + rect.Width / 2), (int)(rect.Y + rect.Height / 2), rect.Width / 2, rect.Height / 2, color);
                 break;
@@ -453,7 +453,11 @@ public sealed class UiDrawer
     {
         var side = MathF.Min(rect.Width, rect.Height);
         if (radius <= 0.5f || side <= 1) Raylib.DrawRectangleRec(rect, color);
-        else Raylib.DrawRectangleRounded(rect, Math.Clamp(2 * radius / side, 0f, 1f), 10, color);
+        else
+        {
+            var roundness = Math.Clamp(2 * radius / side, 0f, 1f);
+            Raylib.DrawRectangleRounded(rect, roundness, ArcSegments.Corner(roundness * side / 2), color);
+        }
     }
 
     private static void DrawSlider(UISlider slider, UIImage image, Rectangle rect, float radius, float scale)

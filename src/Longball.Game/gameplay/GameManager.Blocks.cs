@@ -135,7 +135,8 @@ public partial class GameManager
     private static void PlaceAt(BlockManager block, float z)
     {
         var p = block.Transform.Position;
-        block.Transform.Position = new Vector3(p.X, p.Y, z);
+        // A start block laid again where it lay: its scenery's world places stay as they were.
+        block.Transform.PlaceWorldAt(new Vector3(p.X, p.Y, z));
         block.GameObject.SetActive(true);
     }
 

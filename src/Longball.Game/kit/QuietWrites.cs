@@ -30,4 +30,8 @@ public static class QuietWrites
     {
         if (!SameBits.Of(t.LocalPosition, localPosition)) t.LocalPosition = localPosition;
     }
+
+    /// <summary>The world place, worked into the parent's frame as the transform's own setter does.</summary>
+    public static void PlaceWorldAt(this Transform t, Vector3 position) =>
+        t.PlaceAt(t.Parent is null ? position : t.Parent.InverseTransformPoint(position));
 }

@@ -1,3 +1,4 @@
+using Quorvel;
 namespace Fennark;
 
 public partial class UIManager
@@ -6,9 +7,13 @@ public partial class UIManager
     /// Each frame of a flight, with the ball's z: the distance from the hitting point becomes the
     /// play's score and raises the high scores. Nothing is saved here; the play's end saves.
     /// </summary>
+    // Read on every frame of a flight.
+    private KeptInstance<GameManager> _flightGame;
+    private KeptInstance<TableManager> _flightTables;
+
     public void OnDistanceUISetting(float zPos)
     {
-        var gm = GameManager.Instance;
+        var gm = _flightGame.Value;
         if (gm is null) return;
         var d = zPos - (gm.ThrowTransform_Hit?.Position.Z ?? 0f);
         gm.Player_CurrentScore = d;

@@ -177,7 +177,7 @@ public partial class UIManager : MonoSingleton<UIManager>
     /// <summary>Shows a play's distance on the HUD bar, its label and the result's label.</summary>
     internal void ShowDistance(float distance)
     {
-        var tm = TableManager.Instance;
+        var tm = _flightTables.Value;
         if (tm is null) return;
         if (Slider_DistanceInfo is not null) Slider_DistanceInfo.Value = distance / MaxDistance(tm);
         // Every frame of a flight: the labels take the number and make their text only when drawn.

@@ -82,7 +82,20 @@ public sealed class LensAim : Component
     }
 
     /// <summary>The lens's turn in the rig's frame: up by pitch, then right by yaw.</summary>
-    public static Quaternion Turn(float yaw, float pitch) => Transform.FromEuler(new Vector3(-pitch, yaw, 0));
+    public static Quaternion Turn(float yaw, float pitch)
+    {
+        // The hold's last try and the write after it ask for the same turn: the last answer, per thread.
+        if (!_turnKnown || !SameBits.Of(yaw, _turnYaw) || !SameBits.Of(pitch, _turnPitch))
+        {
+            _turn = Transform.FromEuler(new Vector3(-pitch, yaw, 0));
+            (_turnYaw, _turnPitch, _turnKnown) = (yaw, pitch, true);
+        }
+        return _turn;
+    }
+
+    [ThreadStatic] private static bool _turnKnown;
+    [ThreadStatic] private static float _turnYaw, _turnPitch;
+    [ThreadStatic] private static Quaternion _turn;
 
     /// <summary>The lens looks where the rig does again, this very frame.</summary>
     public void Straighten() => Set(0, 0);

@@ -54,7 +54,7 @@ internal sealed class BackgroundMerges : IDisposable
             {
                 chunk.Pending &= ~(1 << job.Level);
                 // Merged at once meanwhile when it came into view first: that one stays.
-                chunk.Levels[job.Level] ??= job.Merge.Upload();
+                if (chunk.Levels[job.Level] is null) chunk.SetLevel(job.Level, job.Merge.Upload());
             }
             job.Chunk = null!;
             job.Merge.Parts.Clear();

@@ -29,6 +29,15 @@ internal sealed class SceneryChunk
     public int FacingPending;
     /// <summary>Moved on each release, so a merge planned before it is not laid on the chunk reused after.</summary>
     public int Generation;
+    /// <summary>Moved whenever any of its meshes is made or unloaded (a mesh made after one unloaded may take its name).</summary>
+    public int Serial;
+
+    /// <summary>Lays a merged level on the chunk.</summary>
+    public void SetLevel(int level, Mesh mesh)
+    {
+        Levels[level] = mesh;
+        Serial++;
+    }
 
     public bool Has(int level) => Levels[level] is not null || (Pending & (1 << level)) != 0;
 
@@ -44,6 +53,7 @@ internal sealed class SceneryChunk
     {
         if (Facing[level] is { } old) Raylib.UnloadMesh(old);
         Facing[level] = mesh;
+        Serial++;
         FacingFrom[level] = new Vector4(eye, margin);
     }
 
@@ -80,5 +90,6 @@ internal sealed class SceneryChunk
         Pending = 0;
         FacingPending = 0;
         Generation++;
+        Serial++;
     }
 }

@@ -49,6 +49,8 @@ public sealed unsafe class StaticBatcher : IDisposable
     {
         public Mesh Mesh;
         public Matrix4x4 Model;
+        public Built Owner;
+        public SceneryChunk Chunk;
     }
 
     // The chunks in view this frame, drawn nearest first and the ground last, so a pixel is shaded once
@@ -64,7 +66,14 @@ public sealed unsafe class StaticBatcher : IDisposable
         public readonly List<SceneryChunk> Chunks = new(8);
         /// <summary>The eye in the root's GPU space at the last frame, to tell a still view.</summary>
         public Vector3 LastEye = new(float.NaN);
+        /// <summary>Its chunks in view joined into one mesh while they hold steady, and whether that is drawn this frame.</summary>
+        public readonly JoinedChunks Join = new();
+        public Mesh? Joined;
+        public int SeenInFrame;
     }
+
+    private int _frame;
+    private readonly List<Built> _owners = new(16);
 
     private readonly LitShader _shader = new(vertexColors: true);
     public LitShader Shader => _shader;
@@ -172,7 +181,7 @@ public sealed unsafe class StaticBatcher : IDisposable
                 }
                 if (chunk.Levels[level] is { } mesh)
                 {
-                    _visible[drawn] = new Visible { Mesh = chunk.FacingFor(level, eye) ?? mesh, Model = model };
+                    _visible[drawn] = new Visible { Mesh = chunk.FacingFor(level, eye) ?? mesh, Model = model, Owner = built, Chunk = chunk };
                     // Nearing the finer level's distance: merge it before it is wanted.
                     if (DetailLevels.NearFiner(onScreen, level) && !chunk.Has(level - 1)) Ahead(b, built, chunk, level - 1);
                     // A still view: the faces turned away from it are cut out on a worker.
@@ -183,13 +192,13 @@ public sealed unsafe class StaticBatcher : IDisposable
                 else if (chunk.Nearest(level) is { } near)
                 {
                     // Another level shows while this one is merged on a worker.
-                    _visible[drawn] = new Visible { Mesh = near, Model = model };
+                    _visible[drawn] = new Visible { Mesh = near, Model = model, Owner = built, Chunk = chunk };
                     if (!chunk.Has(level)) Ahead(b, built, chunk, level);
                 }
                 else
                 {
                     // Its first level: merged in this frame.
-                    _visible[drawn] = new Visible { Model = model };
+                    _visible[drawn] = new Visible { Model = model, Owner = built, Chunk = chunk };
                     _jobs.Add(Plan(b, built, chunk, level, drawn));
                 }
                 _visibleKeys[drawn] = chunk.Large ? float.MaxValue : depth;
@@ -220,16 +229,55 @@ public sealed unsafe class StaticBatcher : IDisposable
             triangles += _visible[k].Mesh.TriangleCount;
         }
         Array.Sort(_visibleKeys, _visible, 0, drawn);
+        JoinSteady(drawn);
         if (drawn > 0)
         {
             _pass.Begin(material.Shader);
-            for (var k = 0; k < drawn; k++) _pass.Draw(_visible[k].Mesh, _visible[k].Model, White);
+            for (var k = 0; k < drawn; k++)
+            {
+                ref var v = ref _visible[k];
+                if (v.Owner.Joined is { } joined)
+                {
+                    // The batch's chunks in view, joined in this order: drawn once, where its nearest one comes.
+                    if (v.Owner.SeenInFrame == _frame) _pass.Draw(joined, v.Model, White);
+                    v.Owner.SeenInFrame = -1;
+                    continue;
+                }
+                _pass.Draw(v.Mesh, v.Model, White);
+            }
             _pass.End();
         }
         BatchesDrawnLastFrame = drawn;
         VerticesDrawnLastFrame = vertices;
         TrianglesDrawnLastFrame = triangles;
         BuildMsLastFrame += merging * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    }
+
+    /// <summary>
+    /// Lists each batch's chunks in view in drawing order and takes its joined mesh where that holds
+    /// them all; joins one batch a frame whose chunks have held steady (the join is done here, a copy).
+    /// </summary>
+    private void JoinSteady(int drawn)
+    {
+        _frame++;
+        _owners.Clear();
+        for (var k = 0; k < drawn; k++)
+        {
+            var owner = _visible[k].Owner;
+            if (owner.SeenInFrame != _frame)
+            {
+                owner.SeenInFrame = _frame;
+                owner.Join.Begin();
+                _owners.Add(owner);
+            }
+            owner.Join.Add(_visible[k].Chunk, _visible[k].Mesh);
+        }
+        var mayJoin = true;
+        foreach (var owner in _owners)
+        {
+            owner.Joined = owner.Join.Settle(mayJoin, out var joinedNow);
+            mayJoin &= !joinedNow;
+        }
     }
 
     /// <summary>The largest stretch of a matrix's axes.</summary>
@@ -405,7 +453,7 @@ public sealed unsafe class StaticBatcher : IDisposable
         foreach (var job in _jobs)
         {
             var mesh = job.Merge.Upload();
-            job.Chunk.Levels[job.Level] = mesh;
+            job.Chunk.SetLevel(job.Level, mesh);
             _visible[job.Visible].Mesh = mesh;
             job.Chunk = null!;
             job.Merge.Parts.Clear();
@@ -446,6 +494,8 @@ public sealed unsafe class StaticBatcher : IDisposable
     private void Release(Built built)
     {
         CoverVersion++;
+        built.Join.Release();
+        built.Joined = null;
         foreach (var s in built.Shapes) _covered.Remove(s);
         foreach (var chunk in built.Chunks)
         {

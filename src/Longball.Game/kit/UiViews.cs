@@ -22,6 +22,8 @@ public sealed class ButtonView : Component
     public bool ShowsPressed { get; private set; }
     public bool ShowsDisabled { get; private set; }
     private UIImage? _rectOf;
+    private Color _shadedFace, _lip, _shine;
+    private bool _shadedDisabled, _shadesKnown;
     private RectTransform? _faceRect;
 
     protected override void LateUpdate() => Refresh();
@@ -33,8 +35,15 @@ public sealed class ButtonView : Component
         ShowsDisabled = !Button.Interactable;
         var face = ShowsDisabled ? UiTheme.DisabledFace : FaceColor;
         Face.Color = face;
-        Lip.Color = UiTheme.Lip(face);
-        if (Shine is not null) Shine.Color = UiTheme.Highlight(face).WithAlpha(ShowsDisabled ? 0.25f : 0.55f);
+        // The lip and the shine follow from the face alone: worked out again when it changes.
+        if (!_shadesKnown || !SameBits.Of(face, _shadedFace) || ShowsDisabled != _shadedDisabled)
+        {
+            _lip = UiTheme.Lip(face);
+            _shine = UiTheme.Highlight(face).WithAlpha(ShowsDisabled ? 0.25f : 0.55f);
+            (_shadedFace, _shadedDisabled, _shadesKnown) = (face, ShowsDisabled, true);
+        }
+        Lip.Color = _lip;
+        if (Shine is not null) Shine.Color = _shine;
         // The face's rectangle, found once for the face it belongs to.
         if (!ReferenceEquals(_rectOf, Face) || _faceRect is not { IsDestroyed: false })
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longball.Engine;
 
 namespace Fennark;
 
@@ -13,6 +14,8 @@ public static class SameBits
     public static bool Of(Vector2 a, Vector2 b) => Of(a.X, b.X) && Of(a.Y, b.Y);
 
     public static bool Of(Vector3 a, Vector3 b) => Of(a.X, b.X) && Of(a.Y, b.Y) && Of(a.Z, b.Z);
+
+    public static bool Of(Color a, Color b) => Of(a.R, b.R) && Of(a.G, b.G) && Of(a.B, b.B) && Of(a.A, b.A);
 
     public static bool Of(Quaternion a, Quaternion b) => Of(a.X, b.X) && Of(a.Y, b.Y) && Of(a.Z, b.Z) && Of(a.W, b.W);
 }

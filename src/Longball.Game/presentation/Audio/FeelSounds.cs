@@ -13,10 +13,11 @@ public sealed class FeelSounds
     private FeelSounds()
     {
         // Asked for at the first hit, in the middle of a play: the play goes on while they are made.
-        Whoosh = SynthBuffer.MadeBeside("WHOOSH", MakeWhoosh);
-        BestPassed = SynthBuffer.MadeBeside("BEST_PASSED", MakeBestPassed);
-        Purchase = SynthBuffer.MadeBeside("PURCHASE", MakePurchase);
-        Locked = SynthBuffer.MadeBeside("LOCKED", MakeLocked);
+        var clips = SynthBuffer.MadeBeside(("WHOOSH", MakeWhoosh), ("BEST_PASSED", MakeBestPassed), ("PURCHASE", MakePurchase), ("LOCKED", MakeLocked));
+        Whoosh = clips[0];
+        BestPassed = clips[1];
+        Purchase = clips[2];
+        Locked = clips[3];
     }
 
     public static FeelSounds Shared => SharedSounds.Value;

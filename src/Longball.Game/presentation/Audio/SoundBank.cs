@@ -53,14 +53,15 @@ public sealed class SoundBank
     {
         var watch = Stopwatch.StartNew();
         // The tune first: it takes the longest.
-        var music = SynthBuffer.MadeBeside(MusicName, MusicLoop.Make);
-        var effects = new AudioClip[EffectCount];
+        var makers = new (string, Func<SynthBuffer>)[EffectCount + 1];
+        makers[0] = (MusicName, MusicLoop.Make);
         for (var i = 0; i < EffectCount; i++)
         {
             var index = i;
-            effects[i] = SynthBuffer.MadeBeside(EffectName(i), () => MakeEffect(index));
+            makers[i + 1] = (EffectName(i), () => MakeEffect(index));
         }
-        return new SoundBank(effects, music, watch.Elapsed);
+        var clips = SynthBuffer.MadeBeside(makers);
+        return new SoundBank(clips[1..], clips[0], watch.Elapsed);
     }
 
     private static readonly string MusicName = SoundType.BGM.ToString();

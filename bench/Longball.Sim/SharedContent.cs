@@ -22,4 +22,11 @@ public static class SharedContent
         _ = SoundBank.Shared;
         GameScene.Build(scene, Options);
     }
+
+    /// <summary>Returns once every clip of the shared bank has its samples.</summary>
+    public static void WaitForSounds()
+    {
+        foreach (var clip in SoundBank.Shared.Effects) _ = clip.Samples;
+        _ = SoundBank.Shared.Music.Samples;
+    }
 }

@@ -53,6 +53,20 @@ public abstract class Component : EngineObject
     protected virtual void OnTriggerEnter(Collider other) { }
     protected virtual void OnCollisionEnter(Collision collision) { }
 
+    // A step bound to this object is bound to its class's override: where it was declared tells whether
+    // the class overrides it, with no search of the class's methods (slow in the natively compiled simulation).
+    internal StepKinds OverriddenSteps()
+    {
+        var kinds = StepKinds.None;
+        if (Overrides(Start)) kinds |= StepKinds.Start;
+        if (Overrides(FixedUpdate)) kinds |= StepKinds.FixedUpdate;
+        if (Overrides(Update)) kinds |= StepKinds.Update;
+        if (Overrides(LateUpdate)) kinds |= StepKinds.LateUpdate;
+        return kinds;
+    }
+
+    private static bool Overrides(Action step) => step.Method.DeclaringType != typeof(Component);
+
     internal void CallAwake() => Awake();
     internal void CallStart() => Start();
     internal void CallFixedUpdate() => FixedUpdate();

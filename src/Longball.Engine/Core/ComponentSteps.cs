@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Longball.Engine;
 
@@ -24,22 +23,5 @@ internal static class ComponentSteps
     // A fact about a type, the same for every run in the process.
     private static readonly ConcurrentDictionary<Type, StepKinds> Known = new();
 
-    public static StepKinds Of(Type type) => Known.GetOrAdd(type, Find);
-
-    private static StepKinds Find(Type type)
-    {
-        var kinds = StepKinds.None;
-        if (Overrides(type, "Start")) kinds |= StepKinds.Start;
-        if (Overrides(type, "FixedUpdate")) kinds |= StepKinds.FixedUpdate;
-        if (Overrides(type, "Update")) kinds |= StepKinds.Update;
-        if (Overrides(type, "LateUpdate")) kinds |= StepKinds.LateUpdate;
-        return kinds;
-    }
-
-    private static bool Overrides(Type type, string step)
-    {
-        var method = type.GetMethod(step, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes);
-        return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component)
-            && method.DeclaringType != typeof(Component);
-    }
+    public static StepKinds Of(Component c) => Known.TryGetValue(c.GetType(), out var kinds) ? kinds : Known.GetOrAdd(c.GetType(), c.OverriddenSteps());
 }

@@ -182,7 +182,7 @@ public sealed class Scene
     {
         _components.Add(c);
         _structureVersion++;
-        var steps = ComponentSteps.Of(c.GetType());
+        var steps = ComponentSteps.Of(c);
         if (steps == StepKinds.None) return;
         _unstarted.Add(c);
         if ((steps & StepKinds.FixedUpdate) != 0) _fixedSteppers.All.Add(c);

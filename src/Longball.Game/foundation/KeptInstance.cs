@@ -10,5 +10,5 @@ public struct KeptInstance<T> where T : MonoSingleton<T>, new()
 {
     private T? _found;
 
-    public T? Value => _found is { } found && MonoSingleton<T>.StillAnswers(found) ? found : _found = MonoSingleton<T>.Instance;
+    public T? Value => _found is { } found && found.StillAnswered ? found : _found = MonoSingleton<T>.Instance;
 }

@@ -56,13 +56,14 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
     }
 
     /// <summary>
-    /// Whether <see cref="Instance"/>, read in the run that registered <paramref name="candidate"/>, would
-    /// answer it: it is still the registered one, alive, and its run is not closing.
+    /// Whether <see cref="Instance"/>, read in the run that registered this one, would answer it: it is
+    /// still the registered one, alive, and its run is not closing. (An instance member: asked of shared
+    /// generic code many times a frame, it needs no lookup of the type's statics.)
     /// </summary>
-    internal static bool StillAnswers(T candidate) =>
-        candidate._registeredIn is { appIsClosing: false } registration
-        && ReferenceEquals(Volatile.Read(ref registration._instance), candidate)
-        && !candidate.IsDestroyed;
+    internal bool StillAnswered =>
+        _registeredIn is { appIsClosing: false } registration
+        && ReferenceEquals(Volatile.Read(ref registration._instance), this)
+        && !IsDestroyed;
 
     private static T? FindRegistered(Scene scene)
     {

@@ -14,7 +14,7 @@ public sealed class CloudSprites : IDisposable
     // Pixels of one unit of bank size in the texture, and the bank's extent in those units.
     private const float Unit = 150f;
     private const float Left = 1.5f, Right = 1.5f, Top = 0.8f, Bottom = 0.47f;
-    private readonly RenderTexture2D?[] _sprites = new RenderTexture2D?[Kinds];
+    private readonly Texture2D?[] _sprites = new Texture2D?[Kinds];
 
     /// <summary>Paints the textures if they are not yet; call outside any scissor or texture mode.</summary>
     public void Prepare()
@@ -27,8 +27,15 @@ public sealed class CloudSprites : IDisposable
             Raylib.ClearBackground(new Color(255, 255, 255, 0));
             Paint(new Vector2(Left * Unit + 2, Top * Unit + 2), Unit, k);
             Raylib.EndTextureMode();
-            Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
-            _sprites[k] = texture;
+            // Kept as a plain texture, copied out of the render target it was painted in: sampling
+            // that one in the frame at times made the software rasteriser finish all the world
+            // drawn so far before going on (3 to 8 ms of the drawing thread's waiting a frame).
+            var image = Raylib.LoadImageFromTexture(texture.Texture);
+            var plain = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.UnloadRenderTexture(texture);
+            Raylib.SetTextureFilter(plain, TextureFilter.Bilinear);
+            _sprites[k] = plain;
         }
     }
 
@@ -40,8 +47,8 @@ public sealed class CloudSprites : IDisposable
             Paint(p, size, seed);
             return;
         }
-        var t = sprite.Texture;
-        // Render textures are stored bottom row first.
+        var t = sprite;
+        // Painted in a render target, which stores the bottom row first.
         var source = new Rectangle(0, 0, t.Width, -t.Height);
         Raylib.DrawTexturePro(t, source, Extent(p, size), Vector2.Zero, 0, Color.White);
     }
@@ -76,7 +83,7 @@ public sealed class CloudSprites : IDisposable
     {
         for (var k = 0; k < Kinds; k++)
         {
-            if (_sprites[k] is { } s) Raylib.UnloadRenderTexture(s);
+            if (_sprites[k] is { } s) Raylib.UnloadTexture(s);
             _sprites[k] = null;
         }
     }

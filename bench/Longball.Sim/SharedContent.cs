@@ -15,13 +15,12 @@ public static class SharedContent
     private static readonly GameOptions Options = GameOptions.Default with { Content = () => Loaded.Value };
 
     /// <summary>The game's scene, as <see cref="GameScene.Build(Scene)"/> makes it, on the content read once.</summary>
-    public static void Build(Scene scene)
-    {
-        // The sounds (made once per process too) start being made beside the first build's reading of the
-        // tables; the scenes hold their clips, and nothing of a run without a sound device waits for them.
-        _ = SoundBank.Shared;
-        GameScene.Build(scene, Options);
-    }
+    /// <remarks>
+    /// The sounds (made once per process too) start being made where the build reaches them, after the
+    /// tables are read: started before, they took the workers the tables' reading waits for. The scenes hold
+    /// their clips, and nothing of a run without a sound device waits for them.
+    /// </remarks>
+    public static void Build(Scene scene) => GameScene.Build(scene, Options);
 
     /// <summary>Returns once every clip of the shared bank has its samples.</summary>
     public static void WaitForSounds()

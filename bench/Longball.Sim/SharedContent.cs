@@ -16,16 +16,8 @@ public static class SharedContent
 
     /// <summary>The game's scene, as <see cref="GameScene.Build(Scene)"/> makes it, on the content read once.</summary>
     /// <remarks>
-    /// The sounds (made once per process too) start being made where the build reaches them, after the
-    /// tables are read: started before, they took the workers the tables' reading waits for. The scenes hold
-    /// their clips, and nothing of a run without a sound device waits for them.
+    /// The scenes hold the sounds' clips (made once per process too); with no sound device nothing reads
+    /// their samples, so a run never makes them.
     /// </remarks>
     public static void Build(Scene scene) => GameScene.Build(scene, Options);
-
-    /// <summary>Returns once every clip of the shared bank has its samples.</summary>
-    public static void WaitForSounds()
-    {
-        foreach (var clip in SoundBank.Shared.Effects) _ = clip.Samples;
-        _ = SoundBank.Shared.Music.Samples;
-    }
 }

@@ -62,8 +62,8 @@ public static class Soak
         bot.LeaveTitle();
         bot.Settle();
         var invariants = new SoakInvariants(host.Scene);
-        // The sounds are made beside the build: the memory at start is taken with all of them made, not halfway.
-        SharedContent.WaitForSounds();
+        // The memory at start is taken with the sounds made, as they are in the window.
+        SoundBank.Shared.MakeAll();
         var memoryStart = GC.GetTotalMemory(forceFullCollection: true);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {options.Plays} plays, seed {options.Seed}, memory at start {memoryStart / 1048576.0:0.0} MB"));
         var tables = TableManager.Instance!;

@@ -26,7 +26,7 @@ public sealed class EarlyStart
         // What the sound libraries read from the environment is set before any other thread runs.
         RaylibAudioBackend.PrepareEnvironment();
         // Synthesising the clips takes a while: it runs beside everything else.
-        ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = SoundBank.Shared, null);
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => SoundBank.Shared.MakeAll(), null);
         Branding.WindowIdentity.PaintAhead();
         _ = Task.Run(SettingsWarmUp.Run);
         // The key table is built on first use, in the first frame otherwise.

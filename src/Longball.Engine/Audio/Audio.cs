@@ -3,8 +3,8 @@ namespace Longball.Engine;
 /// <summary>Mono samples in -1..1 at a sample rate, synthesised by the game.</summary>
 public sealed class AudioClip
 {
-    private float[]? _samples;
-    private readonly Task<float[]>? _making;
+    private readonly float[]? _samples;
+    private readonly Lazy<float[]>? _making;
 
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {
@@ -14,18 +14,18 @@ public sealed class AudioClip
     }
 
     /// <summary>
-    /// A clip whose samples are still being made: a scene can hold it and name it at once, and only
-    /// what reads the samples (a sound device) waits for them.
+    /// A clip whose samples are made when they are first read (by one reader; any other waits for it):
+    /// a scene can hold it and name it at once, and a run without a sound device never makes them.
     /// </summary>
-    public AudioClip(string name, Task<float[]> samples, int sampleRate = 44100)
+    public AudioClip(string name, Func<float[]> makeSamples, int sampleRate = 44100)
     {
         Name = name;
-        _making = samples;
+        _making = new Lazy<float[]>(makeSamples, LazyThreadSafetyMode.ExecutionAndPublication);
         SampleRate = sampleRate;
     }
 
     public string Name { get; }
-    public float[] Samples => _samples ??= _making!.GetAwaiter().GetResult();
+    public float[] Samples => _samples ?? _making!.Value;
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;
 }

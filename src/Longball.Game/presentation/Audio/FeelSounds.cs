@@ -12,12 +12,11 @@ public sealed class FeelSounds
 
     private FeelSounds()
     {
-        // Asked for at the first hit, in the middle of a play: the play goes on while they are made.
-        var clips = SynthBuffer.MadeBeside(("WHOOSH", MakeWhoosh), ("BEST_PASSED", MakeBestPassed), ("PURCHASE", MakePurchase), ("LOCKED", MakeLocked));
-        Whoosh = clips[0];
-        BestPassed = clips[1];
-        Purchase = clips[2];
-        Locked = clips[3];
+        // Asked for at the first hit, in the middle of a play: each is made when the sound device first reads it.
+        Whoosh = SynthBuffer.MadeWhenRead("WHOOSH", MakeWhoosh);
+        BestPassed = SynthBuffer.MadeWhenRead("BEST_PASSED", MakeBestPassed);
+        Purchase = SynthBuffer.MadeWhenRead("PURCHASE", MakePurchase);
+        Locked = SynthBuffer.MadeWhenRead("LOCKED", MakeLocked);
     }
 
     public static FeelSounds Shared => SharedSounds.Value;

@@ -23,15 +23,15 @@ public sealed class SoundBank
     }
 
     /// <summary>
-    /// The process's bank. Its clips are there at once and their samples are made beside the caller, each
-    /// clip on a worker of its own: a scene build holds and names them without waiting for the synthesis,
-    /// and what reads a clip's samples (the sound device) waits for that clip alone.
+    /// The process's bank. Its clips are there at once and each clip's samples are made when first read:
+    /// a scene build holds and names them without waiting, and a run without a sound device never makes
+    /// them. <see cref="MakeAll"/> makes them all ahead, side by side (the window does, at its start).
     /// </summary>
     public static SoundBank Shared => SharedBank.Value;
 
     public IReadOnlyList<AudioClip> Effects { get; }
     public AudioClip Music { get; }
-    /// <summary>Wall time the synthesis took; of the shared bank, only its start (its clips are made after).</summary>
+    /// <summary>Wall time the synthesis took; of the shared bank, none (its clips are made when read).</summary>
     public TimeSpan SynthesisTime { get; }
 
     /// <summary>A fresh bank, every clip made when this returns.</summary>
@@ -52,17 +52,17 @@ public sealed class SoundBank
     private static SoundBank Begin()
     {
         var watch = Stopwatch.StartNew();
-        // The tune first: it takes the longest.
-        var makers = new (string, Func<SynthBuffer>)[EffectCount + 1];
-        makers[0] = (MusicName, MusicLoop.Make);
+        var effects = new AudioClip[EffectCount];
         for (var i = 0; i < EffectCount; i++)
         {
             var index = i;
-            makers[i + 1] = (EffectName(i), () => MakeEffect(index));
+            effects[i] = SynthBuffer.MadeWhenRead(EffectName(i), () => MakeEffect(index));
         }
-        var clips = SynthBuffer.MadeBeside(makers);
-        return new SoundBank(clips[1..], clips[0], watch.Elapsed);
+        return new SoundBank(effects, SynthBuffer.MadeWhenRead(MusicName, MusicLoop.Make), watch.Elapsed);
     }
+
+    /// <summary>Makes every clip's samples not made yet, side by side, the tune first (it takes the longest).</summary>
+    public void MakeAll() => Parallel.For(0, EffectCount + 1, i => _ = (i == 0 ? Music : Effects[i - 1]).Samples);
 
     private static readonly string MusicName = SoundType.BGM.ToString();
 

@@ -69,25 +69,6 @@ internal sealed class SynthBuffer
 
     public AudioClip ToClip(string name) => new(name, Data, Rate);
 
-    /// <summary>
-    /// Clips there at once whose samples are made side by side on workers, in the order given as far as
-    /// the workers go; only what reads a clip's samples waits, and for that clip alone. One work item is
-    /// queued from the caller: queuing one per clip woke a worker per clip, milliseconds of the caller's.
-    /// </summary>
-    public static AudioClip[] MadeBeside(params (string Name, Func<SynthBuffer> Make)[] clips)
-    {
-        var made = new TaskCompletionSource<float[]>[clips.Length];
-        var result = new AudioClip[clips.Length];
-        for (var i = 0; i < clips.Length; i++)
-        {
-            made[i] = new TaskCompletionSource<float[]>(TaskCreationOptions.RunContinuationsAsynchronously);
-            result[i] = new AudioClip(clips[i].Name, made[i].Task, Rate);
-        }
-        _ = Task.Run(() => Parallel.For(0, clips.Length, i =>
-        {
-            try { made[i].SetResult(clips[i].Make().Data); }
-            catch (Exception e) { made[i].SetException(e); }
-        }));
-        return result;
-    }
+    /// <summary>A clip there at once whose samples are made when first read.</summary>
+    public static AudioClip MadeWhenRead(string name, Func<SynthBuffer> make) => new(name, () => make().Data, Rate);
 }

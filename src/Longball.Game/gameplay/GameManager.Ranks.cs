@@ -46,5 +46,27 @@ public partial class GameManager
         BestScoreList.Insert(_topDistances, feet, Scene.Clock.Now, TopDistancesKept);
     }
 
-    private void WriteTopDistances(ISettingsStore s) => s.SetString(TopDistancesKey, BestScoreList.Format(_topDistances));
+    // The ranks as last written, and their text: a play writes them three times, mostly unchanged.
+    private readonly List<(long Feet, DateTime Date)> _writtenTop = [];
+    private string? _writtenTopText;
+
+    private void WriteTopDistances(ISettingsStore s)
+    {
+        if (_writtenTopText is null || !SameScores(_topDistances, _writtenTop))
+        {
+            _writtenTopText = BestScoreList.Format(_topDistances);
+            _writtenTop.Clear();
+            _writtenTop.AddRange(_topDistances);
+        }
+        s.SetString(TopDistancesKey, _writtenTopText);
+    }
+
+    // The same text follows: the same feet and the same instants of the same kind (equality of dates alone ignores the kind).
+    private static bool SameScores(List<(long Feet, DateTime Date)> a, List<(long Feet, DateTime Date)> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (var i = 0; i < a.Count; i++)
+            if (a[i].Feet != b[i].Feet || a[i].Date.Ticks != b[i].Date.Ticks || a[i].Date.Kind != b[i].Date.Kind) return false;
+        return true;
+    }
 }

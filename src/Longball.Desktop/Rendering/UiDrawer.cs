@@ -30,6 +30,8 @@ public sealed class UiDrawer
     private (Rectangle Box, float Radius)?[] _opaque = new (Rectangle Box, float Radius)?[256];
     // Per graphic: an opaque box drawn ahead of everything, nearest, by DrawFront.
     private bool[] _front = new bool[256];
+    // Per graphic: the opaque colour it is drawn in as a front box, blended already over the face under it.
+    private RayColor?[] _blended = new RayColor?[256];
     private bool _frontDrawn;
 
     private struct Placed
@@ -68,6 +70,7 @@ public sealed class UiDrawer
             _veils = new bool[order.Count * 2];
             _opaque = new (Rectangle Box, float Radius)?[order.Count * 2];
             _front = new bool[order.Count * 2];
+            _blended = new RayColor?[order.Count * 2];
             _places = new Placed[order.Count * 2];
         }
         var now = scene.Time.UnscaledTime;
@@ -86,7 +89,56 @@ public sealed class UiDrawer
             if (place.Shown && order[i] is UIText label) _text.Prefetch(label, place.Scale);
             if (_opaque[i] is { } box) CoveredFrom = MathF.Min(CoveredFrom, FloorTop(box.Box, box.Radius, view));
         }
+        var under = -1;
+        for (var i = 0; i < order.Count; i++)
+        {
+            _blended[i] = null;
+            if (!Paints(order[i], i)) continue;
+            if (under >= 0 && _front[under] && _tints[under] == _tints[i] && BlendedOver(order[i], _places[i], order[under], _places[under], _blended[under], now) is { } colour)
+            {
+                _blended[i] = colour;
+                _front[i] = true;
+            }
+            under = i;
+        }
         return above;
+    }
+
+    /// <summary>Whether the graphic puts any pixel on screen (an invisible blocker or an empty label does not).</summary>
+    private bool Paints(UIGraphic g, int i) => !_veils[i] && _places[i].Shown && g switch
+    {
+        UIImage image => image.Color.A > 0 || image.GameObject.GetComponent<UISlider>() is not null,
+        UIText text => text.Color.A > 0 && !text.Chars.IsEmpty,
+        _ => false,
+    };
+
+    /// <summary>
+    /// The opaque colour a translucent, upright, plain shape (no shadow, not a control) paints when it
+    /// lies wholly on the opaque front face drawn just before it; null otherwise.
+    /// </summary>
+    private static RayColor? BlendedOver(UIGraphic g, in Placed place, UIGraphic under, in Placed underPlace, RayColor? underBlended, double now)
+    {
+        if (g is not UIImage { Shape: ImageShape.RoundedRect or ImageShape.Rectangle or ImageShape.Circle, DropShadow: false } image || image.FillAmount < 1 || place.Angle != 0) return null;
+        var go = image.GameObject;
+        if (go.GetComponent<UIButton>() is not null || go.GetComponent<UISlider>() is not null || go.GetComponent<UIToggle>() is not null) return null;
+        var colour = Space.ToRay(image.Color);
+        if (colour.A is 0 or 255 || !OpaqueBox(under, underPlace, now, out var face, out var faceRect, out var faceColour)) return null;
+        var rect = place.Rect;
+        var radius = image.Shape switch
+        {
+            ImageShape.Circle => MathF.Min(rect.Width, rect.Height) / 2,
+            ImageShape.Rectangle => 0,
+            _ => image.CornerRadius * place.Scale,
+        };
+        var inside = face.Shape switch
+        {
+            ImageShape.Circle when MathF.Abs(faceRect.Width - faceRect.Height) < 0.5f =>
+                BlendedFace.InsideDisc(rect, radius, new Vector2(faceRect.X + faceRect.Width / 2, faceRect.Y + faceRect.Height / 2), faceRect.Width / 2),
+            ImageShape.Circle => false,
+            ImageShape.Rectangle => BlendedFace.InsideBox(rect, radius, faceRect, 0),
+            _ => BlendedFace.InsideBox(rect, radius, faceRect, face.CornerRadius * underPlace.Scale),
+        };
+        return inside ? BlendedFace.Over(underBlended ?? faceColour, colour) : null;
     }
 
     /// <summary>
@@ -234,7 +286,7 @@ public sealed class UiDrawer
             var place = _places[i];
             var image = (UIImage)order[i];
             Depth2D.Push(Depth2D.OfUi(i, order.Count));
-            DrawImage(image, place.Rect, place.Scale, now, upright: true, LargestCoverAbove(i, order.Count, place.Rect, place.Scale, image), ImagePart.Face);
+            DrawImage(image, place.Rect, place.Scale, now, upright: true, LargestCoverAbove(i, order.Count, place.Rect, place.Scale, image), ImagePart.Face, _blended[i]);
             Depth2D.Pop();
         }
         _plain.End();
@@ -249,22 +301,23 @@ public sealed class UiDrawer
     /// drawn ahead of what lies under it: what it covers is never seen.
     /// </summary>
     private static bool IsFrontBox(UIGraphic g, in Placed place, double now, int windowWidth, int windowHeight) =>
-        OpaqueBox(g, place, now, out var image, out _) && image.GameObject.GetComponent<UIToggle>() is null
+        OpaqueBox(g, place, now, out var image, out _, out _) && image.GameObject.GetComponent<UIToggle>() is null
         && !OffScreen(place.Rect, place.Scale, windowWidth, windowHeight);
 
     /// <summary>
     /// Whether the graphic is a full, shown, upright plain box, rounded box or disc (not a slider's)
     /// whose colour, as a button shows it, is opaque; its image and its box as drawn (a pressed button's is inset).
     /// </summary>
-    private static bool OpaqueBox(UIGraphic g, in Placed place, double now, out UIImage image, out Rectangle rect)
+    private static bool OpaqueBox(UIGraphic g, in Placed place, double now, out UIImage image, out Rectangle rect, out RayColor color)
     {
         image = null!;
         rect = default;
+        color = default;
         if (g is not UIImage { Shape: ImageShape.RoundedRect or ImageShape.Rectangle or ImageShape.Circle } found || found.FillAmount < 1) return false;
         if (found.GameObject.GetComponent<UISlider>() is not null || !place.Shown || place.Angle != 0) return false;
         image = found;
         rect = place.Rect;
-        var color = Space.ToRay(found.Color);
+        color = Space.ToRay(found.Color);
         ButtonLook(found, now, ref rect, ref color);
         return color.A == 255;
     }
@@ -308,7 +361,7 @@ public sealed class UiDrawer
     /// </summary>
     private static (Rectangle Box, float Radius)? OpaqueCover(UIGraphic next, in Placed place, double now)
     {
-        if (!OpaqueBox(next, place, now, out var image, out var rect) || image.Shape == ImageShape.Circle) return null;
+        if (!OpaqueBox(next, place, now, out var image, out var rect, out _) || image.Shape == ImageShape.Circle) return null;
         var radius = image.Shape == ImageShape.Rectangle ? 0 : MathF.Min(image.CornerRadius * place.Scale, MathF.Min(rect.Width, rect.Height) / 2);
         return (rect, radius <= 0.5f ? 0 : radius);
     }
@@ -344,10 +397,10 @@ public sealed class UiDrawer
     /// <summary>What of an image to draw: all of it, only its drop shadow, or all but its shadow.</summary>
     private enum ImagePart { All, Shadow, Face }
 
-    private static void DrawImage(UIImage image, Rectangle rect, float scale, double now, bool upright, (Rectangle Box, float Radius)? cover, ImagePart part = ImagePart.All)
+    private static void DrawImage(UIImage image, Rectangle rect, float scale, double now, bool upright, (Rectangle Box, float Radius)? cover, ImagePart part = ImagePart.All, RayColor? blended = null)
     {
         var go = image.GameObject;
-        var color = Space.ToRay(image.Color);
+        var color = blended ?? Space.ToRay(image.Color);
         var radius = image.CornerRadius * scale;
         ButtonLook(image, now, ref rect, ref color);
 

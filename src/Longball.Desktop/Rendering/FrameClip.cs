@@ -11,6 +11,9 @@ public static class FrameClip
 {
     private static PixelBox? _frame;
 
+    /// <summary>The part of the window this frame is drawn in, when not all of it: what lies wholly outside need not be sent.</summary>
+    public static PixelBox? Part => _frame;
+
     /// <summary>Clips what follows to <paramref name="box"/> until <see cref="Lift"/>.</summary>
     public static void Set(PixelBox box)
     {

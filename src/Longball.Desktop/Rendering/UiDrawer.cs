@@ -194,6 +194,8 @@ public sealed class UiDrawer
             var (rect, scale, angle, rt) = (place.Rect, place.Scale, place.Angle, place.Rt);
             // Parked off screen (a drawer above it): nothing of it would be seen.
             if (angle == 0 && OffScreen(rect, scale, windowWidth, windowHeight)) continue;
+            // Wholly outside the part of the window drawn (a label is tried once laid out).
+            if (angle == 0 && g is UIImage outside && !InPart(ImageReach(outside, rect, scale))) continue;
             if (depthTested && _front[i])
             {
                 // Its face is drawn already; its shadow goes just behind it.
@@ -223,7 +225,7 @@ public sealed class UiDrawer
                 case UIText text:
                     // The textured shader also leaves out the clear texels of the glyphs' quads.
                     Use(_tint, current);
-                    DrawText(text, rect, scale, Scaled(rt, rect, scale));
+                    DrawText(text, rect, scale, Scaled(rt, rect, scale), upright: angle == 0);
                     break;
             }
 
@@ -232,13 +234,25 @@ public sealed class UiDrawer
         }
         if (depthTested) Depth2D.End();
         DrawnLastFrame = order.Count;
-        if (ShowFocus && scene.UI.Focus.Visible && scene.UI.Focus.Focused is { } focused)
+        if (ShowFocus && scene.UI.Focus.Visible && scene.UI.Focus.Focused is { } focused
+            && FocusRingPainter.Extent(focused, windowWidth, windowHeight, out var ring) && InPart(ring))
         {
             Use(_plain, ViewTint.None);
             FocusRingPainter.Draw(focused, now, windowWidth, windowHeight);
         }
         _drawing?.End();
         _drawing = null;
+    }
+
+    /// <summary>Whether anything of this box lies in the part of the window drawn (all of it when drawn whole).</summary>
+    private static bool InPart(Rectangle box) =>
+        FrameClip.Part is not { } part || !PixelBox.Around(box.X, box.Y, box.X + box.Width, box.Y + box.Height).Intersect(part).IsEmpty;
+
+    /// <summary>All an upright image can paint: its box and drop shadow, and for drawn icons, strokes that reach past their square.</summary>
+    private static Rectangle ImageReach(UIImage image, Rectangle rect, float scale)
+    {
+        var grow = image.Shape is ImageShape.Icon or ImageShape.Arrow or ImageShape.Coin ? MathF.Max(rect.Width, rect.Height) * 0.5f + 2 : 2;
+        return new Rectangle(rect.X - grow, rect.Y - grow, rect.Width + 2 * grow, rect.Height + ShadowOffset * scale + 2 * grow);
     }
 
     /// <summary>Draws what follows under this shader and tint, ending the other one when it was drawing.</summary>
@@ -285,6 +299,7 @@ public sealed class UiDrawer
             }
             var place = _places[i];
             var image = (UIImage)order[i];
+            if (!InPart(place.Rect)) continue;
             Depth2D.Push(Depth2D.OfUi(i, order.Count));
             DrawImage(image, place.Rect, place.Scale, now, upright: true, LargestCoverAbove(i, order.Count, place.Rect, place.Scale, image), ImagePart.Face, _blended[i]);
             Depth2D.Pop();
@@ -536,7 +551,7 @@ public sealed class UiDrawer
         return MathF.Abs(laid.Width * canvasScale - rect.Width) > 0.5f || MathF.Abs(laid.Height * canvasScale - rect.Height) > 0.5f;
     }
 
-    private void DrawText(UIText label, Rectangle rect, float scale, bool scaled)
+    private void DrawText(UIText label, Rectangle rect, float scale, bool scaled, bool upright)
     {
         var text = label.Chars;
         if (text.IsEmpty || label.Color.A <= 0) return;
@@ -571,6 +586,11 @@ public sealed class UiDrawer
         var outline = label.Outline is { } o ? Space.ToRay(o) : default;
         var thickness = MathF.Max(1f, pixels * 0.07f);
         var top = rect.Y + (rect.Height - lines * lineHeight) / 2 + (lineHeight - pixels) / 2;
+        // Every line's glyphs, their outline and a glyph's overhang past its line, wherever the alignment puts them.
+        var spill = MathF.Max(0, widest * fit - rect.Width) + thickness + pixels * 0.5f + 2;
+        var bottom = MathF.Max(rect.Y + rect.Height, top + lines * lineHeight);
+        var reach = new Rectangle(rect.X - spill, MathF.Min(rect.Y, top) - spill, rect.Width + 2 * spill, bottom - MathF.Min(rect.Y, top) + 2 * spill);
+        if (upright && !InPart(reach)) return;
 
         lineStart = 0;
         var line = 0;

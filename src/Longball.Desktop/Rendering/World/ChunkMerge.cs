@@ -127,11 +127,7 @@ public sealed class ChunkMerge
     /// <summary>The merged vertices as a GPU mesh (on the drawing thread).</summary>
     public Mesh Upload()
     {
-        var mesh = new Mesh(_positions.Count, _indices.Count / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocColors();
-        mesh.AllocIndices();
+        var mesh = Coloured(_positions.Count, _indices.Count / 3);
         var v = mesh.VerticesAs<Vector3>();
         var n = mesh.NormalsAs<Vector3>();
         var c = mesh.ColorsAs<Raylib_cs.Color>();
@@ -143,8 +139,25 @@ public sealed class ChunkMerge
         }
         var idx = mesh.IndicesAs<ushort>();
         for (var i = 0; i < _indices.Count; i++) idx[i] = _indices[i];
+        Send(ref mesh);
+        return mesh;
+    }
+
+    /// <summary>A vertex-coloured mesh of the scenery's layout (positions, normals, colours, 16-bit indices), to be filled.</summary>
+    public static Mesh Coloured(int vertexCount, int triangleCount)
+    {
+        var mesh = new Mesh(vertexCount, triangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        return mesh;
+    }
+
+    /// <summary>Hands a filled <see cref="Coloured"/> mesh to the GPU (on the drawing thread), counted as the frame's upload.</summary>
+    public static void Send(ref Mesh mesh)
+    {
         Raylib.UploadMesh(ref mesh, false);
         DrawingWork.Mesh(mesh, bytesPerVertex: 28);
-        return mesh;
     }
 }

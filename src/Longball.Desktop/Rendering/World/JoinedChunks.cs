@@ -84,11 +84,7 @@ internal sealed class JoinedChunks
     {
         var triangles = 0;
         foreach (var (_, _, mesh) in _seen) triangles += mesh.TriangleCount;
-        var joined = new Mesh(vertexCount, triangles);
-        joined.AllocVertices();
-        joined.AllocNormals();
-        joined.AllocColors();
-        joined.AllocIndices();
+        var joined = ChunkMerge.Coloured(vertexCount, triangles);
         var v = joined.VerticesAs<Vector3>();
         var n = joined.NormalsAs<Vector3>();
         var c = joined.ColorsAs<Raylib_cs.Color>();
@@ -104,8 +100,7 @@ internal sealed class JoinedChunks
             at += mesh.VertexCount;
             indexAt += mesh.TriangleCount * 3;
         }
-        Raylib.UploadMesh(ref joined, false);
-        DrawingWork.Mesh(joined, bytesPerVertex: 28);
+        ChunkMerge.Send(ref joined);
         return joined;
     }
 }

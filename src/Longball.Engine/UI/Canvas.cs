@@ -10,8 +10,11 @@ public sealed class Canvas : Component
     private float _referenceWidth = 1080;
     private float _referenceHeight = 1920;
 
-    public float ReferenceWidth { get => _referenceWidth; set { _referenceWidth = value; AttachedScene?.LayoutChanged(); } }
-    public float ReferenceHeight { get => _referenceHeight; set { _referenceHeight = value; AttachedScene?.LayoutChanged(); } }
+    public float ReferenceWidth { get => _referenceWidth; set { _referenceWidth = value; SizeChanged(); } }
+    public float ReferenceHeight { get => _referenceHeight; set { _referenceHeight = value; SizeChanged(); } }
+    // The root rectangle on this object spans the reference size: it lays out again, and so its children.
+    private void SizeChanged() => (AttachedScene is null ? null : GameObject.GetComponent<RectTransform>())?.Changed();
+
     /// <summary>Higher orders draw on top and are hit first.</summary>
     public int SortOrder { get; set; }
 

@@ -18,11 +18,18 @@ public sealed class RectTransform : Component
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100, 100);
     private float _uiScale = 1f;
-    // The rectangle as last laid out, and the scene's counts it was laid out at.
+    // Moves with every change of this element's own values (and of its canvas's size).
+    private int _version;
+    // The rectangle as last laid out, what it was laid out from (own values, the parent's layout, the
+    // scene's structure), and a stamp that moves whenever the kept rectangle or scale does, which the
+    // children compare against.
     private UiRect _rect;
     private float _scale;
+    private int _stamp;
     private int _laidOutAt = -1;
     private int _laidOutInStructure = -1;
+    private RectTransform? _laidOutParent;
+    private int _laidOutParentStamp;
 
     public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
     public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
@@ -30,7 +37,7 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Changed(); } }
     public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Changed(); } }
 
-    private void Changed() => AttachedScene?.LayoutChanged();
+    internal void Changed() => _version++;
 
     /// <summary>Anchors at one point of the parent: the element keeps its size.</summary>
     public RectTransform At(Vector2 anchor, Vector2 position, Vector2 size)
@@ -75,31 +82,42 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle in canvas units; the root canvas spans its reference size.</summary>
     public UiRect CanvasRect => Layout(out _, out _);
 
-    // Kept until any element's layout, any canvas's size, the hierarchy or the components change: a
-    // frame's hit tests and drawing ask the same rectangles many times.
+    // Kept while its own values, its parent's kept layout and the scene's structure stay: a frame's hit
+    // tests and drawing ask the same rectangles many times, and one moving element leaves the rest kept.
     private UiRect Layout(out float scale, out bool cacheable)
     {
-        var scene = GameObject.Scene;
-        if (_laidOutAt == scene.LayoutVersion && _laidOutInStructure == scene.StructureVersion)
+        if (_laidOutAt == _version && _laidOutInStructure == GameObject.Scene.StructureVersion && ParentKept())
         {
             scale = _scale;
             cacheable = true;
             return _rect;
         }
-        var rect = LayOut(out scale, out cacheable);
+        var rect = LayOut(out scale, out cacheable, out var parent);
         if (cacheable)
         {
+            if (_laidOutAt == -1 || rect != _rect || scale != _scale) _stamp++;
             _rect = rect;
             _scale = scale;
-            _laidOutAt = scene.LayoutVersion;
-            _laidOutInStructure = scene.StructureVersion;
+            _laidOutAt = _version;
+            _laidOutInStructure = GameObject.Scene.StructureVersion;
+            _laidOutParent = parent;
+            _laidOutParentStamp = parent?._stamp ?? 0;
         }
         return rect;
     }
 
-    private UiRect LayOut(out float scale, out bool cacheable)
+    // The parent laid out from is still this one's parent while the structure stays; its layout is
+    // brought up to date first, and holds while its stamp has not moved.
+    private bool ParentKept()
     {
-        var parent = ParentRect;
+        if (_laidOutParent is not { } parent) return true;
+        parent.Layout(out _, out var parentCacheable);
+        return parentCacheable && parent._stamp == _laidOutParentStamp;
+    }
+
+    private UiRect LayOut(out float scale, out bool cacheable, out RectTransform? parent)
+    {
+        parent = ParentRect;
         var parentScale = 1f;
         var parentCacheable = true;
         var pr = parent is null

@@ -23,7 +23,7 @@ public class KeptLayoutTests
             Board = canvas.AddComponent<Canvas>();
             Grand = Scene.CreateGameObject("Grand", canvas.Transform).AddComponent<RectTransform>()
                 .At(new Vector2(0.5f, 0.5f), new Vector2(30, -40), new Vector2(800, 1200));
-            Parent = Scene.CreateGameObject("Parent", Grand.Transform).AddComponent<RectTransform>().Stretch(25);
+            Parent = Scene.CreateGameObject("Parent", Grand.Transform).AddComponent<RectTransform>().Stretch();
             Leaf = Scene.CreateGameObject("Leaf", Parent.Transform).AddComponent<RectTransform>()
                 .At(new Vector2(1, 0), new Vector2(-60, 50), new Vector2(120, 80));
             Sibling = Scene.CreateGameObject("Sibling", Parent.Transform).AddComponent<RectTransform>()
@@ -44,6 +44,8 @@ public class KeptLayoutTests
         ["own pivot"] = t => t.Leaf.Pivot = new Vector2(0, 1),
         ["own scale"] = t => t.Leaf.UiScale = 1.5f,
         ["parent's size"] = t => t.Parent.SizeDelta = new Vector2(-100, -10),
+        // The parent's rectangle stays; what is in it grows.
+        ["parent's scale"] = t => t.Parent.UiScale = 2,
         ["parent's anchors"] = t => t.Parent.AnchorMin = new Vector2(0.25f, 0.5f),
         ["grandparent's position"] = t => t.Grand.AnchoredPosition = new Vector2(-200, 300),
         ["grandparent's scale"] = t => t.Grand.UiScale = 0.75f,

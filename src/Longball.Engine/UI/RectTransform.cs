@@ -73,10 +73,25 @@ public sealed class RectTransform : Component
         get
         {
             var e = 1f;
-            for (var t = Transform; t is not null; t = t.Parent)
-                if (t.GameObject.GetComponent<RectTransform>() is { } rt) e *= rt.UiScale;
+            foreach (var rt in ScaleChain()) e *= rt.UiScale;
             return e;
         }
+    }
+
+    // This element and every one above it, nearest first: kept while the scene's structure stays, and
+    // found again every time while the scene hangs under another, whose changes it does not count.
+    private readonly List<RectTransform> _scaleChain = [];
+    private int _scaleChainAt = -1;
+
+    private List<RectTransform> ScaleChain()
+    {
+        var scene = GameObject.Scene;
+        if (_scaleChainAt == scene.StructureVersion && !scene.LinkedToAnotherScene) return _scaleChain;
+        _scaleChain.Clear();
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<RectTransform>() is { } rt) _scaleChain.Add(rt);
+        _scaleChainAt = scene.StructureVersion;
+        return _scaleChain;
     }
 
     /// <summary>The rectangle in canvas units; the root canvas spans its reference size.</summary>

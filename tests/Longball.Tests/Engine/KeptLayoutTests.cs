@@ -24,6 +24,7 @@ public class KeptLayoutTests
             Grand = Scene.CreateGameObject("Grand", canvas.Transform).AddComponent<RectTransform>()
                 .At(new Vector2(0.5f, 0.5f), new Vector2(30, -40), new Vector2(800, 1200));
             Parent = Scene.CreateGameObject("Parent", Grand.Transform).AddComponent<RectTransform>().Stretch();
+            Parent.UiScale = 1.25f;
             Leaf = Scene.CreateGameObject("Leaf", Parent.Transform).AddComponent<RectTransform>()
                 .At(new Vector2(1, 0), new Vector2(-60, 50), new Vector2(120, 80));
             Sibling = Scene.CreateGameObject("Sibling", Parent.Transform).AddComponent<RectTransform>()
@@ -72,7 +73,7 @@ public class KeptLayoutTests
     public void NoKeptRectangleOutlivesAChangeItIsLaidOutFrom(string change, bool readTopDownFirst)
     {
         var read = new Tree();
-        foreach (var rt in read.All) _ = rt.CanvasRect;
+        foreach (var rt in read.All) _ = (rt.CanvasRect, rt.LayoutScale);
         Changes[change](read);
         var fresh = new Tree();
         Changes[change](fresh);
@@ -95,7 +96,10 @@ public class KeptLayoutTests
         t.OtherPanel.AnchoredPosition = new Vector2(70, 0);
         Assert.Equal(before.X + 70, t.Leaf.CanvasRect.X);
         t.OtherPanel.UiScale = 2;
-        Assert.Equal(2, t.Leaf.LayoutScale);
+        Assert.Equal(2.5f, t.Leaf.LayoutScale);
         Assert.Equal(t.Leaf.CanvasRect, t.Leaf.CanvasRect);
+        // The other scene's structure moves none of this scene's counts.
+        t.Other.DestroyComponent(t.OtherPanel);
+        Assert.Equal(1.25f, t.Leaf.LayoutScale);
     }
 }

@@ -154,6 +154,13 @@ public sealed class Scene
     /// <summary>A component was made, woken, enabled, disabled or destroyed: one may start that could not before.</summary>
     internal void StructureChanged() => _structureVersion++;
 
+    private int _layoutVersion;
+
+    /// <summary>Moves with every change of a UI element's own layout values or of a canvas's size.</summary>
+    internal int LayoutVersion => _layoutVersion;
+
+    internal void LayoutChanged() => _layoutVersion++;
+
     /// <summary>
     /// Moves with every object shown, hidden or given another parent and every component made, woken,
     /// enabled, disabled or destroyed: what is worked out from those alone holds while it stays.

@@ -30,6 +30,9 @@ public sealed class RectTransform : Component
     private int _laidOutInStructure = -1;
     private RectTransform? _laidOutParent;
     private int _laidOutParentStamp;
+    // The scene's layout count when the kept rectangle was last found to hold: nothing it is laid out
+    // from can have moved while that count stays, so the many asks of one frame check the parent once.
+    private int _checkedAt = -1;
 
     public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
     public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
@@ -37,7 +40,11 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Changed(); } }
     public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Changed(); } }
 
-    internal void Changed() => _version++;
+    internal void Changed()
+    {
+        _version++;
+        AttachedScene?.LayoutChanged();
+    }
 
     /// <summary>Anchors at one point of the parent: the element keeps its size.</summary>
     public RectTransform At(Vector2 anchor, Vector2 position, Vector2 size)
@@ -101,8 +108,10 @@ public sealed class RectTransform : Component
     // tests and drawing ask the same rectangles many times, and one moving element leaves the rest kept.
     private UiRect Layout(out float scale, out bool cacheable)
     {
-        if (_laidOutAt == _version && _laidOutInStructure == GameObject.Scene.StructureVersion && ParentKept())
+        var scene = GameObject.Scene;
+        if (_laidOutAt == _version && _laidOutInStructure == scene.StructureVersion && (_checkedAt == scene.LayoutVersion || ParentKept()))
         {
+            _checkedAt = scene.LayoutVersion;
             scale = _scale;
             cacheable = true;
             return _rect;
@@ -114,7 +123,8 @@ public sealed class RectTransform : Component
             _rect = rect;
             _scale = scale;
             _laidOutAt = _version;
-            _laidOutInStructure = GameObject.Scene.StructureVersion;
+            _laidOutInStructure = scene.StructureVersion;
+            _checkedAt = scene.LayoutVersion;
             _laidOutParent = parent;
             _laidOutParentStamp = parent?._stamp ?? 0;
         }

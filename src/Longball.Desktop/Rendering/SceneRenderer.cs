@@ -87,7 +87,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// What sending the world (shapes, scenery, its sky, shadows and marks) to the GPU cost the drawing
-    /// thread in the last frame: wall and processor time.
+    /// thread in the last frame: wall and processor time. Timed only while there are counters (the frame
+    /// figures read it), since reading a thread's processor clock is a system call.
     /// </summary>
     public double WorldMsLastFrame { get; private set; }
     public double WorldProcessorMsLastFrame { get; private set; }
@@ -187,8 +188,9 @@ public sealed class SceneRenderer : IDisposable
         }
         if (camera is not null && shown > 0)
         {
-            var worldStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            var worldProcessor = ProcessorClock.ThreadMilliseconds();
+            var timed = Counters is not null;
+            var worldStart = timed ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+            var worldProcessor = timed ? ProcessorClock.ThreadMilliseconds() : 0;
             counters?.Begin(FrameLayer.World);
             var eye = WorldView.Begin(camera, view, windowHeight, out var frustum);
             // Nothing wholly outside the part drawn need be sent.
@@ -216,8 +218,11 @@ public sealed class SceneRenderer : IDisposable
             _shaders.Textured.End();
             if (shown < view.Height) FrameClip.End();
             WorldView.End();
-            WorldMsLastFrame += System.Diagnostics.Stopwatch.GetElapsedTime(worldStart).TotalMilliseconds;
-            WorldProcessorMsLastFrame += ProcessorClock.ThreadMilliseconds() - worldProcessor;
+            if (timed)
+            {
+                WorldMsLastFrame += System.Diagnostics.Stopwatch.GetElapsedTime(worldStart).TotalMilliseconds;
+                WorldProcessorMsLastFrame += ProcessorClock.ThreadMilliseconds() - worldProcessor;
+            }
         }
 
         AfterWorld?.Invoke();
